@@ -1,0 +1,66 @@
+using System.Reflection;
+
+namespace Busline.Engine;
+
+/// <summary>A component that can be switched on and off, and schedule its own methods by name.</summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            Engine.Current.Components.Poke();
+            if (Awoken)
+            {
+                RefreshLive();
+            }
+        }
+    }
+
+    internal override bool SelfEnabled => enabled;
+
+    /// <summary>Runs the parameterless method <paramref name="methodName"/> of this component after
+    /// <paramref name="delay"/> seconds of game time. Pending calls are never cancelled; they run
+    /// while the object is inactive and end only with the component (or its scene).</summary>
+    public void Invoke(string methodName, float delay) =>
+        Engine.Current.Scheduler.Schedule(this, Resolve(methodName), delay, 0f);
+
+    /// <summary>As <see cref="Invoke"/>, then again every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate)
+    {
+        if (rate <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rate), "a repeating call needs a positive rate");
+        }
+        Engine.Current.Scheduler.Schedule(this, Resolve(methodName), delay, rate);
+    }
+
+    private Action Resolve(string methodName)
+    {
+        var method = FindMethod(GetType(), methodName)
+            ?? throw new MissingMethodException(GetType().Name, methodName);
+        return (Action)method.CreateDelegate(typeof(Action), this);
+    }
+
+    private static MethodInfo? FindMethod(Type? type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (; type is not null; type = type.BaseType)
+        {
+            var m = type.GetMethod(name, flags, Type.EmptyTypes);
+            if (m is not null)
+            {
+                return m;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Reflection;
+
+namespace Busline.Engine;
+
+/// <summary>
+/// Every live component, in creation order, with the lists the game loop walks each frame.
+/// Only components that override a frame callback are put on that callback's list, so a frame
+/// with thousands of passive components costs nothing for them.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly List<Component> all = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> updates = new();
+    private readonly List<Component> fixedUpdates = new();
+    private readonly List<Component> lateUpdates = new();
+    private readonly Dictionary<Type, Callbacks> callbacksByType = new();
+    private int nextOrder;
+    private bool dirty;
+    private bool wakeDirty;
+
+    [Flags]
+    private enum Callbacks
+    {
+        None = 0,
+        Update = 1,
+        FixedUpdate = 2,
+        LateUpdate = 4,
+    }
+
+    public int Count => all.Count;
+    internal List<Component> Updates => updates;
+    internal List<Component> FixedUpdates => fixedUpdates;
+    internal List<Component> LateUpdates => lateUpdates;
+
+    internal void Add(Component c)
+    {
+        c.Order = nextOrder++;
+        all.Add(c);
+        pendingAwake.Add(c);
+        wakeDirty = true;
+        var cb = CallbacksOf(c.GetType());
+        if ((cb & Callbacks.Update) != 0)
+        {
+            updates.Add(c);
+        }
+        if ((cb & Callbacks.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(c);
+        }
+        if ((cb & Callbacks.LateUpdate) != 0)
+        {
+            lateUpdates.Add(c);
+        }
+    }
+
+    /// <summary>Something was switched on: the next wake pass looks at the waiting components again.</summary>
+    internal void Poke() => wakeDirty = true;
+
+    /// <summary>Awake and enable every pending component whose object is active, then start every
+    /// live component that has not started. Repeats while callbacks create more components.</summary>
+    internal void WakeAndStart(GameLoop loop)
+    {
+        if (!wakeDirty)
+        {
+            return;
+        }
+        wakeDirty = false;
+        for (var guard = 0; guard < 64; guard++)
+        {
+            var progressed = false;
+            for (var i = 0; i < pendingAwake.Count; i++)
+            {
+                var c = pendingAwake[i];
+                if (c.IsDestroyed)
+                {
+                    pendingAwake.RemoveAt(i--);
+                    continue;
+                }
+                if (!c.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                pendingAwake.RemoveAt(i--);
+                c.Awoken = true;
+                pendingStart.Add(c);
+                progressed = true;
+                loop.Guard(c, static x => x.Awake());
+                if (!c.IsDestroyed)
+                {
+                    c.RefreshLive();
+                }
+            }
+            for (var i = 0; i < pendingStart.Count; i++)
+            {
+                var c = pendingStart[i];
+                if (c.IsDestroyed)
+                {
+                    pendingStart.RemoveAt(i--);
+                    continue;
+                }
+                if (!c.IsLive)
+                {
+                    continue;
+                }
+                pendingStart.RemoveAt(i--);
+                c.Started = true;
+                progressed = true;
+                loop.Guard(c, static x => x.Start());
+            }
+            if (!progressed || !HasWakeable())
+            {
+                return;
+            }
+        }
+    }
+
+    private bool HasWakeable()
+    {
+        foreach (var c in pendingAwake)
+        {
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        foreach (var c in pendingStart)
+        {
+            if (c.IsLive)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void MarkRemoved() => dirty = true;
+
+    /// <summary>Drops destroyed components from every list (after the frame, never while one is walked).</summary>
+    internal void Compact()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+        dirty = false;
+        all.RemoveAll(static c => c.IsDestroyed);
+        pendingAwake.RemoveAll(static c => c.IsDestroyed);
+        pendingStart.RemoveAll(static c => c.IsDestroyed);
+        updates.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdates.RemoveAll(static c => c.IsDestroyed);
+        lateUpdates.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    public T? FindFirst<T>(bool activeOnly) where T : class
+    {
+        foreach (var c in all)
+        {
+            if (c is T t && !c.IsDestroyed && (!activeOnly || c.GameObject.ActiveInHierarchy))
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public Component? FindFirst(Type type, Func<Component, bool> accept)
+    {
+        foreach (var c in all)
+        {
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed && accept(c))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public int CountOf(Type type)
+    {
+        var n = 0;
+        foreach (var c in all)
+        {
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public void ForEach<T>(Action<T> action) where T : class
+    {
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i] is T t && !all[i].IsDestroyed)
+            {
+                action(t);
+            }
+        }
+    }
+
+    private Callbacks CallbacksOf(Type type)
+    {
+        if (callbacksByType.TryGetValue(type, out var cb))
+        {
+            return cb;
+        }
+        cb = Callbacks.None;
+        if (Overrides(type, nameof(Component.Update)))
+        {
+            cb |= Callbacks.Update;
+        }
+        if (Overrides(type, nameof(Component.FixedUpdate)))
+        {
+            cb |= Callbacks.FixedUpdate;
+        }
+        if (Overrides(type, nameof(Component.LateUpdate)))
+        {
+            cb |= Callbacks.LateUpdate;
+        }
+        callbacksByType[type] = cb;
+        return cb;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+    }
+}

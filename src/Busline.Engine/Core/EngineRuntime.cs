@@ -1,0 +1,40 @@
+namespace Busline.Engine;
+
+/// <summary>All engine state of one run of the game; see <see cref="Engine.Current"/>.</summary>
+public sealed class EngineRuntime
+{
+    public EngineRuntime(PrefStore? prefs = null)
+    {
+        Prefs = prefs ?? PrefStore.InMemory();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Loop = new GameLoop(this);
+    }
+
+    public Clock Clock { get; } = new();
+    public LogBook Log { get; } = new();
+    public PrefStore Prefs { get; private set; }
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; } = new();
+    public ComponentRegistry Components { get; } = new();
+    public ResourceRegistry Resources { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public EventSystem Ui { get; } = new();
+    public RenderSettings Render { get; } = new();
+    public PlatformServices Platform { get; } = new();
+    public GameLoop Loop { get; }
+
+    /// <summary>Swaps the preference store (the program opens the real one once it knows the folder).</summary>
+    public void UsePrefs(PrefStore prefs)
+    {
+        Prefs.Dispose();
+        Prefs = prefs;
+    }
+
+    internal void Shutdown()
+    {
+        Physics.Dispose();
+        Prefs.Dispose();
+    }
+}

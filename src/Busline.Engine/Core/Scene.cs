@@ -1,0 +1,92 @@
+namespace Busline.Engine;
+
+/// <summary>A loaded scene: its name, build index and root objects in creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void AddRoot(GameObject obj)
+    {
+        obj.Scene = this;
+        roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal void MoveSubtree(GameObject obj, Scene to)
+    {
+        obj.Scene = to;
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            MoveSubtree(obj.Transform.GetChild(i).GameObject, to);
+        }
+    }
+
+    /// <summary>Depth-first walk over every object, roots in order, children in order.</summary>
+    public GameObject? Find(Func<GameObject, bool> match)
+    {
+        foreach (var r in roots)
+        {
+            var hit = Find(r, match);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    public void ForEach(Action<GameObject> action)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            ForEach(roots[i], action);
+        }
+    }
+
+    private static GameObject? Find(GameObject o, Func<GameObject, bool> match)
+    {
+        if (o.IsDestroyed)
+        {
+            return null;
+        }
+        if (match(o))
+        {
+            return o;
+        }
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var hit = Find(o.Transform.GetChild(i).GameObject, match);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    private static void ForEach(GameObject o, Action<GameObject> action)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+        action(o);
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            ForEach(o.Transform.GetChild(i).GameObject, action);
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,7 @@
+namespace Busline.Engine;
+
+public enum PrefKind : byte
+{
+    Int,
+    Float,
+}

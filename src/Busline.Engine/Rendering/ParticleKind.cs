@@ -1,0 +1,9 @@
+namespace Busline.Engine;
+
+public enum ParticleKind
+{
+    Rain,
+    Snow,
+    Sparks,
+    Smoke,
+}

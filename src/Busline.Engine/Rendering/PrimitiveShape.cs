@@ -1,0 +1,10 @@
+namespace Busline.Engine;
+
+public enum PrimitiveShape
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Plane,
+    Capsule,
+}

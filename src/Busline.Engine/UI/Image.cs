@@ -1,0 +1,21 @@
+namespace Busline.Engine;
+
+/// <summary>A UI image: a sprite or a plain colour panel, optionally filled partly.</summary>
+public sealed class Image : Graphic
+{
+    private float fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>Corner roundness of a rounded rectangle, 0..1.</summary>
+    public float Roundness { get; set; } = 0.3f;
+
+    /// <summary>0..1; values outside are clamped, as the image keeps its fill within range.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Busline.Engine;
+
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+}
