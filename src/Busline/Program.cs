@@ -1,1 +1,21 @@
-﻿Console.WriteLine("Hello, World!");
+using Busline;
+using Busline.Desktop;
+using Busline.Scripting;
+
+Options options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine($"busline: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+return options.Headless ? HeadlessHost.Run(options) : DesktopHost.Run(options);

@@ -1,0 +1,11 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>Registers the game's scenes and resources with an engine runtime, once at start.</summary>
+public static class GameContent
+{
+    public static void Register(EngineRuntime runtime)
+    {
+    }
+}

@@ -1,0 +1,3 @@
+namespace Busline;
+
+public sealed class UsageException(string message) : Exception(message);
