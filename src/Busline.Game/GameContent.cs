@@ -8,4 +8,9 @@ public static class GameContent
     public static void Register(EngineRuntime runtime)
     {
     }
+
+    /// <summary>Puts every level flag back to its program-start value (a fresh run, for tests and scripts).</summary>
+    public static void ResetLevelFlags()
+    {
+    }
 }
