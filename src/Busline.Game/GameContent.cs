@@ -12,5 +12,13 @@ public static class GameContent
     /// <summary>Puts every level flag back to its program-start value (a fresh run, for tests and scripts).</summary>
     public static void ResetLevelFlags()
     {
+        PauseMenuScript.isGamePaused = false;
+        PauseMenuScript.ok = false;
+        VehicleStandardInput.ResetLevelFlags();
+        SpeedMeter.BusSpeed = 0f;
+        ColliderForGameOver.fail = false;
+        RsetScript.video = false;
+        RsetScript.chkPointP = default;
+        RsetScript.chkPointR = default;
     }
 }
