@@ -55,6 +55,6 @@ public sealed class ReferenceResolver(ScriptContext context)
         GameObject o => o,
         Component c => c.GameObject,
         null => throw new ScriptException($"{path} is empty"),
-        var other => throw new ScriptException($"{path} holds a {other.GetType().Name}, not a scene object"),
+        var other => throw new ScriptException($"{path} does not hold a scene object (it holds {ValueFormat.Format(other)})"),
     };
 }
