@@ -58,7 +58,7 @@ public sealed class RunnerProbe : Behaviour
 
     public void Pause() => Time.TimeScale = 0f;
 
-    public void LeaveScene() => Scenes.Load(RunnerTestScene.OtherName);
+    public void LeaveScene() => Busline.Engine.Engine.Current.Scenes.LoadScene(RunnerTestScene.OtherName);
 
     public void Complain() => Log.Error("probe unhappy");
 
