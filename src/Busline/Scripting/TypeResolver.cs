@@ -19,7 +19,7 @@ public sealed class TypeResolver
         {
             foreach (var type in LoadableTypes(assembly))
             {
-                if (type.IsClass && !type.IsGenericTypeDefinition && !type.Name.Contains('<'))
+                if (type.IsClass && !type.IsNested && !type.IsGenericTypeDefinition)
                 {
                     byName.TryAdd(type.Name, type);
                 }
