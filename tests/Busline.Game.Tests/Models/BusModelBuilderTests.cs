@@ -1,7 +1,7 @@
 using Busline.Engine;
 using Busline.Game;
 
-namespace Busline.Game.Tests.Scenes;
+namespace Busline.Game.Tests.Models;
 
 public sealed class BusModelBuilderTests
 {
