@@ -25,7 +25,7 @@ public static class TestLevel
         }
         // The wheel is larger, sits on its own, and is shown only in the steering-wheel mode.
         var wheel = On(hud, "SteeringWheel");
-        wheel.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(200f, 200f), new Vector2(200f, 200f));
+        wheel.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(200f, 200f), new Vector2(200f, 200f), Vector2.Zero);
         wheel.SetActive(false);
         var slider = new GameObject("SliderBrake", hud.Transform).AddComponent<Slider>();
         slider.MinValue = 0f;
