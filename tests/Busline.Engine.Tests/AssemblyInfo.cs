@@ -1,2 +1,2 @@
-// Every test drives the one process-wide engine runtime, so tests run one at a time.
+// The engine keeps one current runtime per process; tests reset and step it, so they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,3 +1,3 @@
-// Every test drives the one process-wide engine runtime and the game's static level flags,
-// so tests run one at a time.
+// The engine keeps one current runtime per process and the game keeps its level flags in
+// statics; tests reset and step them, so they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
