@@ -53,8 +53,8 @@ public sealed class LevelDialogs
         var (shade, board) = ShadeAndBoard(GameFailDialog, "Fail");
         Ui.Label("FailTitle", board, Ui.TopCentre, new Vector2(0f, 50f), new Vector2(600f, 60f), "LEVEL FAILED", 44f).Bold = true;
         VideoButton = Ui.Button("vide", board, Ui.Centre, new Vector2(0f, -10f), new Vector2(440f, 90f), "WATCH VIDEO TO CONTINUE", "button-video", Ui.Accent);
-        Ui.Button("FailRestartButton", board, Ui.BottomCentre, new Vector2(-130f, -60f), new Vector2(220f, 70f), "RESTART", "button-restart");
-        Ui.Button("FailHomeButton", board, Ui.BottomCentre, new Vector2(130f, -60f), new Vector2(220f, 70f), "HOME", "button-home");
+        Ui.Button("FailRestartButton", board, Ui.BottomCentre, new Vector2(-130f, -60f), new Vector2(220f, 70f), "RESTART", TextureNames.Restart);
+        Ui.Button("FailHomeButton", board, Ui.BottomCentre, new Vector2(130f, -60f), new Vector2(220f, 70f), "HOME", TextureNames.Home);
         failanim = [shade, board];
         GameFailDialog.SetActive(false);
     }
@@ -65,8 +65,8 @@ public sealed class LevelDialogs
         var (shade, board) = ShadeAndBoard(GameCompleteDialog, "Complete");
         Ui.Label("CompleteTitle", board, Ui.TopCentre, new Vector2(0f, 50f), new Vector2(600f, 60f), "LEVEL COMPLETE", 44f).Bold = true;
         Stars = [Star(board, 1, -130f), Star(board, 2, 0f), Star(board, 3, 130f)];
-        Ui.Button("NextButton", board, Ui.BottomCentre, new Vector2(130f, -60f), new Vector2(220f, 70f), "NEXT", "button-next", Ui.Accent);
-        Ui.Button("CompleteHomeButton", board, Ui.BottomCentre, new Vector2(-130f, -60f), new Vector2(220f, 70f), "HOME", "button-home");
+        Ui.Button("NextButton", board, Ui.BottomCentre, new Vector2(130f, -60f), new Vector2(220f, 70f), "NEXT", TextureNames.Next, Ui.Accent);
+        Ui.Button("CompleteHomeButton", board, Ui.BottomCentre, new Vector2(-130f, -60f), new Vector2(220f, 70f), "HOME", TextureNames.Home);
         companim = [shade, board];
         GameCompleteDialog.SetActive(false);
     }
@@ -74,7 +74,7 @@ public sealed class LevelDialogs
     private static GameObject Star(GameObject board, int n, float x)
     {
         var star = Ui.Element("Star" + n, board, Ui.Centre, new Vector2(x, -20f), new Vector2(110f, 110f));
-        Ui.AddImage(star, Ui.Accent, "star", ImageShape.Circle);
+        Ui.AddImage(star, Ui.Accent, TextureNames.Star, ImageShape.Circle);
         star.SetActive(false);
         return star;
     }

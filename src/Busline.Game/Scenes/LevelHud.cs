@@ -67,46 +67,46 @@ public sealed class LevelHud
 
     private void SteerButtons(GameObject parent)
     {
-        Add(Ui.Button("SteerLeft", parent, Ui.BottomLeft, new Vector2(115f, -115f), new Vector2(150f, 150f), "<", "steer-left"));
-        Add(Ui.Button("SteerRight", parent, Ui.BottomLeft, new Vector2(285f, -115f), new Vector2(150f, 150f), ">", "steer-right"));
+        Add(Ui.Button("SteerLeft", parent, Ui.BottomLeft, new Vector2(115f, -115f), new Vector2(150f, 150f), "", TextureNames.ArrowLeft));
+        Add(Ui.Button("SteerRight", parent, Ui.BottomLeft, new Vector2(285f, -115f), new Vector2(150f, 150f), "", TextureNames.ArrowRight));
     }
 
     private void Wheel(GameObject parent)
     {
         // The wheel takes the steer buttons' place: only one of them shows in a control mode.
         var wheel = Ui.Element("SteeringWheel", parent, Ui.BottomLeft, new Vector2(200f, -190f), new Vector2(300f, 300f));
-        Ui.AddImage(wheel, Color.White, "steering-wheel", ImageShape.Circle);
+        Ui.AddImage(wheel, Color.White, TextureNames.Wheel, ImageShape.Circle);
         wheel.AddComponent<Button>();
         gameButtons.Add(wheel);
     }
 
     private void Pedals(GameObject parent)
     {
-        Add(Ui.Button("Accelerator", parent, Ui.BottomRight, new Vector2(-100f, -150f), new Vector2(120f, 220f), "", "accelerator"));
-        Add(Ui.Button("BrakePedal", parent, Ui.BottomRight, new Vector2(-250f, -120f), new Vector2(140f, 150f), "", "brake-pedal"));
+        Add(Ui.Button("Accelerator", parent, Ui.BottomRight, new Vector2(-100f, -150f), new Vector2(120f, 220f), "", TextureNames.Accelerator));
+        Add(Ui.Button("BrakePedal", parent, Ui.BottomRight, new Vector2(-250f, -120f), new Vector2(140f, 150f), "", TextureNames.BrakePedal));
     }
 
     private void EngineAndGears(GameObject parent)
     {
-        Add(Ui.Button("StartEngine", parent, Ui.BottomRight, new Vector2(-250f, -270f), new Vector2(140f, 60f), "START", "start-engine", Ui.Accent));
+        Add(Ui.Button("StartEngine", parent, Ui.BottomRight, new Vector2(-250f, -270f), new Vector2(140f, 60f), "START", TextureNames.EngineStart, Ui.Accent));
         Add(Ui.Button("DriveButton", parent, Ui.BottomRight, new Vector2(-390f, -200f), new Vector2(90f, 70f), "D", "gear-drive"));
         Add(Ui.Button("ReverseButton", parent, Ui.BottomRight, new Vector2(-390f, -110f), new Vector2(90f, 70f), "R", "gear-reverse"));
     }
 
     private void LampsAndHorn(GameObject parent)
     {
-        Add(Ui.Button("HornButton", parent, Ui.BottomRight, new Vector2(-100f, -330f), new Vector2(90f, 90f), "", "horn"));
-        Add(Ui.Button("LeftIndicatorButton", parent, Ui.BottomCentre, new Vector2(-160f, -60f), new Vector2(80f, 80f), "", "indicator-left"));
-        Add(Ui.Button("RightIndicatorButton", parent, Ui.BottomCentre, new Vector2(160f, -60f), new Vector2(80f, 80f), "", "indicator-right"));
-        Add(Ui.Button("HazardButton", parent, Ui.BottomCentre, new Vector2(0f, -215f), new Vector2(70f, 70f), "", "hazard"));
-        Add(Ui.Button("HeadlightButton", parent, Ui.TopRight, new Vector2(-60f, 160f), new Vector2(80f, 80f), "", "light-on"));
+        Add(Ui.Button("HornButton", parent, Ui.BottomRight, new Vector2(-100f, -330f), new Vector2(90f, 90f), "", TextureNames.Horn));
+        Add(Ui.Button("LeftIndicatorButton", parent, Ui.BottomCentre, new Vector2(-160f, -60f), new Vector2(80f, 80f), "", TextureNames.IndicatorLeft));
+        Add(Ui.Button("RightIndicatorButton", parent, Ui.BottomCentre, new Vector2(160f, -60f), new Vector2(80f, 80f), "", TextureNames.IndicatorRight));
+        Add(Ui.Button("HazardButton", parent, Ui.BottomCentre, new Vector2(0f, -215f), new Vector2(70f, 70f), "", TextureNames.Hazard));
+        Add(Ui.Button("HeadlightButton", parent, Ui.TopRight, new Vector2(-60f, 160f), new Vector2(80f, 80f), "", TextureNames.LightOn));
     }
 
     private void ViewButtons(GameObject parent)
     {
-        Add(Ui.Button("CameraButton", parent, Ui.TopRight, new Vector2(-160f, 60f), new Vector2(80f, 80f), "", "camera"));
-        Add(Ui.Button("ResetButton", parent, Ui.TopRight, new Vector2(-260f, 60f), new Vector2(80f, 80f), "", "reset"));
-        Add(Ui.Button("PauseButton", parent, Ui.TopRight, new Vector2(-60f, 60f), new Vector2(80f, 80f), "II", "pause"));
+        Add(Ui.Button("CameraButton", parent, Ui.TopRight, new Vector2(-160f, 60f), new Vector2(80f, 80f), "", TextureNames.Camera));
+        Add(Ui.Button("ResetButton", parent, Ui.TopRight, new Vector2(-260f, 60f), new Vector2(80f, 80f), "", TextureNames.Reset));
+        Add(Ui.Button("PauseButton", parent, Ui.TopRight, new Vector2(-60f, 60f), new Vector2(80f, 80f), "", TextureNames.Pause));
     }
 
     private void Timer()
@@ -129,10 +129,10 @@ public sealed class LevelHud
     private void Speedometer()
     {
         var dial = Ui.Element("Speedometer", Canvas, Ui.BottomCentre, new Vector2(0f, -90f), new Vector2(220f, 160f));
-        Ui.AddImage(dial, Ui.Control, "speedometer");
+        Ui.AddImage(dial, Ui.Control, TextureNames.Speedometer);
         Ui.Label("SpeedText", dial, Ui.Centre, new Vector2(0f, 30f), new Vector2(120f, 50f), "0", 40f);
         var needle = Ui.Element("Needle", dial, Ui.Centre, Vector2.Zero, new Vector2(8f, 80f));
-        Ui.AddImage(needle, Ui.Accent, "needle", ImageShape.Rectangle);
+        Ui.AddImage(needle, Ui.Accent, TextureNames.Needle, ImageShape.Rectangle);
     }
 
     private void FeedbackImages()
