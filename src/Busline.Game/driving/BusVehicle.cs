@@ -11,6 +11,6 @@ public class BusVehicle : Vehicle
     protected override void OnSpeedMeasured(float forwardSpeed)
     {
         base.OnSpeedMeasured(forwardSpeed);
-        Prefs.SetFloat("BusSpeed", forwardSpeed);
+        Prefs.SetFloat(ProgressKeys.BusSpeed, forwardSpeed);
     }
 }

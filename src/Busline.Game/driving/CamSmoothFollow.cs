@@ -8,7 +8,7 @@ namespace Busline.Game;
 /// <see cref="target5"/> when the scene starts and follows it behind its direction of travel,
 /// aiming above its centre of mass.
 /// </summary>
-public class CamSmoothFollow : Behaviour
+public sealed class CamSmoothFollow : Behaviour
 {
     public Transform? target;
     public Transform? target1;
@@ -31,7 +31,7 @@ public class CamSmoothFollow : Behaviour
 
     protected override void Start()
     {
-        target = Prefs.GetInt("SelectedBus", 1) switch
+        target = Prefs.GetInt(ProgressKeys.SelectedBus, 1) switch
         {
             1 => target1,
             2 => target2,

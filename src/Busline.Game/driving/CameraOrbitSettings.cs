@@ -1,7 +1,7 @@
 namespace Busline.Game;
 
 /// <summary>Parameters of the chase camera's orbit view.</summary>
-public class CameraOrbitSettings
+public sealed class CameraOrbitSettings
 {
     public float distance = 10f;
     public float horizontalSpeed = 5f;

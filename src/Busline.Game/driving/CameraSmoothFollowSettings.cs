@@ -1,7 +1,7 @@
 namespace Busline.Game;
 
 /// <summary>Parameters of the chase camera's two follow views (normal and high).</summary>
-public class CameraSmoothFollowSettings
+public sealed class CameraSmoothFollowSettings
 {
     public float distance = 10f;
     public float height = 5f;

@@ -8,7 +8,7 @@ namespace Busline.Game;
 /// (three times m/s, never negative), shares it as <see cref="BusSpeed"/>, shows it as a number
 /// and turns the needle 0.8° clockwise per unit.
 /// </summary>
-public class SpeedMeter : Behaviour
+public sealed class SpeedMeter : Behaviour
 {
     /// <summary>The display speed of the driven bus, read by the penalties and the brake meter.</summary>
     public static float BusSpeed;
@@ -22,7 +22,7 @@ public class SpeedMeter : Behaviour
 
     protected override void Update()
     {
-        BusSpeed = Prefs.GetFloat("BusSpeed", 0f) * 3f;
+        BusSpeed = Prefs.GetFloat(ProgressKeys.BusSpeed, 0f) * 3f;
         if (BusSpeed < 0f)
         {
             BusSpeed = -BusSpeed;

@@ -9,7 +9,7 @@ namespace Busline.Game;
 /// every frame sends its position (−1…1) to the bus input controller on
 /// <see cref="InputController"/>.
 /// </summary>
-public class SteeringWheel : Behaviour
+public sealed class SteeringWheel : Behaviour
 {
     // Closer to the centre than this the finger's direction is too jumpy to steer by.
     private const float DeadZonePixels = 20f;

@@ -9,7 +9,7 @@ namespace Busline.Game;
 /// end of the frame so it sees the bus where physics and the frame steps left it. Disabling it
 /// leaves the camera where it is.
 /// </summary>
-public class VehicleCameraController : Behaviour
+public sealed class VehicleCameraController : Behaviour
 {
     public CameraMode mode = CameraMode.SmoothFollow;
     public Transform? target;

@@ -7,7 +7,7 @@ namespace Busline.Game;
 /// the input controller and points the chase camera at it; every other bus is left with
 /// throttle 0 and the brake full on. Page Up / Page Down / Tab switch buses on the desktop.
 /// </summary>
-public class VehicleManager : Behaviour
+public sealed class VehicleManager : Behaviour
 {
     public List<Vehicle> vehicles = new();
     public int defaultVehicle;
@@ -28,7 +28,7 @@ public class VehicleManager : Behaviour
 
     protected override void Start()
     {
-        defaultVehicle = Prefs.GetInt("SelectedBus", 1) - 1;
+        defaultVehicle = Prefs.GetInt(ProgressKeys.SelectedBus, 1) - 1;
         foreach (var vehicle in vehicles)
         {
             DeactivateVehicle(vehicle);
@@ -52,7 +52,7 @@ public class VehicleManager : Behaviour
     /// <summary>The on-screen camera button.</summary>
     public void cameraClicked()
     {
-        GameObject.Find("buttonclick")!.GetComponent<AudioSource>()!.Play();
+        ClickSound.Play();
         cameraController?.CameraButtonClicked();
     }
 

@@ -7,7 +7,7 @@ namespace Busline.Game;
 /// and Reverse gears, the accelerator, the brake pedal (on the vehicle's handbrake), steering from
 /// the buttons, the wheel or tilt, the reset, and the brake meter that the penalties watch.
 /// </summary>
-public class VehicleStandardInput : Behaviour
+public sealed class VehicleStandardInput : Behaviour
 {
     public Vehicle? target;
     public GameObject? mirror;
@@ -70,7 +70,7 @@ public class VehicleStandardInput : Behaviour
         {
             return;
         }
-        if (Prefs.GetInt("tiltEnabled", 0) == 1)
+        if (Prefs.GetInt(ProgressKeys.TiltEnabled, 0) == 1)
         {
             MySteerInput = Input.Acceleration.X;
         }
@@ -137,7 +137,7 @@ public class VehicleStandardInput : Behaviour
 
     public void DriveButtonClicked()
     {
-        PlayClickSound();
+        ClickSound.Play();
         isdriving = true;
         mirror?.SetActive(false);
         GameObject.Find("BackSound")!.GetComponent<AudioSource>()!.Stop();
@@ -149,7 +149,7 @@ public class VehicleStandardInput : Behaviour
     public void ReverseButtonClicked()
     {
         GameObject.Find("BackSound")!.GetComponent<AudioSource>()!.Play();
-        PlayClickSound();
+        ClickSound.Play();
         mirror?.SetActive(true);
         isdriving = false;
         SetReverseLamp(true);
@@ -159,7 +159,7 @@ public class VehicleStandardInput : Behaviour
 
     public void ResetBTTnClicked()
     {
-        PlayClickSound();
+        ClickSound.Play();
         m_doReset = true;
     }
 
@@ -217,6 +217,4 @@ public class VehicleStandardInput : Behaviour
 
     private static void SetImage(string objectName, bool enabled) =>
         GameObject.Find(objectName)!.GetComponent<Image>()!.Enabled = enabled;
-
-    private static void PlayClickSound() => GameObject.Find("buttonclick")!.GetComponent<AudioSource>()!.Play();
 }

@@ -6,7 +6,7 @@ namespace Busline.Game;
 /// How the chase camera looks at this bus. The defaults leave the camera's own settings as they
 /// are; a bus overrides them for its size.
 /// </summary>
-public class VehicleViewConfig : Behaviour
+public sealed class VehicleViewConfig : Behaviour
 {
     /// <summary>The point the follow views aim at (the bus itself when empty).</summary>
     public Transform? lookAtPoint;

@@ -7,7 +7,7 @@ namespace Busline.Game;
 /// tagged "crash" by the speed band of the moment, a hard brake (the brake meter full) 50 XP.
 /// Each penalty shows its box for 4 s and leaves exactly one feedback image on.
 /// </summary>
-public class crashXpDeductionScript : Behaviour
+public sealed class crashXpDeductionScript : Behaviour
 {
     private const string CarefulMessage = "Drive Carefully  ";
     private const string SlowMessage = "Be Carefull     ";
@@ -26,7 +26,7 @@ public class crashXpDeductionScript : Behaviour
     protected override void Start()
     {
         brakeslider = GameObject.Find("SliderBrake")!.GetComponent<Slider>()!;
-        xptext.Value = Prefs.GetInt("crash", 0).ToString();
+        xptext.Value = Prefs.GetInt(ProgressKeys.Crash, 0).ToString();
     }
 
     protected override void Update()
@@ -84,8 +84,8 @@ public class crashXpDeductionScript : Behaviour
     /// <summary>Books <see cref="xp"/> on the balance, shows the box and the new balance, and hides the box in 4 s.</summary>
     private void ChargePenalty(string message)
     {
-        var balance = Prefs.GetInt("crash", 0) + xp;
-        Prefs.SetInt("crash", balance);
+        var balance = Prefs.GetInt(ProgressKeys.Crash, 0) + xp;
+        Prefs.SetInt(ProgressKeys.Crash, balance);
         crashbox.SetActive(true);
         crashtext.Value = message + xp;
         xptext.Value = balance.ToString();

@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>A checkpoint: the bus entering it makes its pose the respawn pose; the last one entered wins.</summary>
-public class ChkPointScript : Behaviour
+public sealed class ChkPointScript : Behaviour
 {
     /// <summary>Switched off when reached; the checkpoint itself makes it a one-time checkpoint.</summary>
     public GameObject chkp = null!;

@@ -6,7 +6,7 @@ namespace Busline.Game;
 /// A latched failure volume: the bus entering it fails the level 2 s later. Once any latched
 /// trigger has fired (<see cref="fail"/>), none fires again for the rest of the run.
 /// </summary>
-public class ColliderForGameOver : Behaviour
+public sealed class ColliderForGameOver : Behaviour
 {
     /// <summary>A latched failure trigger has fired in this run; never cleared.</summary>
     public static bool fail;

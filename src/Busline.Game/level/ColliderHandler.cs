@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>A failure volume without a latch: every entry of the bus starts another failure sequence.</summary>
-public class ColliderHandler : Behaviour
+public sealed class ColliderHandler : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

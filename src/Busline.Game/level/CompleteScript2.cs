@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>The finish: completes the level, stops the camera and holds the bus where it is.</summary>
-public class CompleteScript2 : Behaviour
+public sealed class CompleteScript2 : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

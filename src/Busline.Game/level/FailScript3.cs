@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>A latched failure volume that fails the level at once; shares the latch of <see cref="ColliderForGameOver"/>.</summary>
-public class FailScript3 : Behaviour
+public sealed class FailScript3 : Behaviour
 {
     protected override void OnTriggerEnter(Collider other)
     {

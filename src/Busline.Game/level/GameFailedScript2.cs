@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>Freezes the game and opens <see cref="dia"/>, whose buttons must set the time scale again.</summary>
-public class GameFailedScript2 : Behaviour
+public sealed class GameFailedScript2 : Behaviour
 {
     public GameObject dia = null!;
 

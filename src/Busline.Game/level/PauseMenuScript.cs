@@ -1,10 +1,13 @@
+using Busline.Engine;
+
 namespace Busline.Game;
 
-/// <summary>Holds the pause menu's level flags until the pause menu itself lands.</summary>
-public class PauseMenuScript : Busline.Engine.Behaviour
+/// <summary>The in-level pause menu; owns the pause and engine-started flags.</summary>
+public sealed class PauseMenuScript : Behaviour
 {
+    /// <summary>Level flag: the pause menu is open (the countdown and time-out hold).</summary>
     public static bool isGamePaused;
 
-    /// <summary>The bus's engine has been started in this level.</summary>
+    /// <summary>Level flag: the bus's engine has been started in this level.</summary>
     public static bool ok;
 }

@@ -7,7 +7,7 @@ namespace Busline.Game;
 /// The respawn controller on the bus: while <see cref="video"/> is set (the rewarded continue)
 /// it holds the bus at the checkpoint pose with the camera detached, and releases both 0.5 s later.
 /// </summary>
-public class RsetScript : Behaviour
+public sealed class RsetScript : Behaviour
 {
     /// <summary>World position of the last checkpoint reached; never cleared.</summary>
     public static Vector3 chkPointP;

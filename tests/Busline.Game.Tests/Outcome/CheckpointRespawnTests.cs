@@ -129,6 +129,33 @@ public class CheckpointRespawnTests : OutcomeTest
     }
 
     [Fact]
+    public void RewardedContinue_PutsTheBusBackAtTheCheckpoint_AndPlayGoesOn()
+    {
+        GameplayScript.timeMode = true;
+        LoadWithCheckpoints();
+        Press("OkButton");
+        Enter("CheckpointB");
+        Bus.Transform.Position = new Vector3(300f, 0.5f, -80f);
+        var rails = Trigger<FailScript3>("Rails");
+        Step();
+        Enter(rails);
+        Seconds(2.4f);
+        Assert.True(Named("vide").ActiveInHierarchy);
+
+        Press("vide");
+        Step();
+
+        Assert.True(Vector3.Distance(PointB, Bus.Transform.Position) < 1e-3f);
+        Assert.True(Body.IsKinematic);
+        Assert.False(RsetScript.video);
+        Assert.True(GameplayScript.isGameStarted);
+        Seconds(0.55f);
+        Assert.False(Body.IsKinematic);
+        Assert.True(Camera.Enabled);
+        Assert.Equal(0, Exceptions);
+    }
+
+    [Fact]
     public void LevelStart_ClearsAStaleRespawnRequest()
     {
         RsetScript.video = true;

@@ -4,19 +4,24 @@ using Busline.Game.Tests.Driving;
 
 namespace Busline.Game.Tests.Outcome;
 
-/// <summary>A level with a bus, its respawn controller, the chase camera and the level controller.</summary>
+/// <summary>
+/// The first career level as the game builds it, with a bus carrying its respawn controller
+/// and the chase camera on "Main Camera" added before the level's first frame.
+/// </summary>
 public abstract class OutcomeTest : DrivingTest
 {
+    protected OutcomeTest() => GameContent.Register(Runtime);
+
     protected TestVehicle Bus { get; private set; } = null!;
     protected Collider BusCollider => Bus.Transform.GetChild(0).GameObject.GetComponent<Collider>()!;
     protected VehicleCameraController Camera => On<VehicleCameraController>("Main Camera");
     protected Rigidbody Body => Bus.GetComponent<Rigidbody>()!;
+    protected GameplayScript Gameplay => GameObject.FindObjectOfType<GameplayScript>()!;
 
-    protected void LoadLevel(Action? extra = null) => Load(() =>
+    protected void LoadLevel(Action? extra = null)
     {
-        TestLevel.Hud();
-        new GameObject("GameplayScript").AddComponent<GameplayScript>();
-        var camera = TestLevel.MainCamera();
+        Runtime.Scenes.LoadImmediately("Level1");
+        var camera = Named("Main Camera").AddComponent<VehicleCameraController>();
         Bus = TestLevel.Bus(position: new Vector3(5f, 0.5f, 5f));
         camera.target = Bus.Transform;
         var respawn = Bus.GameObject.AddComponent<RsetScript>();
@@ -24,8 +29,8 @@ public abstract class OutcomeTest : DrivingTest
         respawn.collide = Inactive("Collide");
         respawn.dia = Inactive("ContinueDialog");
         extra?.Invoke();
-    });
-
+        Step();
+    }
     protected static Collider Trigger<T>(string name, Vector3 position = default) where T : Behaviour, new()
     {
         var o = new GameObject(name);
