@@ -36,7 +36,7 @@ public sealed class RsetScript : Behaviour
         }
         MainCameraFollow.SetEnabled(false);
         Transform.Position = chkPointP;
-        Transform.Rotation = CheckpointRotation();
+        Transform.Rotation = chkPointR;
         SetBusKinematic(true);
         MainCameraFollow.SetEnabled(false);
         // Already switched off when the request is seen in more than one frame.
@@ -58,13 +58,6 @@ public sealed class RsetScript : Behaviour
         collide.SetActive(false);
         dia.SetActive(false);
     }
-
-    /// <summary>
-    /// Before any checkpoint is reached the stored rotation is all zero, which is no rotation at
-    /// all; the bus then stands unturned rather than taking an invalid pose.
-    /// </summary>
-    private static Quaternion CheckpointRotation() =>
-        chkPointR.LengthSquared() > 0f ? chkPointR : Quaternion.Identity;
 
     private static void SetBusKinematic(bool kinematic) =>
         GameObject.FindWithTag("Bus")!.GetComponent<Rigidbody>()!.IsKinematic = kinematic;
