@@ -135,35 +135,25 @@ public class VehicleStandardInputTests : DrivingTest
         Assert.Equal(-1f, input.MyRaceInput);
     }
 
-    [Fact]
-    public void ReverseButton_ShowsMirrorLampAndImage_AndPlaysTheReversingSound()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GearButtons_SwitchMirrorLampImagesAndReversingSound(bool reverse)
     {
         LoadLevel();
         Press("ReverseButton");
-        Assert.False(input.isdriving);
-        Assert.True(input.mirror!.ActiveSelf);
-        Assert.True(On<Image>("lightBack").Enabled);
-        Assert.True(On<Animator>("lightBack").Enabled);
-        Assert.False(On<Image>("Drive5").Enabled);
-        Assert.True(On<Image>("Reverse5").Enabled);
-        Assert.True(On<AudioSource>("BackSound").IsPlaying);
-        Assert.Equal(1, Played("buttonclick"));
-    }
-
-    [Fact]
-    public void DriveButton_UndoesEveryReverseEffect()
-    {
-        LoadLevel();
-        Press("ReverseButton");
-        Press("DriveButton");
-        Assert.True(input.isdriving);
-        Assert.False(input.mirror!.ActiveSelf);
-        Assert.False(On<Image>("lightBack").Enabled);
-        Assert.False(On<Animator>("lightBack").Enabled);
-        Assert.True(On<Image>("Drive5").Enabled);
-        Assert.False(On<Image>("Reverse5").Enabled);
-        Assert.False(On<AudioSource>("BackSound").IsPlaying);
-        Assert.Equal(2, Played("buttonclick"));
+        if (!reverse)
+        {
+            Press("DriveButton");
+        }
+        Assert.Equal(!reverse, input.isdriving);
+        Assert.Equal(reverse, input.mirror!.ActiveSelf);
+        Assert.Equal(reverse, On<Image>("lightBack").Enabled);
+        Assert.Equal(reverse, On<Animator>("lightBack").Enabled);
+        Assert.Equal(!reverse, On<Image>("Drive5").Enabled);
+        Assert.Equal(reverse, On<Image>("Reverse5").Enabled);
+        Assert.Equal(reverse, On<AudioSource>("BackSound").IsPlaying);
+        Assert.Equal(reverse ? 1 : 2, Played("buttonclick"));
     }
 
     [Fact]
