@@ -117,6 +117,29 @@ public class DrivingHudWiringTests : DrivingTest
         Assert.Equal(1, Played("buttonclick"));
     }
 
+    [Fact]
+    public void WiresTheLevelsOwnHud()
+    {
+        Load(() =>
+        {
+            hud = LevelHud.Build().Canvas;
+            bus = TestLevel.Bus();
+            input = new GameObject("InputController").AddComponent<VehicleStandardInput>();
+            input.target = bus;
+            DrivingHudWiring.Wire(hud, input);
+            // Buttons mode: the wheel is hidden.
+            TestLevel.On(hud, "SteeringWheel").SetActive(false);
+        }, "LevelHudTest");
+        Press("StartEngine");
+        Hold("Accelerator");
+        PhysicsSteps();
+        Assert.Equal(1f, bus.Throttle);
+        Release("Accelerator");
+        Hold("SteerRight");
+        PhysicsSteps();
+        Assert.Equal(1f, bus.Steer);
+    }
+
     private void Fire(string control, EventTriggerType type)
     {
         var trigger = On<EventTrigger>(control);
