@@ -3,6 +3,8 @@ namespace Busline.Engine;
 /// <summary>All engine state of one run of the game; see <see cref="Engine.Current"/>.</summary>
 public sealed class EngineRuntime
 {
+    private long transformStamp;
+
     public EngineRuntime(PrefStore? prefs = null)
     {
         Prefs = prefs ?? PrefStore.InMemory();
@@ -31,6 +33,11 @@ public sealed class EngineRuntime
         Prefs.Dispose();
         Prefs = prefs;
     }
+
+    /// <summary>The latest value of the transform change counter (see <see cref="Transform"/>).</summary>
+    internal long TransformStamp => transformStamp;
+
+    internal long NextTransformStamp() => ++transformStamp;
 
     internal void Shutdown()
     {

@@ -20,6 +20,11 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform's own pose (physics uses it to spot teleports).</summary>
     public int Version { get; private set; }
 
+    /// <summary>When this transform last changed, on the runtime's one ever-rising change counter: a
+    /// stamp above a recorded counter value means "changed since then", which lets physics tell in one
+    /// walk up the parents whether anything above an object moved it.</summary>
+    internal long Stamp { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The direct child named <paramref name="name"/>, active or not; a path "a/b" walks down.</summary>
@@ -43,19 +48,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Touch(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Quaternion.Normalize(value); Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Touch(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -153,12 +158,32 @@ public sealed class Transform : Component
             Position = pos;
             Rotation = rot;
         }
-        Version++;
+        Touch();
         Engine.Current.Components.Poke();
         owner.RefreshLiveInSubtree();
     }
 
     internal void DetachChild(Transform child) => children.Remove(child);
+
+    /// <summary>True when this transform or any parent changed after <paramref name="stamp"/>;
+    /// the walk stops below <paramref name="stopAt"/> (exclusive), or at the root.</summary>
+    internal bool ChangedSince(long stamp, Transform? stopAt = null)
+    {
+        for (var t = this; t is not null && t != stopAt; t = t.Parent)
+        {
+            if (t.Stamp > stamp)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Touch()
+    {
+        Version++;
+        Stamp = Engine.Current.NextTransformStamp();
+    }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 }
