@@ -41,12 +41,12 @@ internal static class TestWorld
         }
     }
 
-    /// <summary>The 400 × 1 × 400 static ground box with its top at y = 0.</summary>
-    public static GameObject Ground()
+    /// <summary>A static ground box (400 × 1 × 400 unless told) with its top at y = 0.</summary>
+    public static GameObject Ground(float size = 400f)
     {
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
         return ground;
     }
 
