@@ -1,1 +1,10 @@
-﻿Console.WriteLine("Hello, World!");
+using Busline.Bench;
+
+if (args.Contains("probe")) { Probe.Run(); return 0; }
+if (args.Contains("physics"))
+{
+    PhysicsBench.Run(Console.Out);
+    return 0;
+}
+Console.Error.WriteLine("usage: Busline.Bench physics");
+return 2;

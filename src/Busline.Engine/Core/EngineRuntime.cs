@@ -39,6 +39,9 @@ public sealed class EngineRuntime
 
     internal long NextTransformStamp() => ++transformStamp;
 
+    /// <summary>Changes to transforms with static colliders at or below them (see <see cref="Transform.StaticWatchers"/>).</summary>
+    internal long StaticPoseChanges { get; set; }
+
     internal void Shutdown()
     {
         Physics.Dispose();

@@ -25,6 +25,11 @@ public sealed class Transform : Component
     /// walk up the parents whether anything above an object moved it.</summary>
     internal long Stamp { get; private set; }
 
+    /// <summary>Static colliders on this object and below it. While there are any, a change here is also
+    /// counted on the runtime's static-pose counter, so physics looks for moved static colliders only
+    /// when one can have moved.</summary>
+    internal int StaticWatchers { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The direct child named <paramref name="name"/>, active or not; a path "a/b" walks down.</summary>
@@ -142,6 +147,7 @@ public sealed class Transform : Component
         else
         {
             Parent.children.Remove(this);
+            Parent.AddStaticWatchers(-StaticWatchers);
         }
         Parent = parent;
         if (parent is null)
@@ -151,6 +157,7 @@ public sealed class Transform : Component
         else
         {
             parent.children.Add(this);
+            parent.AddStaticWatchers(StaticWatchers);
             owner.Scene.MoveSubtree(owner, parent.GameObject.Scene);
         }
         if (worldPositionStays)
@@ -179,10 +186,28 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>Counts static colliders joining (+) or leaving (−) this object, up the parents.</summary>
+    internal void AddStaticWatchers(int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.StaticWatchers += delta;
+        }
+    }
+
     private void Touch()
     {
         Version++;
-        Stamp = Engine.Current.NextTransformStamp();
+        var runtime = Engine.Current;
+        Stamp = runtime.NextTransformStamp();
+        if (StaticWatchers > 0)
+        {
+            runtime.StaticPoseChanges++;
+        }
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

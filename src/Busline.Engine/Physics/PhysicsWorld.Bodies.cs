@@ -153,6 +153,7 @@ public sealed partial class PhysicsWorld
         staticBody.Colliders.Add(c);
         c.Body = staticBody;
         staticBodies.Add(staticBody);
+        c.Transform.AddStaticWatchers(1);
         RebuildStatic(staticBody);
     }
 
@@ -167,6 +168,7 @@ public sealed partial class PhysicsWorld
         {
             c.Shape = null;
             staticBodies.Remove(body);
+            c.Transform.AddStaticWatchers(-1);
             world.Remove(body.Jitter);
             return;
         }

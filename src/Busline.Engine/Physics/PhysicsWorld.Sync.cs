@@ -6,12 +6,18 @@ namespace Busline.Engine;
 // Poses between objects and bodies: code moves bodies before a step, bodies move objects after it.
 public sealed partial class PhysicsWorld
 {
+    private long staticPoseChangesSeen = -1;
+
     /// <summary>Moves every body whose object (or a parent) was moved by code since the last sync.</summary>
     internal void SyncFromTransforms()
     {
-        for (var i = 0; i < staticBodies.Count; i++)
+        if (staticPoseChangesSeen != runtime.StaticPoseChanges)
         {
-            SyncStatic(staticBodies[i]);
+            staticPoseChangesSeen = runtime.StaticPoseChanges;
+            for (var i = 0; i < staticBodies.Count; i++)
+            {
+                SyncStatic(staticBodies[i]);
+            }
         }
         for (var i = 0; i < movingBodies.Count; i++)
         {
