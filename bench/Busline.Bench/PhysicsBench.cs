@@ -17,6 +17,7 @@ namespace Busline.Bench;
 public static class PhysicsBench
 {
     private const int WarmUpSteps = 600;
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
     private const int AllocationSteps = 1000;
     private const int Rounds = 200;
     private const int StepsPerRound = 25;
@@ -26,8 +27,7 @@ public static class PhysicsBench
         var layout = new CityLayout();
         var engine = new EngineCity(layout);
         var bare = new BareCity(layout);
-        Repeat(engine.Step, WarmUpSteps);
-        Repeat(bare.Step, WarmUpSteps);
+        WarmUp(engine.Step, bare.Step);
 
         var engineBytes = BytesPerStep(engine.Step);
         var bareBytes = BytesPerStep(bare.Step);
@@ -35,6 +35,20 @@ public static class PhysicsBench
 
         Report(output, layout, engineTimes, bareTimes, engineBytes, bareBytes);
         output.WriteLine($"vehicle cruising at {engine.Vehicle.ForwardSpeed.ToString("F1", CultureInfo.InvariantCulture)} m/s in gear {engine.Vehicle.Gear}");
+    }
+
+    /// <summary>Steps both worlds alike until the props have settled and the JIT has finished tiering up
+    /// the hot paths (it does that in the background, a while after the first calls).</summary>
+    private static void WarmUp(Action engine, Action bare)
+    {
+        var watch = Stopwatch.StartNew();
+        var steps = 0;
+        while (steps < WarmUpSteps || watch.Elapsed < WarmUpTime)
+        {
+            engine();
+            bare();
+            steps++;
+        }
     }
 
     private static void Repeat(Action step, int count)
@@ -83,7 +97,7 @@ public static class PhysicsBench
     private static void Report(TextWriter output, CityLayout layout, List<double> engine, List<double> bare, double engineBytes, double bareBytes)
     {
         var inv = CultureInfo.InvariantCulture;
-        output.WriteLine($"Physics step: {layout.Buildings.Count} static boxes + ground, 1 vehicle, {layout.Walks.Count} walkers, {layout.Props.Count} props; {Rounds} rounds of {StepsPerRound} steps after {WarmUpSteps} warm-up steps");
+        output.WriteLine($"Physics step: {layout.Buildings.Count} static boxes + ground, 1 vehicle, {layout.Walks.Count} walkers, {layout.Props.Count} props; {Rounds} rounds of {StepsPerRound} steps after {WarmUpTime.TotalSeconds} s of warm-up");
         output.WriteLine();
         output.WriteLine("| world        | median µs/step | mean µs/step | min µs/step | bytes/step |");
         output.WriteLine("|--------------|---------------:|-------------:|------------:|-----------:|");

@@ -1,6 +1,5 @@
 using Busline.Bench;
 
-if (args.Contains("probe")) { Probe.Run(); return 0; }
 if (args.Contains("physics"))
 {
     PhysicsBench.Run(Console.Out);

@@ -57,9 +57,6 @@ internal sealed class BareCity
         world.Step(Dt, false);
     }
 
-    public void ProbeWorld() => world.Step(Dt, false);
-    public void ProbeMovers() { MoveWalkers(); PushVehicle(); }
-
     private void AddStatic(RigidBodyShape shape, Vector3 position) => Body(shape, position, MotionType.Static);
 
     private RigidBody Body(RigidBodyShape shape, Vector3 position, MotionType motion)

@@ -12,6 +12,7 @@ namespace Busline.Engine;
 public sealed class PathMover : Behaviour
 {
     private int next;
+    private Vector3 facing;
 
     public List<Vector3> Waypoints { get; } = new();
 
@@ -35,6 +36,7 @@ public sealed class PathMover : Behaviour
     protected internal override void OnEnable()
     {
         next = 0;
+        facing = Vector3.Zero;
         Finished = Waypoints.Count == 0;
     }
 
@@ -74,8 +76,15 @@ public sealed class PathMover : Behaviour
     private void Face(Vector3 heading)
     {
         heading.Y = 0f;
-        if (heading.LengthSquared() > 1e-8f)
+        if (heading.LengthSquared() < 1e-8f)
         {
+            return;
+        }
+        heading = Vector3.Normalize(heading);
+        // Along a straight leg the heading holds; leaving the rotation alone spares the body a turn.
+        if (Vector3.DistanceSquared(heading, facing) > 1e-10f)
+        {
+            facing = heading;
             Transform.Rotation = MathUtil.LookRotation(heading, Vector3.UnitY);
         }
     }

@@ -157,7 +157,7 @@ public partial class Vehicle
     private Vector3 ContactVelocity(Wheel w)
     {
         var v = body!.GetPointVelocity(w.ContactPoint);
-        if (w.Ground?.AttachedRigidbody is { } ground)
+        if (w.Ground?.Body?.Owner is { } ground)
         {
             v -= ground.GetPointVelocity(w.ContactPoint);
         }
@@ -171,7 +171,7 @@ public partial class Vehicle
             return;
         }
         body!.ApplyImpulseAtPosition(w.Impulse, w.ImpulsePoint);
-        if (w.Ground?.AttachedRigidbody is { IsKinematic: false } ground && ground != body)
+        if (w.Ground?.Body?.Owner is { IsKinematic: false } ground && ground != body)
         {
             ground.ApplyImpulseAtPosition(-w.Impulse, w.ContactPoint);
         }
@@ -186,10 +186,16 @@ public partial class Vehicle
         {
             return;
         }
-        var centre = Transform.TransformPoint(w.LocalPosition) - Transform.Up * w.SuspensionLength;
-        var local = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathUtil.Deg2Rad)
+        var centre = w.LocalPosition - Vector3.UnitY * w.SuspensionLength;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathUtil.Deg2Rad)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
-        visual.SetPositionAndRotation(centre, Transform.Rotation * local);
+        if (visual.Parent == Transform)
+        {
+            visual.LocalPosition = centre;
+            visual.LocalRotation = turn;
+            return;
+        }
+        visual.SetPositionAndRotation(Transform.TransformPoint(centre), Transform.Rotation * turn);
     }
 
     /// <summary>The angle of one steered wheel so that all wheels roll about one turning centre.</summary>
