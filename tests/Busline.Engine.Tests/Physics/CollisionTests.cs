@@ -112,9 +112,4 @@ public class CollisionTests
         Assert.Empty(off.Collisions);
         Assert.Single(on.Collisions);
     }
-
-    private sealed class ThrowingListener : Behaviour
-    {
-        protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("listener failed");
-    }
 }

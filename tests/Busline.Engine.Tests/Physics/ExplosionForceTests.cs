@@ -36,7 +36,7 @@ public class ExplosionForceTests
     {
         TestWorld.Fresh();
         var wreck = TestWorld.StaticBox("Wreck", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f));
-        var breaker = wreck.AddComponent<BreakApart>();
+        var breaker = wreck.AddComponent<PieceBreaker>();
         breaker.Pieces.Add(PieceOf(wreck, -2f));
         breaker.Pieces.Add(PieceOf(wreck, 2f));
         breaker.Blast = new GameObject("Blast").AddComponent<ExplosionForce>();
@@ -56,27 +56,5 @@ public class ExplosionForceTests
         var piece = TestWorld.StaticBox("Piece", new Vector3(x, 3f, 0f), new Vector3(0.5f));
         piece.Transform.SetParent(parent.Transform);
         return piece.Transform;
-    }
-
-    private sealed class BreakApart : Behaviour
-    {
-        public List<Transform> Pieces { get; } = new();
-        public ExplosionForce Blast { get; set; } = null!;
-        public bool Broken { get; private set; }
-
-        protected override void OnCollisionEnter(Collision collision)
-        {
-            if (Broken)
-            {
-                return;
-            }
-            Broken = true;
-            foreach (var piece in Pieces)
-            {
-                piece.SetParent(null);
-                piece.GameObject.AddComponent<Rigidbody>();
-            }
-            Blast.Enabled = true;
-        }
     }
 }

@@ -10,7 +10,8 @@ namespace Busline.Engine.Tests.Support;
 /// </summary>
 internal sealed class HeavyVehicleRig
 {
-    public HeavyVehicleRig(Vector3? start = null, float yawDegrees = 0f, bool settle = true, float groundSize = 400f)
+    public HeavyVehicleRig(Vector3? start = null, float yawDegrees = 0f, bool settle = true, float groundSize = 400f,
+        Func<GameObject, Vehicle>? addVehicle = null)
     {
         Ground = TestWorld.Ground(groundSize);
         Root = new GameObject("Vehicle");
@@ -23,7 +24,7 @@ internal sealed class HeavyVehicleRig
         var box = Hull.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.6f, 3.2f, 12f);
         box.Center = new Vector3(0f, 1.95f, 0f);
-        Vehicle = Root.AddComponent<Vehicle>();
+        Vehicle = addVehicle?.Invoke(Root) ?? Root.AddComponent<Vehicle>();
         AddWheel(-1.1f, 3f, front: true);
         AddWheel(1.1f, 3f, front: true);
         AddWheel(-1.1f, -3f, front: false);

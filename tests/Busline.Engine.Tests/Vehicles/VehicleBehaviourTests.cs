@@ -55,15 +55,17 @@ public class VehicleBehaviourTests
     public void Speed_hook_runs_every_fixed_step_with_the_measured_speed()
     {
         TestWorld.Fresh();
-        var rig = new ReportingRig();
+        var rig = new HeavyVehicleRig(addVehicle: root => root.AddComponent<ReportingVehicle>());
+        var reports = ((ReportingVehicle)rig.Vehicle).Reports;
+        reports.Clear();
         rig.Vehicle.Throttle = 1f;
 
         TestWorld.Steps(100);
 
-        Assert.Equal(100, rig.Reports.Count);
-        Assert.True(rig.Reports[^1] > 1f);
-        Assert.Equal(rig.Vehicle.ForwardSpeed, rig.Reports[^1]);
-        Assert.True(rig.Reports.Zip(rig.Reports.Skip(1)).Count(p => p.Second < p.First - 0.01f) < 3, "speed rose steadily");
+        Assert.Equal(100, reports.Count);
+        Assert.True(reports[^1] > 1f);
+        Assert.Equal(rig.Vehicle.ForwardSpeed, reports[^1]);
+        Assert.True(reports.Zip(reports.Skip(1)).Count(p => p.Second < p.First - 0.01f) < 3, "speed rose steadily");
     }
 
     [Fact]
@@ -178,39 +180,5 @@ public class VehicleBehaviourTests
         rig.Vehicle.Brake = brake;
         TestWorld.Run(3f);
         return (rig.Position, rig.Root.Transform.Rotation);
-    }
-
-    private sealed class ReportingVehicle : Vehicle
-    {
-        public List<float> Reports { get; } = new();
-
-        protected override void OnSpeedMeasured(float forwardSpeed) => Reports.Add(forwardSpeed);
-    }
-
-    private sealed class ReportingRig
-    {
-        public ReportingRig()
-        {
-            TestWorld.Ground();
-            var root = new GameObject("Vehicle");
-            root.Transform.Position = new Vector3(0f, 0.05f, 0f);
-            var rb = root.AddComponent<Rigidbody>();
-            rb.Mass = 12_000f;
-            rb.CenterOfMass = new Vector3(0f, 0.9f, 0f);
-            var hull = root.AddComponent<BoxCollider>();
-            hull.Size = new Vector3(2.6f, 3.2f, 12f);
-            hull.Center = new Vector3(0f, 1.95f, 0f);
-            Vehicle = root.AddComponent<ReportingVehicle>();
-            foreach (var (x, z) in new[] { (-1.1f, 3f), (1.1f, 3f), (-1.1f, -3f), (1.1f, -3f) })
-            {
-                Vehicle.Wheels.Add(new Wheel { LocalPosition = new Vector3(x, 0.7f, z), Steered = z > 0f, Driven = z < 0f, Handbrake = z < 0f });
-            }
-            TestWorld.Run(0.5f);
-            Vehicle.Reports.Clear();
-        }
-
-        public ReportingVehicle Vehicle { get; }
-
-        public List<float> Reports => Vehicle.Reports;
     }
 }
