@@ -61,6 +61,31 @@ public sealed partial class PhysicsWorld
         DispatchTrigger(trigger, leaving, enter: false);
     }
 
+    /// <summary>As <see cref="DeliverCollision(Collider, Collider)"/>, between the first solid collider on
+    /// each object or below it (a vehicle's hull on a child object, say).</summary>
+    public void DeliverCollision(GameObject a, GameObject b) => DeliverCollision(ColliderOf(a, trigger: false), ColliderOf(b, trigger: false));
+
+    /// <summary>As <see cref="DeliverTriggerEnter(Collider, Collider)"/>, with the first solid collider on or
+    /// below <paramref name="entering"/> and the first trigger collider on or below <paramref name="trigger"/>.</summary>
+    public void DeliverTriggerEnter(GameObject entering, GameObject trigger) =>
+        DeliverTriggerEnter(ColliderOf(entering, trigger: false), ColliderOf(trigger, trigger: true));
+
+    /// <summary>As <see cref="DeliverTriggerExit(Collider, Collider)"/>, picking colliders like
+    /// <see cref="DeliverTriggerEnter(GameObject, GameObject)"/>.</summary>
+    public void DeliverTriggerExit(GameObject leaving, GameObject trigger) =>
+        DeliverTriggerExit(ColliderOf(leaving, trigger: false), ColliderOf(trigger, trigger: true));
+
     /// <summary>True while the trigger's bookkeeping counts <paramref name="other"/> as inside.</summary>
     public bool IsInside(Collider trigger, Collider other) => trigger.Volume?.IsInside(other) ?? false;
+
+    private Collider ColliderOf(GameObject obj, bool trigger)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        scratchColliders.Clear();
+        obj.GetComponentsInChildren(scratchColliders, includeInactive: true);
+        var found = scratchColliders.Find(c => c.IsTrigger == trigger);
+        scratchColliders.Clear();
+        return found ?? throw new ArgumentException(
+            $"\"{obj.Name}\" has no {(trigger ? "trigger" : "solid")} collider on it or below it", nameof(obj));
+    }
 }

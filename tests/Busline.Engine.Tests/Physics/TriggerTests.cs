@@ -170,4 +170,23 @@ public class TriggerTests
         Assert.Equal(2, gate.Enters.Count);
         Assert.Single(gate.Exits);
     }
+
+    [Fact]
+    public void Scripted_enter_by_objects_picks_the_hull_below_the_body_and_the_trigger_collider()
+    {
+        TestWorld.Fresh();
+        var bay = TestWorld.Trigger("Bay", new Vector3(0f, 1f, 50f), new Vector3(4f, 2f, 4f));
+        bay.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.1f, 6f);
+        var gate = bay.AddComponent<CallbackRecorder>();
+        var vehicle = new GameObject("Vehicle");
+        vehicle.AddComponent<Rigidbody>().IsKinematic = true;
+        var hull = new GameObject("Hull", vehicle.Transform) { Tag = "Player" };
+        hull.AddComponent<BoxCollider>();
+        TestWorld.Run(0.1f);
+
+        Engine.Current.Physics.DeliverTriggerEnter(vehicle, bay);
+
+        Assert.Same(hull.GetComponent<Collider>(), Assert.Single(gate.EnterColliders));
+        Assert.Throws<ArgumentException>(() => Engine.Current.Physics.DeliverTriggerEnter(bay, vehicle));
+    }
 }
