@@ -62,10 +62,11 @@ public sealed partial class PhysicsWorld
         AdoptColliders(body);
         RebuildShapes(body);
         body.ApplyMotionType();
+        var (linear, angular) = rb.TakePendingVelocity();
         if (!rb.IsKinematic)
         {
-            body.Jitter.Velocity = JitterMath.ToJ(rb.PendingVelocity);
-            body.Jitter.AngularVelocity = JitterMath.ToJ(rb.PendingAngularVelocity);
+            body.Jitter.Velocity = JitterMath.ToJ(linear);
+            body.Jitter.AngularVelocity = JitterMath.ToJ(angular);
         }
     }
 

@@ -46,10 +46,13 @@ public sealed class Rigidbody : Component
             {
                 return;
             }
-            velocity = value;
             if (Body is { } b)
             {
                 b.Jitter.Velocity = JitterMath.ToJ(value);
+            }
+            else
+            {
+                velocity = value;
             }
         }
     }
@@ -64,10 +67,13 @@ public sealed class Rigidbody : Component
             {
                 return;
             }
-            angularVelocity = value;
             if (Body is { } b)
             {
                 b.Jitter.AngularVelocity = JitterMath.ToJ(value);
+            }
+            else
+            {
+                angularVelocity = value;
             }
         }
     }
@@ -159,9 +165,15 @@ public sealed class Rigidbody : Component
 
     internal Vector3? ExplicitCenterOfMass => centerOfMass;
 
-    internal Vector3 PendingVelocity => velocity;
-
-    internal Vector3 PendingAngularVelocity => angularVelocity;
+    /// <summary>Velocities set before the body joined the world; handed over once, so a body that
+    /// leaves and joins again (its object switched off and on) starts from rest.</summary>
+    internal (Vector3 Linear, Vector3 Angular) TakePendingVelocity()
+    {
+        var pending = (velocity, angularVelocity);
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+        return pending;
+    }
 
     /// <summary>Pushes the body with <paramref name="force"/> newtons for one fixed step, starting with the
     /// next physics step (a sleeping body wakes).</summary>

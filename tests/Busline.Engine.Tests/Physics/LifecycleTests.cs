@@ -47,6 +47,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Body_switched_off_and_on_again_starts_from_rest_where_it_was()
+    {
+        TestWorld.Fresh();
+        var puck = TestWorld.DynamicBox("Puck", Vector3.Zero);
+        var rb = puck.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(5f, 0f, 0f);
+        TestWorld.Run(1f);
+        Assert.InRange(puck.Transform.Position.X, 4.5f, 5.5f);
+
+        puck.SetActive(false);
+        TestWorld.Run(0.2f);
+        var parked = puck.Transform.Position;
+        puck.SetActive(true);
+        TestWorld.Run(1f);
+
+        Assert.Equal(parked, puck.Transform.Position);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    [Fact]
     public void Disabled_collider_component_leaves_the_world()
     {
         TestWorld.Fresh();
