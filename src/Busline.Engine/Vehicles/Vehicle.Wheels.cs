@@ -60,6 +60,7 @@ public partial class Vehicle
         foreach (var w in Wheels)
         {
             w.Impulse = Vector3.Zero;
+            w.RollingSpeed = 0f;
             if (w.IsGrounded && dynamic)
             {
                 var driveForce = w.Driven && drivenGrounded > 0 ? drive.Force / Count(static x => x.Driven) : 0f;
