@@ -1,9 +1,21 @@
 using Busline.Bench;
 
-if (args.Contains("physics"))
+// Each bench prints its own table; with no argument all of them run.
+var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalIgnoreCase)
 {
-    PhysicsBench.Run(Console.Out);
-    return 0;
+    ["core"] = CoreBench.Run,
+    ["prefs"] = PrefsBench.Run,
+    ["physics"] = PhysicsBench.Run,
+};
+
+var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;
+foreach (var name in wanted)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown bench '{name}'; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    run(Console.Out);
 }
-Console.Error.WriteLine("usage: Busline.Bench physics");
-return 2;
+return 0;

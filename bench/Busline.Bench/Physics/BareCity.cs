@@ -16,6 +16,8 @@ namespace Busline.Bench;
 internal sealed class BareCity
 {
     private const float Dt = Clock.DefaultFixedDeltaTime;
+    // The engine gives every body this friction (PhysicsWorld.DefaultFriction).
+    private const float Friction = 0.5f;
     private readonly World world = new();
     private readonly List<(RigidBody Body, List<Vector3> Path)> walkers = new();
     private readonly int[] nextWaypoint;
@@ -25,7 +27,10 @@ internal sealed class BareCity
 
     public BareCity(CityLayout layout)
     {
-        PhysicsWorld.Configure(world);
+        // The engine's world settings (PhysicsWorld.Configure): one substep, (6, 4) iterations, sleeping on.
+        world.SubstepCount = 1;
+        world.SolverIterations = (6, 4);
+        world.AllowDeactivation = true;
         AddStatic(new BoxShape(CityLayout.GroundSize, 1f, CityLayout.GroundSize), new Vector3(0f, -0.5f, 0f));
         foreach (var (center, size) in layout.Buildings)
         {
@@ -64,7 +69,7 @@ internal sealed class BareCity
         var body = world.CreateRigidBody();
         body.AddShape(shape);
         body.Position = ToJ(position);
-        body.Friction = PhysicsWorld.DefaultFriction;
+        body.Friction = Friction;
         body.MotionType = motion;
         body.Damping = (0f, 0.05f * Dt);
         return body;

@@ -59,7 +59,7 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Touch(); }
+        set { localRotation = Normalized(value); Touch(); }
     }
 
     public Vector3 LocalScale
@@ -211,4 +211,11 @@ public sealed class Transform : Component
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    // A zero or broken quaternion (an unset rotation value) means "no rotation", never NaN poses.
+    private static Quaternion Normalized(Quaternion q)
+    {
+        var length = q.Length();
+        return length > 1e-6f && float.IsFinite(length) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 }

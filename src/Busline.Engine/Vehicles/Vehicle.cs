@@ -38,7 +38,7 @@ public partial class Vehicle : Behaviour
     public float Handbrake { get; set; }
 
     /// <summary>Velocity along the vehicle's forward direction, m/s (negative when reversing), measured each fixed step.</summary>
-    public float ForwardSpeed { get; private set; }
+    public float ForwardSpeed { get; protected set; }
 
     /// <summary>True while at least one wheel touches the ground.</summary>
     public bool IsGrounded { get; private set; }
@@ -66,7 +66,7 @@ public partial class Vehicle : Behaviour
     }
 
     /// <summary>Stands the vehicle upright at its present heading, 1.6 units higher, stopped.</summary>
-    public void Reset()
+    public virtual void Reset()
     {
         var yaw = MathUtil.Yaw(Transform.Rotation) * MathUtil.Deg2Rad;
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);

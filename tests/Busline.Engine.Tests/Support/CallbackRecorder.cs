@@ -12,13 +12,13 @@ internal sealed class CallbackRecorder : Behaviour
 
     public IEnumerable<string> CollisionNames => Collisions.Select(c => c.GameObject.Name);
 
-    protected override void OnTriggerEnter(Collider other)
+    protected internal override void OnTriggerEnter(Collider other)
     {
         Enters.Add(other.GameObject.Name);
         EnterColliders.Add(other);
     }
 
-    protected override void OnTriggerExit(Collider other) => Exits.Add(other.GameObject.Name);
+    protected internal override void OnTriggerExit(Collider other) => Exits.Add(other.GameObject.Name);
 
-    protected override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+    protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
 }

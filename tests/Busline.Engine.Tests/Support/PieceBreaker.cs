@@ -9,7 +9,7 @@ internal sealed class PieceBreaker : Behaviour
     public ExplosionForce Blast { get; set; } = null!;
     public bool Broken { get; private set; }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected internal override void OnCollisionEnter(Collision collision)
     {
         if (Broken)
         {

@@ -5,5 +5,5 @@ namespace Busline.Engine.Tests.Support;
 /// <summary>A component whose collision callback fails.</summary>
 internal sealed class ThrowingListener : Behaviour
 {
-    protected override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("listener failed");
+    protected internal override void OnCollisionEnter(Collision collision) => throw new InvalidOperationException("listener failed");
 }
