@@ -55,7 +55,7 @@ public sealed class MainMenuScriptNew : Behaviour
         ClickSound.Play();
         Prefs.SetInt("SelectedMode", 1);
         OpenModePage();
-        GameplayScript.timeMode = true;
+        SetTimeMode(true);
     }
 
     public void FreeModeClicked()
@@ -63,7 +63,7 @@ public sealed class MainMenuScriptNew : Behaviour
         ClickSound.Play();
         Prefs.SetInt("SelectedMode", 2);
         OpenModePage();
-        GameplayScript.timeMode = false;
+        SetTimeMode(false);
     }
 
     public void OnSettingClicked()
@@ -159,6 +159,10 @@ public sealed class MainMenuScriptNew : Behaviour
 
     // The level's environment silences the music through "sound"; the player's own choice is "sound2".
     private static void RestoreMusicSwitch() => Prefs.SetInt("sound", Prefs.GetInt("sound2", 1) == 1 ? 1 : 2);
+
+    private static void SetTimeMode(bool career)
+    {
+    }
 
     private static void InitialiseSecondNetwork()
     {
