@@ -45,7 +45,7 @@ public sealed class BusSelectionScriptNew : Behaviour
     private int currentBus;
     private GameObject? music;
 
-    private static int Cash => Prefs.GetInt("UserCash", 0);
+    private static int Cash => Prefs.GetInt(ProgressKeys.UserCash, 0);
 
     protected override void Awake()
     {
@@ -127,7 +127,7 @@ public sealed class BusSelectionScriptNew : Behaviour
         BusPriceText.Value = "";
         Prefs.SetInt(StatusKey(currentBus), 1);
         var balance = Cash - PriceOf(currentBus);
-        Prefs.SetInt("UserCash", balance);
+        Prefs.SetInt(ProgressKeys.UserCash, balance);
         cashText.Value = balance.ToString();
     }
 
@@ -143,8 +143,8 @@ public sealed class BusSelectionScriptNew : Behaviour
             BuyButtonClicked();
             return;
         }
-        Prefs.SetInt("SelectedBus", currentBus);
-        if (Prefs.GetInt("SelectedMode", 0) == 1)
+        Prefs.SetInt(ProgressKeys.SelectedBus, currentBus);
+        if (Prefs.GetInt(ProgressKeys.SelectedMode, 0) == 1)
         {
             Scenes.Load("LevelSelection");
             return;
@@ -268,7 +268,7 @@ public sealed class BusSelectionScriptNew : Behaviour
     private void AddVideoReward()
     {
         var balance = Cash + VideoReward;
-        Prefs.SetInt("UserCash", balance);
+        Prefs.SetInt(ProgressKeys.UserCash, balance);
         cashText.Value = balance.ToString();
     }
 
@@ -284,7 +284,7 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     private int PriceOf(int busNumber) => busPrices[busNumber - 2];
 
-    private static string StatusKey(int busNumber) => "Bus" + busNumber + "Status";
+    private static string StatusKey(int busNumber) => ProgressKeys.BusStatus(busNumber);
 
     private static void OpenAll(GameObject[] parts)
     {
@@ -329,27 +329,39 @@ public sealed class BusSelectionScriptNew : Behaviour
         _ => cmra5,
     };
 
+    /// <summary>The second network's answer to a rewarded show: the reward only for a video watched to the end.</summary>
+    private void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Log.Error("The ad failed to be shown.");
+                break;
+            case ShowResult.Skipped:
+                Log.Info("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Finished:
+                Log.Info("The ad was successfully shown.");
+                AddVideoReward();
+                break;
+        }
+    }
+
     // Advertising: the ad manager of this scene, found at each use, and the second network.
 
-    private static void CreateAndLoadRewardedAd()
-    {
-    }
+    private static AdManagerScript? AdManager => GameObject.FindObjectOfType<AdManagerScript>();
 
-    private static void ShowInterstitial()
-    {
-    }
+    private static void CreateAndLoadRewardedAd() => AdManager?.CreateAndLoadRewardedAd();
 
-    private static void ShowRewardedVideo()
-    {
-    }
+    private static void ShowInterstitial() => AdManager?.ShowInterstitial();
 
-    private static bool RewardedVideoLoaded() => false;
+    private static void ShowRewardedVideo() => AdManager?.ShowRewardedVideo();
 
-    private static bool NetworkDefaultReady() => false;
+    private static bool RewardedVideoLoaded() => AdManager?.IsRewardedVideoHasBeenLoaded() ?? false;
 
-    private static bool NetworkRewardedReady() => false;
+    private static bool NetworkDefaultReady() => Platform.Network.IsReady();
 
-    private void ShowNetworkRewarded()
-    {
-    }
+    private static bool NetworkRewardedReady() => Platform.Network.IsReady(AdNetwork.RewardedPlacement);
+
+    private void ShowNetworkRewarded() => Platform.Network.Show(AdNetwork.RewardedPlacement, HandleShowResult);
 }

@@ -21,7 +21,7 @@ public sealed class LevelSelectionScript : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        var unlocked = Math.Min(Prefs.GetInt("totalLevels", 1), LevelCount);
+        var unlocked = Math.Min(Prefs.GetInt(ProgressKeys.TotalLevels, 1), LevelCount);
         ShowLocks(unlocked);
         ShowStars(unlocked);
     }
@@ -30,9 +30,9 @@ public sealed class LevelSelectionScript : Behaviour
     public void LevelButtonClicked(int level)
     {
         ClickSound.Play();
-        Prefs.SetInt("CurrentLevel", level + 1);
-        var total = Prefs.GetInt("totalLevels", 1);
-        var chosen = Prefs.GetInt("CurrentLevel", 1);
+        Prefs.SetInt(ProgressKeys.CurrentLevel, level + 1);
+        var total = Prefs.GetInt(ProgressKeys.TotalLevels, 1);
+        var chosen = Prefs.GetInt(ProgressKeys.CurrentLevel, 1);
         playbtn.SetActive(chosen <= total);
         ShowOnly(LVL, level);
         ShowOnly(BButton, level);
@@ -74,7 +74,7 @@ public sealed class LevelSelectionScript : Behaviour
         for (var i = 0; i < unlocked; i++)
         {
             var group = Stars[i].Transform;
-            var earned = Math.Min(Prefs.GetInt("level" + (i + 1) + "stars", 0), group.ChildCount);
+            var earned = Math.Min(Prefs.GetInt(ProgressKeys.LevelStars(i + 1), 0), group.ChildCount);
             for (var s = 0; s < earned; s++)
             {
                 group.GetChild(s).GameObject.SetActive(true);
@@ -91,7 +91,5 @@ public sealed class LevelSelectionScript : Behaviour
         objects[index].SetActive(true);
     }
 
-    private static void ShowInterstitial()
-    {
-    }
+    private static void ShowInterstitial() => GameObject.FindObjectOfType<AdManagerScript>()?.ShowInterstitial();
 }

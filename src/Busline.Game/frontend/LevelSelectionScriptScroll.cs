@@ -11,7 +11,7 @@ public sealed class LevelSelectionScriptScroll : Behaviour
     public void LevelButtonClicked(int level)
     {
         ClickSound.Play();
-        Prefs.SetInt("CurrentLevel", level + 1);
+        Prefs.SetInt(ProgressKeys.CurrentLevel, level + 1);
         LoadingScreen.Show();
         Scenes.Load("Environment Selection");
     }

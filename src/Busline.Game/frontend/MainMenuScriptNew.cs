@@ -53,17 +53,17 @@ public sealed class MainMenuScriptNew : Behaviour
     public void CarrierModeClicked()
     {
         ClickSound.Play();
-        Prefs.SetInt("SelectedMode", 1);
+        Prefs.SetInt(ProgressKeys.SelectedMode, 1);
         OpenModePage();
-        SetTimeMode(true);
+        GameplayScript.timeMode = true;
     }
 
     public void FreeModeClicked()
     {
         ClickSound.Play();
-        Prefs.SetInt("SelectedMode", 2);
+        Prefs.SetInt(ProgressKeys.SelectedMode, 2);
         OpenModePage();
-        SetTimeMode(false);
+        GameplayScript.timeMode = false;
     }
 
     public void OnSettingClicked()
@@ -77,7 +77,7 @@ public sealed class MainMenuScriptNew : Behaviour
     public void LikeButtonClicked()
     {
         ClickSound.Play();
-        Prefs.SetInt("AlreadyRated", 1);
+        Prefs.SetInt(ProgressKeys.AlreadyRated, 1);
         RateUsDialog.SetActive(false);
         DialogAnim.Shut(Objanim);
         MainMenuButtons.SetActive(true);
@@ -149,30 +149,32 @@ public sealed class MainMenuScriptNew : Behaviour
 
     private void CountStartAndAskForRating()
     {
-        var starts = Prefs.GetInt("ShowRateDialog", 1);
-        if (starts % 3 == 0 && Prefs.GetInt("AlreadyRated", 0) == 0)
+        var starts = Prefs.GetInt(ProgressKeys.ShowRateDialog, 1);
+        if (starts % 3 == 0 && Prefs.GetInt(ProgressKeys.AlreadyRated, 0) == 0)
         {
             ShowRateDialog();
         }
-        Prefs.SetInt("ShowRateDialog", starts + 1);
+        Prefs.SetInt(ProgressKeys.ShowRateDialog, starts + 1);
     }
 
     // The level's environment silences the music through "sound"; the player's own choice is "sound2".
-    private static void RestoreMusicSwitch() => Prefs.SetInt("sound", Prefs.GetInt("sound2", 1) == 1 ? 1 : 2);
+    private static void RestoreMusicSwitch() => Prefs.SetInt(ProgressKeys.Sound, Prefs.GetInt(ProgressKeys.Sound2, 1) == 1 ? 1 : 2);
 
-    private static void SetTimeMode(bool career)
-    {
-    }
+    private static void InitialiseSecondNetwork() => Platform.Network.Initialize(GameContent.Config.NetworkGameId, testMode: false);
 
-    private static void InitialiseSecondNetwork()
-    {
-    }
-
+    // The second network's default placement when it is ready, else the ad manager's interstitial;
+    // the dialog opens either way without waiting for the ad.
     private static void ShowAdPolicy()
     {
+        if (Platform.Network.IsReady())
+        {
+            Platform.Network.Show();
+            return;
+        }
+        GameObject.FindObjectOfType<AdManagerScript>()?.ShowInterstitial();
     }
 
-    private static string StoreId() => "";
+    private static string StoreId() => GameContent.Config.StoreId;
 
-    private static string PublisherName() => "";
+    private static string PublisherName() => GameContent.Config.PublisherName;
 }

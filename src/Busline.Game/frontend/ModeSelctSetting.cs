@@ -42,7 +42,7 @@ public sealed class ModeSelctSetting : Behaviour
     public void Rainclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("weather", 1);
+        Prefs.SetInt(ProgressKeys.Weather, 1);
         chkrain.SetActive(true);
         chksunny.SetActive(false);
     }
@@ -50,7 +50,7 @@ public sealed class ModeSelctSetting : Behaviour
     public void Snowclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("weather", 2);
+        Prefs.SetInt(ProgressKeys.Weather, 2);
         chkrain.SetActive(false);
         chksunny.SetActive(false);
     }
@@ -58,7 +58,7 @@ public sealed class ModeSelctSetting : Behaviour
     public void Sunnyclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("weather", 3);
+        Prefs.SetInt(ProgressKeys.Weather, 3);
         chksunny.SetActive(true);
         chkrain.SetActive(false);
     }
@@ -72,7 +72,7 @@ public sealed class ModeSelctSetting : Behaviour
     public void dayclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("daynight", 1);
+        Prefs.SetInt(ProgressKeys.DayNight, 1);
         chkday.SetActive(true);
         chknight.SetActive(false);
     }
@@ -80,7 +80,7 @@ public sealed class ModeSelctSetting : Behaviour
     public void nightclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("daynight", 2);
+        Prefs.SetInt(ProgressKeys.DayNight, 2);
         chknight.SetActive(true);
         chkday.SetActive(false);
     }
@@ -88,8 +88,8 @@ public sealed class ModeSelctSetting : Behaviour
     public void soundOnclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("sound", 1);
-        Prefs.SetInt("sound2", 1);
+        Prefs.SetInt(ProgressKeys.Sound, 1);
+        Prefs.SetInt(ProgressKeys.Sound2, 1);
         soundON.SetActive(true);
         soundOFF.SetActive(false);
     }
@@ -97,8 +97,8 @@ public sealed class ModeSelctSetting : Behaviour
     public void soundoffclick()
     {
         ClickSound.Play();
-        Prefs.SetInt("sound", 2);
-        Prefs.SetInt("sound2", 2);
+        Prefs.SetInt(ProgressKeys.Sound, 2);
+        Prefs.SetInt(ProgressKeys.Sound2, 2);
         soundOFF.SetActive(true);
         soundON.SetActive(false);
     }
@@ -118,8 +118,8 @@ public sealed class ModeSelctSetting : Behaviour
     private void ChooseControls(int controls, int tiltEnabled, bool buttons, bool steering, bool tilt)
     {
         ClickSound.Play();
-        Prefs.SetInt("Controls", controls);
-        Prefs.SetInt("tiltEnabled", tiltEnabled);
+        Prefs.SetInt(ProgressKeys.Controls, controls);
+        Prefs.SetInt(ProgressKeys.TiltEnabled, tiltEnabled);
         buttonschecked.SetActive(buttons);
         steeringchecked.SetActive(steering);
         tiltchecked.SetActive(tilt);
@@ -129,7 +129,7 @@ public sealed class ModeSelctSetting : Behaviour
     private void ChooseQuality(int graphic, bool low, bool medium, bool high)
     {
         ClickSound.Play();
-        Prefs.SetInt("graphic", graphic);
+        Prefs.SetInt(ProgressKeys.Graphic, graphic);
         EngineRuntime.Current.Render.QualityLevel = graphic - 1;
         chklow.SetActive(low);
         chkMedium.SetActive(medium);
@@ -138,7 +138,7 @@ public sealed class ModeSelctSetting : Behaviour
 
     private void RestoreControls()
     {
-        switch (Prefs.GetInt("Controls", 1))
+        switch (Prefs.GetInt(ProgressKeys.Controls, 1))
         {
             case 2:
                 SteeringOptionClicked();
@@ -154,7 +154,7 @@ public sealed class ModeSelctSetting : Behaviour
 
     private void RestoreWeather()
     {
-        switch (Prefs.GetInt("weather", 0))
+        switch (Prefs.GetInt(ProgressKeys.Weather, 0))
         {
             case 2:
                 Snowclick();
@@ -170,7 +170,7 @@ public sealed class ModeSelctSetting : Behaviour
 
     private void RestoreQuality()
     {
-        switch (Prefs.GetInt("graphic", 1))
+        switch (Prefs.GetInt(ProgressKeys.Graphic, 1))
         {
             case 2:
                 Mediumclick();
@@ -186,7 +186,7 @@ public sealed class ModeSelctSetting : Behaviour
 
     private void RestoreDayNight()
     {
-        if (Prefs.GetInt("daynight", 1) == 1)
+        if (Prefs.GetInt(ProgressKeys.DayNight, 1) == 1)
         {
             dayclick();
         }
@@ -199,7 +199,7 @@ public sealed class ModeSelctSetting : Behaviour
     // Marks only: "sound" has just been derived from the player's choice by the menu's start.
     private void RestoreSoundMarks()
     {
-        var on = Prefs.GetInt("sound", 1) == 1;
+        var on = Prefs.GetInt(ProgressKeys.Sound, 1) == 1;
         soundON.SetActive(on);
         soundOFF.SetActive(!on);
     }

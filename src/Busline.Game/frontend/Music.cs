@@ -18,7 +18,7 @@ public sealed class Music : Behaviour
 
     protected override void Update()
     {
-        var sound = Prefs.GetInt("sound", 1);
+        var sound = Prefs.GetInt(ProgressKeys.Sound, 1);
         if (sound == 2)
         {
             music.GetComponent<AudioSource>()!.Enabled = false;

@@ -27,5 +27,5 @@ public sealed class ShareAndRate : Behaviour
 
     private void ShareText() => EngineRuntime.Current.Platform.Share(subject, body);
 
-    private static string StoreId() => "";
+    private static string StoreId() => GameContent.Config.StoreId;
 }

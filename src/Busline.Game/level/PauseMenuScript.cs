@@ -52,7 +52,7 @@ public sealed class PauseMenuScript : Behaviour
     {
         ClickSound.Play();
         isGamePaused = false;
-        Prefs.SetInt("crash", 0);
+        Prefs.SetInt(ProgressKeys.Crash, 0);
         Time.TimeScale = 1f;
         Scenes.Load(Scenes.Active.BuildIndex);
     }
@@ -64,7 +64,7 @@ public sealed class PauseMenuScript : Behaviour
         Time.TimeScale = 1f;
         BGScript.BGG = true;
         GameObject.Destroy(music);
-        Prefs.SetInt("crash", 0);
+        Prefs.SetInt(ProgressKeys.Crash, 0);
         Scenes.Load("MainMenu");
     }
 
@@ -94,20 +94,22 @@ public sealed class PauseMenuScript : Behaviour
     public void dia() => PauseDialog.SetActive(false);
 
     // The level controller of this scene, found at each use.
+    private static GameplayScript? Gameplay => GameObject.FindObjectOfType<GameplayScript>();
 
-    private static void HideGameButtons()
-    {
-    }
+    private static void HideGameButtons() => Gameplay?.HideGameButtons();
 
-    private static void ShowGameButtons()
-    {
-    }
+    private static void ShowGameButtons() => Gameplay?.ShowGameButtons();
 
-    private static void StartPlay()
-    {
-    }
+    // A resume starts the countdown even when the objective briefing was still open.
+    private static void StartPlay() => GameplayScript.isGameStarted = true;
 
     private static void ShowAdPolicy()
     {
+        if (Platform.Network.IsReady())
+        {
+            Platform.Network.Show();
+            return;
+        }
+        GameObject.FindObjectOfType<AdManagerScript>()?.ShowInterstitial();
     }
 }

@@ -27,6 +27,7 @@ public static class BusSelectionScene
     {
         var (buses, mounts, camera) = GarageShowroom.Build();
         MenuUi.ClickSoundObject();
+        MenuUi.AdManager();
         var garage = new GameObject("Garage").AddComponent<BusSelectionScriptNew>();
         garage.busPrices = (int[])Prices.Clone();
         garage.cmra = camera;

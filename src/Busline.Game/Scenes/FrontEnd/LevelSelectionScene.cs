@@ -16,6 +16,7 @@ public static class LevelSelectionScene
     {
         FrontEndBackground.Camera();
         MenuUi.ClickSoundObject();
+        MenuUi.AdManager();
         var canvas = MenuUi.Canvas("LevelCanvas");
         FrontEndBackground.Paint(canvas);
         var levels = new GameObject("LevelSelection").AddComponent<LevelSelectionScript>();

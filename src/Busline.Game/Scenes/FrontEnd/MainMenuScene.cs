@@ -15,6 +15,7 @@ public static class MainMenuScene
         var mounts = MenuBackdrop.Build();
         var camera = MenuCamera(mounts);
         MenuUi.ClickSoundObject();
+        MenuUi.AdManager();
         MusicObject();
         var canvas = MenuUi.Canvas("MenuCanvas");
         var menu = new GameObject("MainMenuController").AddComponent<MainMenuScriptNew>();

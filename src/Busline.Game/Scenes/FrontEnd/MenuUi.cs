@@ -161,7 +161,20 @@ public static class MenuUi
     }
 
     /// <summary>Gives a dialog part the animator whose "Show" and "Close" booleans the screens set.</summary>
-    public static Animator Animated(GameObject part) => part.AddComponent<Animator>();
+    public static Animator Animated(GameObject part) =>
+        part.AddComponent<Animator>().AddClip(new SlideFadeClip { Offset = new Vector2(0f, 40f), Duration = 0.35f });
+
+    /// <summary>The scene's ad manager, set up from the game's configuration.</summary>
+    public static AdManagerScript AdManager()
+    {
+        var config = GameContent.Config;
+        var ads = new GameObject("AdManager").AddComponent<AdManagerScript>();
+        ads.BannerId = config.BannerId;
+        ads.InterstialId = config.InterstialId;
+        ads.RewardedID = config.RewardedID;
+        ads.AppID = config.AppID;
+        return ads;
+    }
 
     /// <summary>The "Loading" overlay: a full-screen image, off until a screen enables it, with its caption.</summary>
     public static GameObject LoadingOverlay(GameObject canvas)
