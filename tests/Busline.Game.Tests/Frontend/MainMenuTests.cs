@@ -48,7 +48,7 @@ public sealed class MainMenuTests : FrontEndFixture
         }
 
         Assert.Equal(1, Pref("AlreadyRated"));
-        Assert.StartsWith(MainMenuScriptNew.RateLinkPrefix, Runtime.Platform.LastUrl);
+        Assert.Equal("market://details?id=" + GameContent.Config.StoreId, Runtime.Platform.LastUrl);
         Assert.DoesNotContain(true, opened);
     }
 
@@ -212,10 +212,11 @@ public sealed class MainMenuTests : FrontEndFixture
     }
 
     [Theory]
-    [InlineData("CareerButton", 1)]
-    [InlineData("FreeDriveButton", 2)]
-    public void ModeButton_StoresTheMode_AndOpensTheSettingsModePage(string button, int mode)
+    [InlineData("CareerButton", 1, true)]
+    [InlineData("FreeDriveButton", 2, false)]
+    public void ModeButton_StoresTheModeAndTimer_AndOpensTheSettingsModePage(string button, int mode, bool timeMode)
     {
+        GameplayScript.timeMode = !timeMode;
         Load("MainMenu");
         PassTitle();
         Press("PlayButton");
@@ -223,6 +224,7 @@ public sealed class MainMenuTests : FrontEndFixture
         Press(button);
 
         Assert.Equal(mode, Pref("SelectedMode"));
+        Assert.Equal(timeMode, GameplayScript.timeMode);
         Assert.True(Active("SettingMode"));
         Assert.True(Active("panellMode"));
         Assert.False(Active("panellMain"));
@@ -297,7 +299,35 @@ public sealed class MainMenuTests : FrontEndFixture
 
         Press("MoreGamesButton");
 
-        Assert.StartsWith(MainMenuScriptNew.MoreGamesLinkPrefix, Runtime.Platform.LastUrl);
+        Assert.Equal("market://search?q=pub:" + GameContent.Config.PublisherName, Runtime.Platform.LastUrl);
+    }
+
+    [Fact]
+    public void MenuStart_InitialisesTheSecondAdNetwork_WithTheConfiguredGameId()
+    {
+        Load("MainMenu");
+
+        Assert.True(Runtime.Platform.Network.Initialized);
+        Assert.Equal(GameContent.Config.NetworkGameId, Runtime.Platform.Network.GameId);
+        Assert.False(Runtime.Platform.Network.TestMode);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0)]    // the second network's default placement first
+    [InlineData(false, 0, 1)]   // else the ad manager's interstitial
+    public void Quit_ShowsAnAdByThePolicy_AndOpensTheDialogEitherWay(bool networkReady, int networkShown, int interstitialShown)
+    {
+        Load("MainMenu");
+        PassTitle();
+        Runtime.Platform.AdSimulation.DefaultReady = networkReady;
+        var before = Runtime.Platform.AdCounters.Copy();
+
+        Press("QuitButton");
+
+        var after = Runtime.Platform.AdCounters;
+        Assert.Equal(networkShown, after.NetworkDefaultShown - before.NetworkDefaultShown);
+        Assert.Equal(interstitialShown, after.InterstitialShown - before.InterstitialShown);
+        Assert.True(Active("ExitDialog"));
     }
 
     [Fact]
