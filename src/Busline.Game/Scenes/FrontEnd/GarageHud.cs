@@ -25,7 +25,7 @@ public static class GarageHud
         var cash = MenuUi.Element("CashPanel", canvas, MenuUi.TopRight, new Vector2(-170f, 50f), new Vector2(300f, 64f));
         MenuUi.Paint(cash, MenuTheme.Panel, catchesPointer: false);
         MenuUi.Icon("Coin", cash, 40f, 32f, 38f, TextureNames.Coin, MenuTheme.Accent);
-        garage.cashText = MenuUi.Label("cashText", cash, 170f, 32f, 220f, 64f, "", 32f, bold: true, alignment: TextAnchor.MiddleLeft);
+        garage.cashText = MenuUi.Label("cashText", cash, 180f, 32f, 220f, 64f, "", 32f, bold: true, alignment: TextAnchor.MiddleLeft);
     }
 
     private static void InfoCards(GameObject panel, BusSelectionScriptNew garage)
@@ -40,11 +40,11 @@ public static class GarageHud
 
     private static GameObject InfoCard(GameObject panel, int index, GarageBusInfo info)
     {
-        var card = MenuUi.Element("d" + (index + 1), panel, MenuUi.TopLeft, new Vector2(230f, 300f), new Vector2(380f, 270f));
+        var card = MenuUi.Element("d" + (index + 1), panel, MenuUi.TopLeft, new Vector2(210f, 240f), new Vector2(380f, 250f));
         MenuUi.Paint(card, MenuTheme.Panel.WithAlpha(0.92f), catchesPointer: false);
         MenuUi.Shape("NumberBadge", card, 40f, 40f, 46f, 46f, MenuTheme.Accent, ImageShape.Circle);
         MenuUi.Label("Number", card, 40f, 40f, 50f, 50f, (index + 1).ToString(), 28f, MenuTheme.Ink, bold: true);
-        MenuUi.Label("Name", card, 215f, 40f, 300f, 50f, info.Name, 30f, bold: true, alignment: TextAnchor.MiddleLeft);
+        MenuUi.Label("Name", card, 228f, 40f, 280f, 50f, info.Name, 30f, bold: true, alignment: TextAnchor.MiddleLeft);
         MenuUi.Label("Tagline", card, 190f, 88f, 340f, 34f, info.Tagline, 20f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
         StatBar(card, 0, "Speed", info.Speed);
         StatBar(card, 1, "Comfort", info.Comfort);
@@ -55,7 +55,7 @@ public static class GarageHud
 
     private static void StatBar(GameObject card, int row, string label, float value)
     {
-        var y = 140f + row * 42f;
+        var y = 136f + row * 38f;
         MenuUi.Label(label + "Label", card, 75f, y, 110f, 36f, label, 20f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
         MenuUi.Shape(label + "Track", card, 250f, y, 200f, 14f, MenuTheme.Radio);
         var width = 200f * MathUtil.Clamp01(value);
@@ -79,8 +79,8 @@ public static class GarageHud
 
     private static void Navigation(GameObject panel, BusSelectionScriptNew garage)
     {
-        garage.leftButton = MenuUi.RoundButton("leftButton", panel, MenuUi.Left, new Vector2(70f, 40f), 96f, "<", MenuTheme.Accent, garage.LeftButtonClicked);
-        garage.rightButton = MenuUi.RoundButton("rightButton", panel, MenuUi.Right, new Vector2(-70f, 40f), 96f, ">", MenuTheme.Accent, garage.rightButtonClicked);
+        garage.leftButton = MenuUi.RoundButton("leftButton", panel, MenuUi.Left, new Vector2(70f, 110f), 96f, "<", MenuTheme.Accent, garage.LeftButtonClicked);
+        garage.rightButton = MenuUi.RoundButton("rightButton", panel, MenuUi.Right, new Vector2(-70f, 110f), 96f, ">", MenuTheme.Accent, garage.rightButtonClicked);
     }
 
     private static void BottomBar(GameObject panel, BusSelectionScriptNew garage)

@@ -57,7 +57,9 @@ public static class LevelSelectionScene
         MenuUi.Label("Kicker", card, 170f, 50f, 300f, 30f, "CAREER ROUTE", 20f, MenuTheme.Teal, bold: true);
         MenuUi.Label("Level", card, 170f, 110f, 300f, 80f, "Level " + (index + 1), 54f, bold: true);
         MenuUi.Shape("Rule", card, 170f, 160f, 80f, 6f, MenuTheme.Accent);
-        MenuUi.Label("Hint", card, 170f, 215f, 300f, 70f, "Pick up at the stop, drop off at the terminus, beat the clock.", 19f, MenuTheme.TextMuted);
+        MenuUi.Label("Hint1", card, 170f, 205f, 300f, 30f, "Pick up at the stop,", 20f, MenuTheme.TextMuted);
+        MenuUi.Label("Hint2", card, 170f, 235f, 300f, 30f, "drop off at the terminus,", 20f, MenuTheme.TextMuted);
+        MenuUi.Label("Hint3", card, 170f, 265f, 300f, 30f, "beat the clock.", 20f, MenuTheme.TextMuted);
         card.SetActive(index == 0);
         return card;
     }

@@ -21,7 +21,9 @@ public static class MainMenuHome
     {
         var buttons = MenuUi.Stretched("MainMenuButtons", canvas);
         menu.MainMenuButtons = buttons;
-        var column = MenuUi.Panel("MenuColumn", buttons, MenuUi.Left, new Vector2(ColumnWidth / 2f, 0f), new Vector2(ColumnWidth, 720f), MenuTheme.Panel.WithAlpha(0.88f));
+        var column = MenuUi.Element("MenuColumn", buttons, MenuUi.Left, new Vector2(ColumnWidth / 2f, 0f), new Vector2(ColumnWidth, 720f));
+        MenuUi.Paint(column, MenuTheme.Panel.WithAlpha(0.88f), ImageShape.Rectangle);
+        MenuUi.Shape("ColumnEdge", column, ColumnWidth - 3f, 360f, 6f, 720f, MenuTheme.Accent, ImageShape.Rectangle);
         Logo(column);
         MainButtons(column, menu, camera, mounts);
         SmallButtons(column, share, openNews);
@@ -58,14 +60,14 @@ public static class MainMenuHome
 
     private static void SmallButtons(GameObject column, ShareAndRate share, Action openNews)
     {
-        SmallButton(column, "ShareButton", 120f, "SHARE", MenuTheme.Teal, share.OnAndroidTextSharingClick);
+        SmallButton(column, "ShareButton", 100f, "SHARE", MenuTheme.Teal, share.OnAndroidTextSharingClick);
         SmallButton(column, "NewsButton", 220f, "NEWS", MenuTheme.Teal, openNews);
-        SmallButton(column, "RateButton", 320f, "RATE", MenuTheme.Teal, share.RateUs);
+        SmallButton(column, "RateButton", 340f, "RATE US", MenuTheme.Teal, share.RateUs);
     }
 
     private static void SmallButton(GameObject column, string name, float x, string label, Color color, Action onClick)
     {
-        MenuUi.ButtonAt(name, column, x, 640f, 88f, 52f, label, color, onClick);
+        MenuUi.ButtonAt(name, column, x, 640f, 110f, 52f, label, color, onClick);
     }
 
     private static void FeatureTiles(GameObject buttons)

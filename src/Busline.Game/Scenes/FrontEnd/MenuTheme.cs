@@ -6,7 +6,7 @@ namespace Busline.Game;
 public static class MenuTheme
 {
     public static readonly Color Night = Color.FromBytes(14, 22, 38);
-    public static readonly Color Panel = Color.FromBytes(24, 34, 56, 245);
+    public static readonly Color Panel = Color.FromBytes(24, 34, 56);
     public static readonly Color Card = Color.FromBytes(36, 50, 80);
     public static readonly Color CardHigh = Color.FromBytes(52, 70, 108);
     public static readonly Color Accent = Color.FromBytes(255, 184, 28);
@@ -24,7 +24,9 @@ public static class MenuTheme
     public const float HeadingSize = 32f;
     public const float BodySize = 22f;
     public const float ButtonTextSize = 26f;
-    public const float Roundness = 0.35f;
+    public const float Roundness = 0.2f;
+    public const float CornerRadius = 14f;
+    public const float CardRadius = 24f;
 
     /// <summary>Buttons read best at this height on a 1280×720 canvas.</summary>
     public const float ButtonHeight = 64f;

@@ -45,15 +45,29 @@ public static class MenuUi
         return obj;
     }
 
-    public static Image Paint(GameObject obj, Color color, ImageShape shape = ImageShape.RoundedRectangle, string? sprite = null, bool catchesPointer = true)
+    public static Image Paint(GameObject obj, Color color, ImageShape shape = ImageShape.RoundedRectangle, string? sprite = null,
+        bool catchesPointer = true, float radius = MenuTheme.CornerRadius)
     {
         var image = obj.AddComponent<Image>();
         image.Color = color;
         image.Shape = shape;
-        image.Roundness = MenuTheme.Roundness;
+        image.Roundness = RoundnessFor(obj, radius);
         image.Sprite = sprite is null ? null : new Sprite(sprite);
         image.RaycastTarget = catchesPointer;
         return image;
+    }
+
+    // Roundness is a share of the shorter side; a fixed corner radius keeps big cards and small
+    // buttons looking alike.
+    private static float RoundnessFor(GameObject obj, float radius)
+    {
+        var rect = obj.GetComponent<RectTransform>();
+        if (rect is null || rect.AnchorMin != rect.AnchorMax)
+        {
+            return MenuTheme.Roundness;
+        }
+        var shorter = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y);
+        return shorter > 0f ? MathUtil.Clamp01(2f * radius / shorter) : MenuTheme.Roundness;
     }
 
     /// <summary>A coloured shape that is only decoration: it never takes the pointer.</summary>
@@ -68,7 +82,7 @@ public static class MenuUi
     public static GameObject Panel(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var obj = Element(name, parent, anchor, position, size);
-        Paint(obj, color);
+        Paint(obj, color, radius: MenuTheme.CardRadius);
         return obj;
     }
 

@@ -111,7 +111,7 @@ public static class SettingsPanelBuilder
     {
         var button = MenuUi.ButtonAt(name, card, Columns[column], y, 200f, 58f, "", MenuTheme.Card, onClick);
         MenuUi.Shape("Ring", button, 32f, 29f, 30f, 30f, MenuTheme.Radio, ImageShape.Circle);
-        MenuUi.Label("Text", button, 118f, 29f, 140f, 58f, label, 24f, bold: true, alignment: TextAnchor.MiddleLeft);
+        MenuUi.Label("Text", button, 130f, 29f, 136f, 58f, label, 24f, bold: true, alignment: TextAnchor.MiddleLeft);
         if (!withMark)
         {
             return button;
