@@ -268,6 +268,7 @@ public sealed class GarageTests : FrontEndFixture
     [Theory]
     [InlineData(ShowResult.Finished, 1500, "The ad was successfully shown.")]
     [InlineData(ShowResult.Skipped, 1000, "The ad was skipped before reaching the end.")]
+    [InlineData(ShowResult.Failed, 1000, "The ad failed to be shown.")]
     public void Video_FromTheSecondNetwork_CreditsOnlyAFinishedVideo(ShowResult result, int cash, string line)
     {
         SetPref("UserCash", 1000);
