@@ -43,6 +43,7 @@ public class CamSmoothFollowTests : DrivingTest
     {
         LoadLevel();
         var body = buses[0].GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
         body.CenterOfMass = new Vector3(0f, 1f, 2f);
         Step(900);
         var camera = follow.Transform;

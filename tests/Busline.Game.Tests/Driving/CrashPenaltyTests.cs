@@ -20,9 +20,17 @@ public class CrashPenaltyTests : DrivingTest
             penalty.crashbox = Named("CrashBox");
             penalty.crashtext = On<Text>("CrashBox");
             penalty.xptext = On<Text>("XpText");
-            obstacle = new GameObject("Barrel") { Tag = "crash" }.AddComponent<BoxCollider>();
-            wall = new GameObject("Wall").AddComponent<BoxCollider>();
+            obstacle = Obstacle("Barrel", "crash");
+            wall = Obstacle("Wall", "Untagged");
         });
+    }
+
+    /// <summary>Well away from the bus: the tests deliver the collisions themselves.</summary>
+    private static Collider Obstacle(string name, string tag)
+    {
+        var o = new GameObject(name) { Tag = tag };
+        o.Transform.Position = new System.Numerics.Vector3(0f, 0f, 100f);
+        return o.AddComponent<BoxCollider>();
     }
 
     private void CollideAt(float displaySpeed, Collider? with = null)

@@ -6,24 +6,38 @@ public class SpeedMeterTests : DrivingTest
 {
     private SpeedMeter meter = null!;
 
-    private void LoadHudWithSpeedometer() => Load(() =>
+    private void LoadHudWithSpeedometer(Action? extra = null) => Load(() =>
     {
         var hud = new GameObject("HUD");
         hud.AddComponent<Canvas>();
         hud.AddComponent<RectTransform>().Stretch();
         meter = SpeedometerBuilder.Build(hud.Transform);
+        extra?.Invoke();
     });
 
     [Theory]
     [InlineData(-2f)]
     [InlineData(0.3f)]
     [InlineData(12.5f)]
-    public void PhysicsStep_PublishesSignedForwardSpeed(float metresPerSecond)
+    public void PhysicsStep_PublishesTheBusesSignedForwardSpeed(float metresPerSecond)
     {
-        var bus = TestLevel.Bus();
-        bus.Measure(metresPerSecond);
-        Assert.Equal(metresPerSecond, Prefs.GetFloat("BusSpeed"));
-        Assert.Equal(metresPerSecond, bus.ForwardSpeed);
+        TestVehicle bus = null!;
+        LoadHudWithSpeedometer(() => bus = TestLevel.Bus());
+        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * metresPerSecond;
+        PhysicsSteps();
+        Assert.Equal(metresPerSecond, Prefs.GetFloat("BusSpeed"), 3);
+        Assert.Equal(metresPerSecond, bus.ForwardSpeed, 3);
+    }
+
+    [Fact]
+    public void SlidingSideways_PublishesNoSpeed()
+    {
+        TestVehicle bus = null!;
+        LoadHudWithSpeedometer(() => bus = TestLevel.Bus());
+        bus.Transform.Rotation = MathUtil.FromEuler(0f, 90f, 0f);
+        bus.GetComponent<Rigidbody>()!.Velocity = new System.Numerics.Vector3(0f, 0f, 15f);
+        PhysicsSteps();
+        Assert.Equal(0f, Prefs.GetFloat("BusSpeed"), 4);
     }
 
     [Theory]
@@ -68,11 +82,11 @@ public class SpeedMeterTests : DrivingTest
     public void StoredSpeed_FromAnEarlierDrive_IsShownUntilTheBusPublishes()
     {
         Prefs.SetFloat("BusSpeed", 4f);
-        LoadHudWithSpeedometer();
+        LoadHudWithSpeedometer(() => TestLevel.Bus().GameObject.SetActive(false));
         Assert.Equal("12", meter.busSpeedText.Value);
-        TestLevel.Bus().Measure(1f);
-        Step();
-        Assert.Equal("3", meter.busSpeedText.Value);
+        Named("Bus").SetActive(true);
+        PhysicsSteps(2);
+        Assert.Equal("0", meter.busSpeedText.Value);
     }
 
     [Fact]

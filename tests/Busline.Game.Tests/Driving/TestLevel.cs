@@ -54,7 +54,8 @@ public static class TestLevel
     {
         var bus = new GameObject(name) { Tag = "Bus" };
         bus.Transform.Position = position;
-        bus.AddComponent<Rigidbody>();
+        // No ground under a test bus: it floats where it is put.
+        bus.AddComponent<Rigidbody>().UseGravity = false;
         bus.AddComponent<BoxCollider>();
         var vehicle = bus.AddComponent<TestVehicle>();
         var body = new GameObject(name + "Collider", bus.Transform) { Tag = "Player" };
