@@ -3,7 +3,8 @@ namespace Busline.Engine;
 /// <summary>
 /// One frame of the game, in a fixed order that the window and the headless runner share:
 /// <list type="number">
-/// <item>input is latched (what went down or up since the last frame);</item>
+/// <item>input is latched (what went down or up since the last frame), and the platform's ad
+/// services advance (loads that are due complete);</item>
 /// <item>a scene load asked for earlier is carried out;</item>
 /// <item>new components wake, enable and start;</item>
 /// <item>physics: whole fixed steps of scaled time, each running the fixed-step callbacks, one
@@ -13,7 +14,8 @@ namespace Busline.Engine;
 /// <item>delayed calls that are due;</item>
 /// <item>late frame steps (cameras);</item>
 /// </list>
-/// then objects destroyed during the frame are removed. Rendering is the caller's, after this.
+/// then objects destroyed during the frame are removed, and the preference store may hand a
+/// snapshot of its values to its writer thread. Rendering is the caller's, after this.
 /// </summary>
 public sealed class GameLoop
 {
@@ -25,7 +27,11 @@ public sealed class GameLoop
     private readonly List<Component> destroyComponents = new();
     private double accumulator;
 
-    internal GameLoop(EngineRuntime runtime) => this.runtime = runtime;
+    internal GameLoop(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Platform.Dispatch = Guard;
+    }
 
     /// <summary>Exceptions thrown by game callbacks since the start (each is also an error log line).</summary>
     public int ExceptionCount { get; private set; }
@@ -38,6 +44,8 @@ public sealed class GameLoop
         var clock = runtime.Clock;
         clock.BeginFrame(unscaledDelta);
         runtime.Scheduler.Advance(clock.Time);
+        // Ad loads finish in real time, whatever the time scale; their events run here, on the main thread.
+        runtime.Platform.Tick(unscaledDelta);
 
         runtime.Input.BeginFrame();
         runtime.Scenes.ApplyPendingLoad(this);
@@ -49,6 +57,7 @@ public sealed class GameLoop
         Run(runtime.Components.LateUpdates, static c => c.LateUpdate());
         FlushDestroyed();
         runtime.Input.EndFrame();
+        runtime.Prefs.Tick();
     }
 
     /// <summary>Carries out a pending scene load and wakes new components without running a frame
