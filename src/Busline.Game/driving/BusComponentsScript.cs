@@ -51,7 +51,7 @@ public sealed class BusComponentsScript : Behaviour
 
     public void headlightclicked()
     {
-        PlayClick();
+        ClickSound.Play();
         if (headlightstate == Off)
         {
             headlightonoff.Sprite = Resources.Load<Sprite>(LightOffSprite);
@@ -68,19 +68,19 @@ public sealed class BusComponentsScript : Behaviour
 
     public void HornbtnClickeddown()
     {
-        PlayClick();
+        ClickSound.Play();
         horn.Enabled = true;
     }
 
     public void HornbtnClickedup()
     {
-        PlayClick();
+        ClickSound.Play();
         horn.Enabled = false;
     }
 
     public void emergencyindicatorclicked()
     {
-        PlayClick();
+        ClickSound.Play();
         if (emergencyindicatorstate == Off)
         {
             indicator.Enabled = true;
@@ -101,7 +101,7 @@ public sealed class BusComponentsScript : Behaviour
 
     public void leftIndicatorclicked()
     {
-        PlayClick();
+        ClickSound.Play();
         if (leftIndicatorState == Off)
         {
             indicator.Enabled = true;
@@ -127,7 +127,7 @@ public sealed class BusComponentsScript : Behaviour
 
     public void rightIndicatorclicked()
     {
-        PlayClick();
+        ClickSound.Play();
         if (rightIndicatorState == Off)
         {
             indicator.Enabled = true;
@@ -150,6 +150,4 @@ public sealed class BusComponentsScript : Behaviour
             rightIndicatorState = Off;
         }
     }
-
-    private static void PlayClick() => GameObject.Find("buttonclick")!.GetComponent<AudioSource>()!.Play();
 }

@@ -33,15 +33,15 @@ public sealed class SettingScript : Behaviour
     protected override void Start()
     {
         ApplyControlMode();
-        var daynight = Prefs.GetInt("daynight");
-        var sound2 = Prefs.GetInt("sound2", 1);
+        var daynight = Prefs.GetInt(ProgressKeys.DayNight);
+        var sound2 = Prefs.GetInt(ProgressKeys.Sound2, 1);
         ApplyDayOrNight(daynight, sound2);
         ApplyWeather(sound2);
     }
 
     private void ApplyControlMode()
     {
-        switch (Prefs.GetInt("Controls"))
+        switch (Prefs.GetInt(ProgressKeys.Controls))
         {
             case 2:
                 SteeringOptionClicked();
@@ -71,7 +71,7 @@ public sealed class SettingScript : Behaviour
 
     private void ApplyWeather(int sound2)
     {
-        var weather = Prefs.GetInt("weather");
+        var weather = Prefs.GetInt(ProgressKeys.Weather);
         if (weather == 2)
         {
             Snowclick();
@@ -99,7 +99,7 @@ public sealed class SettingScript : Behaviour
 
     public void dayclick()
     {
-        Prefs.SetInt("daynight", 1);
+        Prefs.SetInt(ProgressKeys.DayNight, 1);
         SetSky(SkyMaterials.Day);
         Lights.SetActive(true);
         spotliht.SetActive(false);
@@ -110,7 +110,7 @@ public sealed class SettingScript : Behaviour
 
     public void nightclick()
     {
-        Prefs.SetInt("daynight", 2);
+        Prefs.SetInt(ProgressKeys.DayNight, 2);
         SetSky(SkyMaterials.Night);
         Lights.SetActive(false);
         EngineRuntime.Current.Render.AmbientLight = NightAmbient;
@@ -122,8 +122,8 @@ public sealed class SettingScript : Behaviour
 
     public void Rainclick()
     {
-        Prefs.SetInt("weather", 1);
-        if (Prefs.GetInt("daynight") == 2)
+        Prefs.SetInt(ProgressKeys.Weather, 1);
+        if (Prefs.GetInt(ProgressKeys.DayNight) == 2)
         {
             SetSky(SkyMaterials.Night);
         }
@@ -141,15 +141,15 @@ public sealed class SettingScript : Behaviour
 
     public void Snowclick()
     {
-        Prefs.SetInt("weather", 2);
+        Prefs.SetInt(ProgressKeys.Weather, 2);
         Lights.SetActive(false);
         spotliht.SetActive(true);
-        SetSky(Prefs.GetInt("daynight") == 2 ? SkyMaterials.Night : SkyMaterials.Cloud);
+        SetSky(Prefs.GetInt(ProgressKeys.DayNight) == 2 ? SkyMaterials.Night : SkyMaterials.Cloud);
     }
 
     public void Sunnyclick()
     {
-        Prefs.SetInt("weather", 3);
+        Prefs.SetInt(ProgressKeys.Weather, 3);
         SetRain(false);
     }
 
@@ -162,13 +162,13 @@ public sealed class SettingScript : Behaviour
 
     private static void StoreControls(int controls, int tiltEnabled)
     {
-        PlaySound("buttonclick");
-        Prefs.SetInt("Controls", controls);
-        Prefs.SetInt("tiltEnabled", tiltEnabled);
+        ClickSound.Play();
+        Prefs.SetInt(ProgressKeys.Controls, controls);
+        Prefs.SetInt(ProgressKeys.TiltEnabled, tiltEnabled);
     }
 
     /// <summary>The menu music listens to "sound"; the player's own choice in "sound2" is left alone.</summary>
-    private static void SilenceMenuMusic() => Prefs.SetInt("sound", 2);
+    private static void SilenceMenuMusic() => Prefs.SetInt(ProgressKeys.Sound, 2);
 
     private static void SetSky(string name) => SkyMaterials.Apply(Resources.Load<SkyMaterial>(name));
 
