@@ -46,6 +46,16 @@ public sealed class SettingScriptHandlerTests
     }
 
     [Fact]
+    public void ALevelAfterANightLevel_StartsFromItsOwnAmbientLight()
+    {
+        level.Start(daynight: 2, weather: 3);
+
+        level.Start(daynight: 1, weather: 3);
+
+        Assert.Equal(EnvironmentBuilder.SceneAmbient, level.Render.AmbientLight);
+    }
+
+    [Fact]
     public void ChoosingRain_InTheLevel_ShowsIt_WithoutTheRainSound()
     {
         level.Start(daynight: 2, weather: 3);
