@@ -50,7 +50,7 @@ public sealed class PropScene
         new GameObject(ClickSound.ObjectName, sounds.Transform).AddComponent<AudioSource>();
         new GameObject("crash", sounds.Transform).AddComponent<AudioSource>().Clip = "crash";
         var world = new GameObject("World").Transform;
-        Ground = Props.Solid(new GameObject("Ground", world), Vector3.Zero, new Vector3(200f, 1f, 200f));
+        Ground = Props.Solid(new GameObject("Ground", world), new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
         Crossing = TrainCrossingBuilder.Build(world, new MapPose(0f, 100f, 0f));
         SoundTrigger = LevelPropsBuilder.SoundTrigger(world, new MapPose(0f, 40f, 0f), new Vector3(10f, 3f, 3f));
         Sign = LevelPropsBuilder.KnockOverSign(world, new MapPose(6f, 30f, 0f));

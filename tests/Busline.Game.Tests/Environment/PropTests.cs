@@ -76,6 +76,46 @@ public sealed class PropTests
         Assert.False(Crossing.TrainSound.Enabled);
     }
 
+    [Fact]
+    public void TrainTrigger_ABusDrivingIn_StartsTheTrain()
+    {
+        scene.Start();
+        var trigger = Crossing.Triggers[0].Transform.Position;
+        var bus = Body("Bus", "Player", trigger - new Vector3(0f, 0f, 12f), new Vector3(2.5f, 3f, 12f));
+        bus.UseGravity = false;
+        bus.Velocity = new Vector3(0f, 0f, 10f);
+
+        scene.Game.Wait(1.5f);
+
+        Assert.True(Crossing.Train.Enabled);
+        Assert.True(Crossing.TrainSound.IsPlaying);
+    }
+
+    [Fact]
+    public void KnockOverSign_ACrateDroppedOnIt_TopplesItUnderPhysics()
+    {
+        scene.Start();
+        scene.Game.Wait(0.5f);
+        var standing = (scene.Sign.GetComponent<Rigidbody>()!.IsKinematic, scene.Game.Played("crash"));
+
+        Body("Crate", "Untagged", scene.Sign.Transform.Position + new Vector3(0f, 3f, 0f), new Vector3(0.8f, 0.8f, 0.8f));
+        scene.Game.Wait(2f);
+
+        Assert.Equal((true, 0), standing);
+        Assert.False(scene.Sign.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(scene.Game.Played("crash") >= 1);
+    }
+
+    private static Rigidbody Body(string name, string tag, Vector3 at, Vector3 size)
+    {
+        var o = new GameObject(name) { Tag = tag };
+        o.Transform.Position = at;
+        Props.Solid(o, Vector3.Zero, size);
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 500f;
+        return body;
+    }
+
     [Theory]
     [InlineData("Player", 1)]
     [InlineData("crash", 0)]

@@ -44,8 +44,9 @@ public static class LevelPropsBuilder
         body.Mass = 12f;
         body.IsKinematic = true;
         body.CenterOfMass = new Vector3(0f, 0.6f, 0f);
+        // A hair above the ground: resting on it would count as the first collision and topple it at once.
         var shape = o.AddComponent<BoxCollider>();
-        shape.Center = new Vector3(0f, 0.6f, 0f);
+        shape.Center = new Vector3(0f, 0.62f, 0f);
         shape.Size = new Vector3(1f, 1.2f, 0.2f);
         return o.AddComponent<rigidscript>();
     }
