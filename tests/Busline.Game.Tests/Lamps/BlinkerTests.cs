@@ -125,4 +125,20 @@ public sealed class BlinkerTests
         Assert.Equal((true, false, false), (siren.siren1.ActiveSelf, siren.siren2.ActiveSelf, siren.siren.ActiveSelf));
         Assert.False(wail.IsPlaying);
     }
+
+    [Fact]
+    public void SirenButtons_SwitchTheDrivenBusesSiren()
+    {
+        scene.Start();
+
+        scene.Press("SirenOnButton");
+        var on = scene.Lamps.Siren!.siren.ActiveSelf;
+        var parkedOn = scene.ParkedLamps.Siren!.siren.ActiveSelf;
+        scene.Press("SirenOffButton");
+
+        Assert.True(on);
+        Assert.False(parkedOn);
+        Assert.False(scene.Lamps.Siren.siren.ActiveSelf);
+        Assert.True(scene.Lamps.Siren.siren1.ActiveSelf);
+    }
 }
