@@ -118,6 +118,20 @@ public class DrivingHudWiringTests : DrivingTest
     }
 
     [Fact]
+    public void MirrorView_ShowsInReverse_LookingBackFromOverTheBus()
+    {
+        input.mirror = MirrorViewBuilder.Build(bus.Transform);
+        Assert.False(input.mirror.ActiveSelf);
+        Press("ReverseButton");
+        Assert.True(input.mirror.ActiveInHierarchy);
+        var camera = input.mirror.GetComponent<Camera>()!;
+        Assert.True(camera.Depth > 0f);
+        Assert.True(input.mirror.Transform.Forward.Z < -0.9f);
+        Press("DriveButton");
+        Assert.False(input.mirror.ActiveSelf);
+    }
+
+    [Fact]
     public void WiresTheLevelsOwnHud()
     {
         Load(() =>
