@@ -19,14 +19,9 @@ public static class EnvironmentBuilder
     private static readonly Color LampPool = new(1f, 0.85f, 0.55f, 0.22f);
     private static readonly Color NightGround = new(0.02f, 0.03f, 0.08f, 0.45f);
 
-    /// <summary>The level's own ambient light, before the settings touch it.</summary>
-    public static readonly Color SceneAmbient = new(0.35f, 0.35f, 0.4f);
-
     /// <param name="town">The town's root ("World" from <see cref="TownBuilder"/>), or null for a level without one.</param>
     public static EnvironmentParts Build(GameObject? town = null, Transform? parent = null)
     {
-        // The render settings outlive scenes; a level starts from its own, not the last level's night.
-        EngineRuntime.Current.Render.AmbientLight = SceneAmbient;
         var root = new GameObject("Environment", parent);
         var lights = Sun(root.Transform);
         var night = NightLighting(root.Transform, Group(town, "StreetLamps"));

@@ -52,7 +52,7 @@ public sealed class SettingScriptHandlerTests
 
         level.Start(daynight: 1, weather: 3);
 
-        Assert.Equal(EnvironmentBuilder.SceneAmbient, level.Render.AmbientLight);
+        Assert.Equal(RenderSettings.DefaultAmbient, level.Render.AmbientLight);
     }
 
     [Fact]
