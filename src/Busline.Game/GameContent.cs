@@ -12,5 +12,8 @@ public static class GameContent
     /// <summary>Puts every level flag back to its program-start value (a fresh run, for tests and scripts).</summary>
     public static void ResetLevelFlags()
     {
+        ParkingPositionScript.PassengerCount = 0;
+        FinalPositionScript.PassengerCount = 0;
+        PassengerEndPosition.passngr = false;
     }
 }
