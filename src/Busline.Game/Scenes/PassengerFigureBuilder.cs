@@ -13,6 +13,9 @@ public static class PassengerFigureBuilder
     public const string Tag = "passengers";
     public const float WalkSpeed = 1.4f;
 
+    /// <summary>Hip height above a seated figure's origin: put the origin this far below the cushion.</summary>
+    public const float SeatedHipHeight = 0.48f;
+
     private static readonly Color[] Shirts =
     {
         Color.FromBytes(200, 60, 50), Color.FromBytes(50, 100, 190), Color.FromBytes(60, 150, 80),
@@ -52,7 +55,7 @@ public static class PassengerFigureBuilder
         return figure;
     }
 
-    /// <summary>A figure sitting on a seat at <paramref name="localPosition"/> (the seat's floor point), facing <paramref name="localHeading"/> degrees.</summary>
+    /// <summary>A figure sitting with its origin at <paramref name="localPosition"/> (<see cref="SeatedHipHeight"/> below the cushion), facing <paramref name="localHeading"/> degrees.</summary>
     public static GameObject BuildSeated(Transform parent, string name, Vector3 localPosition, float localHeading, int look)
     {
         var figure = new GameObject(name, parent);
@@ -92,7 +95,7 @@ public static class PassengerFigureBuilder
         var skin = Pick(Skins, look * 5 + 2);
         var hair = Pick(Hair, look * 7 + 3);
         // Sitting lowers the hips onto the seat and points the thighs forward.
-        var hip = seated ? 0.48f : 0.9f;
+        var hip = seated ? SeatedHipHeight : 0.9f;
         Part(figure, "Body", PrimitiveShape.Box, new Vector3(0f, hip + 0.3f, 0f), new Vector3(0.44f, 0.6f, 0.26f), shirt);
         Part(figure, "Head", PrimitiveShape.Sphere, new Vector3(0f, hip + 0.77f, 0f), new Vector3(0.24f, 0.26f, 0.24f), skin);
         Part(figure, "Hair", PrimitiveShape.Sphere, new Vector3(0f, hip + 0.83f, -0.02f), new Vector3(0.25f, 0.16f, 0.25f), hair);

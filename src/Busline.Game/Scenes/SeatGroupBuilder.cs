@@ -12,7 +12,7 @@ public static class SeatGroupBuilder
     public const string FirstGroup = "Sitting1";
     public const string SecondGroup = "Sitting2";
 
-    /// <summary>Builds both groups; seats are floor points in the bus's space, three per group.</summary>
+    /// <summary>Builds both groups; seats are seated-figure origins in the bus's space, three per group.</summary>
     public static (GameObject First, GameObject Second) BuildBoth(Transform bus, IReadOnlyList<Vector3> firstSeats, IReadOnlyList<Vector3> secondSeats)
     {
         var first = Build(bus, FirstGroup, firstSeats, firstLook: 0);
@@ -35,15 +35,15 @@ public static class SeatGroupBuilder
         return group;
     }
 
-    /// <summary>Window seats along both sides of a bus of the given inner width, floor height and front seat row.</summary>
-    public static (Vector3[] Left, Vector3[] Right) WindowSeats(float innerWidth, float floorHeight, float frontRowZ, float rowSpacing = 1.5f)
+    /// <summary>Window seats along both sides of a bus of the given inner width, seated-figure origin height and front seat row.</summary>
+    public static (Vector3[] Left, Vector3[] Right) WindowSeats(float innerWidth, float originHeight, float frontRowZ, float rowSpacing = 1.5f)
     {
         var x = innerWidth / 2f - 0.35f;
         Vector3[] Row(float side) => new[]
         {
-            new Vector3(side * x, floorHeight, frontRowZ),
-            new Vector3(side * x, floorHeight, frontRowZ - rowSpacing),
-            new Vector3(side * x, floorHeight, frontRowZ - 2f * rowSpacing),
+            new Vector3(side * x, originHeight, frontRowZ),
+            new Vector3(side * x, originHeight, frontRowZ - rowSpacing),
+            new Vector3(side * x, originHeight, frontRowZ - 2f * rowSpacing),
         };
         return (Row(-1f), Row(1f));
     }
