@@ -4,6 +4,7 @@ using Busline.Bench;
 var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreBench.Run,
+    ["prefs"] = PrefsBench.Run,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

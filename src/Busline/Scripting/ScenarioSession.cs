@@ -26,9 +26,9 @@ public sealed class ScenarioSession : IDisposable
     {
         var folder = prefsDir ?? Path.Combine(Path.GetTempPath(), "busline-script-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var runtime = Busline.Engine.Engine.ResetForTests();
+        var runtime = EngineRuntime.ResetForTests();
         runtime.Log.Echo = logEcho;
-        runtime.UsePrefs(OpenPrefs(folder));
+        runtime.UsePrefs(PrefStore.Open(folder, runtime.Log));
         GameContent.ResetLevelFlags();
         GameContent.Register(runtime);
         extraContent?.Invoke(runtime);
@@ -38,14 +38,10 @@ public sealed class ScenarioSession : IDisposable
     /// <summary>Shuts the run's engine down (which writes the preferences out) and removes a temporary folder.</summary>
     public void Dispose()
     {
-        Busline.Engine.Engine.ResetForTests();
+        EngineRuntime.ResetForTests();
         if (temporaryFolder is not null && Directory.Exists(temporaryFolder))
         {
             Directory.Delete(temporaryFolder, recursive: true);
         }
     }
-
-    // The store that lives in a folder on disk is not in the engine yet; until it is, a run keeps
-    // its preferences in memory (so --prefs DIR does not carry them from one run to the next).
-    private static PrefStore OpenPrefs(string folder) => PrefStore.InMemory();
 }

@@ -50,6 +50,22 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void SavedGame_SurvivesARestartOfTheProgram()
+    {
+        var prefs = Path.Combine(folder, "saved");
+        var write = Path.Combine(folder, "write.scenario");
+        var read = Path.Combine(folder, "read.scenario");
+        File.WriteAllText(write, "pref int UserCash 4200\npref float BusSpeed -2.5\nexpect pref int UserCash == 4200");
+        File.WriteAllText(read, "expect pref int UserCash == 4200\nexpect pref float BusSpeed == -2.5");
+
+        var first = Busline("--headless", "--script", write, "--prefs", prefs);
+        var second = Busline("--headless", "--script", read, "--prefs", prefs);
+
+        Assert.True(first.ExitCode == 0, first.Output + first.Errors);
+        Assert.True(second.ExitCode == 0, second.Output + second.Errors);
+    }
+
+    [Fact]
     public void FailLine_UsesTheEmDash()
     {
         var path = Path.Combine(folder, "fail.scenario");

@@ -52,13 +52,13 @@ public sealed class RunnerProbe : Behaviour
 
     public void BumpLater() => Invoke(nameof(Bump), 1f);
 
-    public void OpenStore() => Busline.Engine.Engine.Current.Platform.OpenUrl("market://details?id=busline");
+    public void OpenStore() => EngineRuntime.Current.Platform.OpenUrl("market://details?id=busline");
 
-    public void Quit() => Busline.Engine.Engine.Current.Platform.Quit();
+    public void Quit() => EngineRuntime.Current.Platform.Quit();
 
     public void Pause() => Time.TimeScale = 0f;
 
-    public void LeaveScene() => Busline.Engine.Engine.Current.Scenes.LoadScene(RunnerTestScene.OtherName);
+    public void LeaveScene() => EngineRuntime.Current.Scenes.LoadScene(RunnerTestScene.OtherName);
 
     public void Complain() => Log.Error("probe unhappy");
 
