@@ -12,6 +12,7 @@ namespace Busline.Game;
 public static class FinalStopBuilder
 {
     public const int Alighting = 6;
+    public const float QueueSpacing = 0.6f;
 
     private static readonly Color Glow = Color.FromBytes(255, 140, 40);
 
@@ -58,11 +59,13 @@ public static class FinalStopBuilder
     private static GameObject Walkers(Transform bay, Vector3 door, float side)
     {
         var group = new GameObject("Characters", bay);
-        // Queued along the aisle behind the door, inside the bus.
+        // Queued along the aisle behind the door, inside the bus, close enough that all are out of
+        // the bus before the second one reaches the pavement: the released bus must not start
+        // moving with a figure still standing inside it.
         var aisle = door.X - side * 0.9f;
         for (var i = 0; i < Alighting; i++)
         {
-            var start = StopPieces.World(bay, aisle, door.Z - 0.75f * i);
+            var start = StopPieces.World(bay, aisle, door.Z - QueueSpacing * i);
             var end = Destination(door, side, i);
             var path = new[]
             {

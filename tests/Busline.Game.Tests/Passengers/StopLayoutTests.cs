@@ -39,6 +39,21 @@ public sealed class StopLayoutTests
         return null;
     }
 
+    private static Vector3 PointAlong(GameObject figure, float distance)
+    {
+        var points = new[] { figure.Transform.Position }.Concat(figure.GetComponent<PathMover>()!.Waypoints).ToArray();
+        for (var i = 1; i < points.Length; i++)
+        {
+            var length = Vector3.Distance(points[i - 1], points[i]);
+            if (distance <= length)
+            {
+                return Vector3.Lerp(points[i - 1], points[i], length > 0f ? distance / length : 0f);
+            }
+            distance -= length;
+        }
+        return points[^1];
+    }
+
     [Theory]
     [InlineData("Characters", 0)]
     [InlineData("Characters1", 3)]
@@ -78,6 +93,19 @@ public sealed class StopLayoutTests
                     Assert.Null(DistanceTo(level.Alighting(figure), level.AlightingVolume(volume)));
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void WhenTheSecondFigureArrives_EveryFigureHasLeftTheBus()
+    {
+        var release = DistanceTo(level.Alighting(1), level.AlightingVolume(1))!.Value;
+        var busHalfWidth = ((BoxCollider)level.BusCollider).Size.X / 2f;
+
+        foreach (var i in Enumerable.Range(0, FinalStopBuilder.Alighting))
+        {
+            var at = level.Final.Transform.InverseTransformPoint(PointAlong(level.Alighting(i), release));
+            Assert.True(at.X - FigureRadius > busHalfWidth, $"figure {i + 1} still at x = {at.X:0.00} when the bus is released");
         }
     }
 
