@@ -27,7 +27,7 @@ public static class CoreBench
         }
         runtime.Loop.Frame(1f / 60f);
         var name = $"{behaviours} behaviours" + (withDelayedCalls ? " + 200 repeating calls" : "");
-        return Measure.Run(name, 2000, () => runtime.Loop.Frame(1f / 60f));
+        return Measure.Run(name, 3000, () => runtime.Loop.Frame(1f / 60f), warmup: 3000);
     }
 
     private sealed class Spinner : Behaviour

@@ -1,7 +1,7 @@
 namespace Busline.Scripting;
 
 /// <summary>
-/// Commands and checks whose layers (physics contacts, the simulated ad platform, the autopilot)
+/// Commands and checks whose layers (physics contacts, the autopilot)
 /// are not in the game yet. Each answers "not available yet" with its usage; a layer replaces
 /// its entries by registering real handlers after these (see <see cref="StandardCommands"/>).
 /// </summary>
@@ -9,7 +9,6 @@ public static class PendingCommands
 {
     private static readonly string[] Commands =
     [
-        "ads sdk|network SETTING [VALUE]",
         "teleport bus OBJ",
         "push bus SPEED",
         "collide OBJ OBJ",
@@ -22,7 +21,6 @@ public static class PendingCommands
     [
         "speed OP VALUE",
         "near bus OBJ D",
-        "ads COUNTER OP N",
     ];
 
     public static void Register(CommandTable table)

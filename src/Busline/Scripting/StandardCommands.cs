@@ -18,6 +18,7 @@ public static class StandardCommands
         ObjectChecks.Register,
         LogChecks.Register,
         PlatformChecks.Register,
+        AdCommands.Register,
     ];
 
     public static CommandTable Create()

@@ -137,7 +137,7 @@ public sealed class DelayedCallTests : EngineFixture
         public List<string>? Journal;
         public bool Armed;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (Armed)
             {

@@ -142,11 +142,11 @@ public sealed class LifecycleTests : EngineFixture
     {
         public GameObject? Target;
 
-        protected override void Update() => GameObject.Destroy(Target);
+        protected internal override void Update() => GameObject.Destroy(Target);
     }
 
     private sealed class Thrower : Behaviour
     {
-        protected override void Update() => throw new InvalidOperationException("boom");
+        protected internal override void Update() => throw new InvalidOperationException("boom");
     }
 }

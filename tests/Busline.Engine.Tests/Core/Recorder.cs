@@ -13,25 +13,25 @@ public sealed class Recorder : Behaviour
 
     private void Note(string what) => Journal?.Add($"{Label}.{what}");
 
-    protected override void Awake() => Note("Awake");
-    protected override void OnEnable() => Note("OnEnable");
-    protected override void OnDisable() => Note("OnDisable");
-    protected override void Start() => Note("Start");
+    protected internal override void Awake() => Note("Awake");
+    protected internal override void OnEnable() => Note("OnEnable");
+    protected internal override void OnDisable() => Note("OnDisable");
+    protected internal override void Start() => Note("Start");
 
-    protected override void Update()
+    protected internal override void Update()
     {
         Updates++;
         Note("Update");
     }
 
-    protected override void FixedUpdate()
+    protected internal override void FixedUpdate()
     {
         Fixed++;
         Note("FixedUpdate");
     }
 
-    protected override void LateUpdate() => Note("LateUpdate");
-    protected override void OnDestroy() => Note("OnDestroy");
+    protected internal override void LateUpdate() => Note("LateUpdate");
+    protected internal override void OnDestroy() => Note("OnDestroy");
 
     public void Ping()
     {

@@ -80,8 +80,6 @@ public sealed class RunnerOutputTests
     }
 
     [Theory]
-    [InlineData("ads sdk nofill")]
-    [InlineData("ads network rewarded ready")]
     [InlineData("teleport bus coach")]
     [InlineData("push bus 5")]
     [InlineData("collide coach Scenery")]
@@ -91,7 +89,6 @@ public sealed class RunnerOutputTests
     [InlineData("drive to Scenery 30")]
     [InlineData("expect speed > 1")]
     [InlineData("expect near bus Scenery 5")]
-    [InlineData("expect ads rewarded-shown == 0")]
     public void Run_AnswersCommandsOfLaterLayers_NotAvailableYet(string line)
     {
         var run = ScriptRun.Lines("load RunnerTestScene", line);
