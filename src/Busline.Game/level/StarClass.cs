@@ -8,7 +8,7 @@ public sealed class StarClass
     public static void SetStars(int levelno, float score, float fScore, float sScore, float tScore)
     {
         Log.Info("level : " + levelno + " Time : " + score + " f : " + fScore + " s : " + sScore + " t : " + tScore);
-        var key = StarKey(levelno);
+        var key = ProgressKeys.LevelStars(levelno);
         var stored = Prefs.GetInt(key, 0);
         if (score >= fScore)
         {
@@ -23,9 +23,6 @@ public sealed class StarClass
             Store(key, 1);
         }
     }
-
-    /// <summary>The progress key holding the best rating of level <paramref name="levelno"/>.</summary>
-    public static string StarKey(int levelno) => "level" + levelno + "stars";
 
     private static void Store(string key, int stars)
     {

@@ -161,7 +161,7 @@ public sealed class ParkingPositionScript : Behaviour
         }
     }
 
-    private GameObject? NextStopOfSelectedBus() => Prefs.GetInt("SelectedBus", 1) switch
+    private GameObject? NextStopOfSelectedBus() => Prefs.GetInt(ProgressKeys.SelectedBus, 1) switch
     {
         1 => bus1FinalPosition,
         2 => bus2FinalPosition,

@@ -20,8 +20,8 @@ public static class StopReward
     /// <summary>Adds the reward to the stored XP balance and returns the new balance.</summary>
     public static int AddHundredXp()
     {
-        var xp = Prefs.GetInt("crash", 0) + Xp;
-        Prefs.SetInt("crash", xp);
+        var xp = Prefs.GetInt(ProgressKeys.Crash, 0) + Xp;
+        Prefs.SetInt(ProgressKeys.Crash, xp);
         return xp;
     }
 
