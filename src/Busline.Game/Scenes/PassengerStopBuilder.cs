@@ -70,7 +70,7 @@ public static class PassengerStopBuilder
         var groupZ = firstWalker == 0 ? -1f : 1f;
         for (var i = 0; i < firstWalker; i++)
         {
-            var spot = StopPieces.World(bay, side * (kerb + 2.8f), door.Z + groupZ * (4f + 0.9f * i));
+            var spot = StopPieces.World(bay, side * (kerb + 2.4f), door.Z + groupZ * (4f + 0.9f * i));
             var bystander = PassengerFigureBuilder.BuildWalker(group, "Waiting" + (i + 1), spot, Array.Empty<Vector3>(), walkParameter, lookBase + 10 + i);
             bystander.Transform.LookAt(StopPieces.World(bay, 0f, door.Z + groupZ * (4f + 0.9f * i)));
         }

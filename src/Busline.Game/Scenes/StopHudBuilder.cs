@@ -4,12 +4,13 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// The HUD pieces the stops need when a level does not bring its own: the bay timer image, the
-/// reward box "PlusPoint" and the XP display. The bay image and the reward box start hidden.
+/// The HUD pieces the stops need: the bay timer image, the reward box "PlusPoint" and, for a
+/// scene without one, the XP display. The bay image and the reward box start hidden.
 /// </summary>
 public static class StopHudBuilder
 {
-    public static StopHud Build(Transform canvas, GameObject mainCamera)
+    /// <summary>The stops' HUD on <paramref name="canvas"/>; a level that has its own XP display passes it in.</summary>
+    public static StopHud Build(Transform canvas, GameObject mainCamera, Text? xpDisplay = null)
     {
         return new StopHud
         {
@@ -17,7 +18,7 @@ public static class StopHudBuilder
             MainCamera = mainCamera,
             PlusPoint = RewardBox(canvas, out var rewardText),
             PlusPointText = rewardText,
-            XpText = XpDisplay(canvas),
+            XpText = xpDisplay ?? XpDisplay(canvas),
             Canvas = canvas,
         };
     }
