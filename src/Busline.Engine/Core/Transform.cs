@@ -49,7 +49,7 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Normalized(value); Version++; }
     }
 
     public Vector3 LocalScale
@@ -161,4 +161,11 @@ public sealed class Transform : Component
     internal void DetachChild(Transform child) => children.Remove(child);
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    // A zero or broken quaternion (an unset rotation value) means "no rotation", never NaN poses.
+    private static Quaternion Normalized(Quaternion q)
+    {
+        var length = q.Length();
+        return length > 1e-6f && float.IsFinite(length) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 }
