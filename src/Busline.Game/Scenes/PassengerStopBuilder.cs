@@ -24,7 +24,8 @@ public static class PassengerStopBuilder
         var side = door.X >= 0f ? 1f : -1f;
         StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<ParkingPositionScript>();
-        Walkers(bay.Transform, "Characters", door, side, firstWalker: 0, "walk", lookBase: 0);
+        var characters = Walkers(bay.Transform, "Characters", door, side, firstWalker: 0, "walk", lookBase: 0);
+        characters.GameObject.AddComponent<CharcatersHandlerScript>().businessmancharacter = characters.GetChild(0).GameObject;
         Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4);
         var boarding = StopPieces.Volume(bay.Transform, "BoardingPoint", new Vector3(door.X - side * 0.2f, 0f, door.Z), new Vector3(0.6f, 2f, 1.2f));
         boarding.AddComponent<PassengerEndPosition>();
@@ -63,7 +64,7 @@ public static class PassengerStopBuilder
     // Children before firstWalker stand and wait (they belong to another line); the three from
     // firstWalker on walk to the door when the button sends this group. Paths differ in length,
     // so they step in one after another.
-    private static void Walkers(Transform bay, string groupName, Vector3 door, float side, int firstWalker, string walkParameter, int lookBase)
+    private static Transform Walkers(Transform bay, string groupName, Vector3 door, float side, int firstWalker, string walkParameter, int lookBase)
     {
         var group = new GameObject(groupName, bay).Transform;
         var kerb = Math.Abs(door.X) + 1.6f;
@@ -85,5 +86,6 @@ public static class PassengerStopBuilder
             };
             PassengerFigureBuilder.BuildWalker(group, "Passenger" + (firstWalker + k + 1), start, path, walkParameter, lookBase + k);
         }
+        return group;
     }
 }

@@ -35,7 +35,8 @@ public static class StopPieces
         Block(marking.Transform, "LineRight", new Vector3(halfW, 0.02f, 0f), new Vector3(0.2f, 0.02f, BayLength), Paint, false);
         Block(marking.Transform, "LineFront", new Vector3(0f, 0.02f, halfL), new Vector3(BayWidth, 0.02f, 0.2f), Paint, false);
         Block(marking.Transform, "LineBack", new Vector3(0f, 0.02f, -halfL), new Vector3(BayWidth, 0.02f, 0.2f), Paint, false);
-        Block(marking.Transform, "Glow", new Vector3(0f, 0.03f, 0f), new Vector3(BayWidth - 0.4f, 0.01f, BayLength - 0.4f), glow.WithAlpha(0.35f), true);
+        Block(marking.Transform, "Glow", new Vector3(0f, 0.03f, 0f), new Vector3(BayWidth - 0.4f, 0.01f, BayLength - 0.4f), glow.WithAlpha(0.35f), true)
+            .Texture = TextureNames.Bay;
         var post = kerbSide * (halfW + 0.8f);
         Block(marking.Transform, "Post", new Vector3(post, 1.4f, halfL - 1f), new Vector3(0.12f, 2.8f, 0.12f), Color.Grey, false);
         Block(marking.Transform, "Sign", new Vector3(post, 2.6f, halfL - 1f), new Vector3(0.08f, 0.7f, 0.9f), glow, true);
@@ -73,6 +74,7 @@ public static class StopPieces
         var button = new GameObject("OpenDoorButton", canvas);
         button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(280f, 90f));
         var image = button.AddComponent<Image>();
+        image.Sprite = new Sprite(TextureNames.Door);
         image.Color = Color.FromBytes(40, 160, 80);
         image.Shape = ImageShape.RoundedRectangle;
         button.AddComponent<Button>().OnClick(onClick);
@@ -88,7 +90,7 @@ public static class StopPieces
     /// <summary>Bay space to world, on the ground.</summary>
     public static Vector3 World(Transform bay, float x, float z) => bay.TransformPoint(new Vector3(x, 0f, z));
 
-    private static void Block(Transform parent, string name, Vector3 local, Vector3 size, Color color, bool emissive)
+    private static MeshRenderer Block(Transform parent, string name, Vector3 local, Vector3 size, Color color, bool emissive)
     {
         var block = new GameObject(name, parent);
         block.Transform.LocalPosition = local;
@@ -97,5 +99,6 @@ public static class StopPieces
         renderer.Color = color;
         renderer.Emissive = emissive;
         renderer.CastShadows = false;
+        return renderer;
     }
 }

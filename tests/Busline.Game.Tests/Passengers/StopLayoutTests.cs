@@ -67,6 +67,14 @@ public sealed class StopLayoutTests
     }
 
     [Fact]
+    public void CharactersHandler_PointsAtAFigureOfTheFirstWalkerGroup()
+    {
+        var handler = level.Stop.Transform.Find("Characters")!.GameObject.GetComponent<CharcatersHandlerScript>()!;
+
+        Assert.Same(level.Walker("Characters", 0), handler.businessmancharacter);
+    }
+
+    [Fact]
     public void AlightingFigures_EachReachTheirOwnVolume_AtLeastHalfASecondAfterTheOneBefore()
     {
         var arrivals = Enumerable.Range(0, FinalStopBuilder.Alighting)
