@@ -28,7 +28,7 @@ public sealed class ParkingPositionScript : Behaviour
     public Text xpText = null!;
     public GameObject[] busanim = Array.Empty<GameObject>();
 
-    // The stop sits inactive until the level (or nothing) switches it on, so this runs when it first becomes active.
+    // A stop waits inactive until the level switches it on, so this runs when it first becomes active.
     protected override void Start()
     {
         PassengerCount = 0;
