@@ -1,7 +1,7 @@
 namespace Busline.Scripting;
 
 /// <summary>
-/// Commands and checks whose layers (physics contacts, the autopilot)
+/// Commands and checks whose layers (the autopilot)
 /// are not in the game yet. Each answers "not available yet" with its usage; a layer replaces
 /// its entries by registering real handlers after these (see <see cref="StandardCommands"/>).
 /// </summary>
@@ -9,19 +9,10 @@ public static class PendingCommands
 {
     private static readonly string[] Commands =
     [
-        "teleport bus OBJ",
-        "push bus SPEED",
-        "collide OBJ OBJ",
-        "enter OBJ OBJ",
-        "exit OBJ OBJ",
         "drive to OBJ [SECONDS]",
     ];
 
-    private static readonly string[] Checks =
-    [
-        "speed OP VALUE",
-        "near bus OBJ D",
-    ];
+    private static readonly string[] Checks = [];
 
     public static void Register(CommandTable table)
     {

@@ -19,6 +19,7 @@ public static class StandardCommands
         LogChecks.Register,
         PlatformChecks.Register,
         AdCommands.Register,
+        PhysicsCommands.Register,
     ];
 
     public static CommandTable Create()

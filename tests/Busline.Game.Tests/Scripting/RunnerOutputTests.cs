@@ -80,15 +80,8 @@ public sealed class RunnerOutputTests
     }
 
     [Theory]
-    [InlineData("teleport bus coach")]
-    [InlineData("push bus 5")]
-    [InlineData("collide coach Scenery")]
-    [InlineData("enter coach Scenery")]
-    [InlineData("exit coach Scenery")]
     [InlineData("drive to Scenery")]
     [InlineData("drive to Scenery 30")]
-    [InlineData("expect speed > 1")]
-    [InlineData("expect near bus Scenery 5")]
     public void Run_AnswersCommandsOfLaterLayers_NotAvailableYet(string line)
     {
         var run = ScriptRun.Lines("load RunnerTestScene", line);
