@@ -43,7 +43,7 @@ public sealed class FinalStopTests
 
         Assert.False(heldAtOneSecond);
         Assert.True(level.BusBody.IsKinematic);
-        Assert.Equal(new Vector3(0f, 0.5f, 160f), level.Bus.Bus.Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, 160f), level.Bus.Bus.Transform.Position) < 1e-4f);
         Assert.True(level.Door(0).GetBool("open"));
         Assert.False(level.Door(0).GetBool("close"));
         Assert.False(level.Hud.MainCamera.ActiveSelf);

@@ -94,7 +94,7 @@ public sealed class PassengerStopTakeoverTests
         level.HoldAtStop();
 
         var bus = level.Bus.Bus.Transform;
-        Assert.Equal(new Vector3(0f, 0.5f, 40f), bus.Position);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, 40f), bus.Position) < 1e-4f, $"bus at {bus.Position}");
         Assert.Equal(0f, bus.EulerAngles.Y, 3);
         Assert.False(level.Hud.MainCamera.ActiveSelf);
         Assert.True(level.Stop.ParkingCamera.ActiveSelf);

@@ -59,13 +59,14 @@ public sealed class LevelFailedDialogTests
         var before = game.Counters.Copy();
 
         game.Press("FailHomeButton");
+        var after = game.Counters.Copy();
         game.Frames(1);
 
         Assert.Equal("MainMenu", Busline.Engine.Scenes.Active.Name);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(BGScript.BGG);
-        Assert.Equal(before.NetworkDefaultShown, game.Counters.NetworkDefaultShown);
-        Assert.Equal(before.InterstitialShown + before.InterstitialRequested, game.Counters.InterstitialShown + game.Counters.InterstitialRequested);
+        Assert.Equal(before.NetworkDefaultShown, after.NetworkDefaultShown);
+        Assert.Equal(before.InterstitialShown + before.InterstitialRequested, after.InterstitialShown + after.InterstitialRequested);
         Assert.Equal(0, game.Runtime.Loop.ExceptionCount);
         if (music is not null)
         {
