@@ -5,12 +5,16 @@ using Busline.Game.Tests.Driving;
 namespace Busline.Game.Tests.Outcome;
 
 /// <summary>
-/// The first career level as the game builds it, with a bus carrying its respawn controller
+/// The first career level's controller and HUD as the game builds them (on a plain world), with a bus carrying its respawn controller
 /// and the chase camera on "Main Camera" added before the level's first frame.
 /// </summary>
 public abstract class OutcomeTest : DrivingTest
 {
-    protected OutcomeTest() => GameContent.Register(Runtime);
+    protected OutcomeTest()
+    {
+        GameContent.Register(Runtime);
+        BareLevel.Register(Runtime);
+    }
 
     protected TestVehicle Bus { get; private set; } = null!;
     protected Collider BusCollider => Bus.Transform.GetChild(0).GameObject.GetComponent<Collider>()!;
@@ -20,7 +24,7 @@ public abstract class OutcomeTest : DrivingTest
 
     protected void LoadLevel(Action? extra = null)
     {
-        Runtime.Scenes.LoadImmediately("Level1");
+        Runtime.Scenes.LoadImmediately(BareLevel.Name);
         var camera = Named("Main Camera").AddComponent<VehicleCameraController>();
         Bus = TestLevel.Bus(position: new Vector3(5f, 0.5f, 5f));
         camera.target = Bus.Transform;

@@ -4,23 +4,30 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// The route's trigger volumes: a checkpoint after each stop (taken once), the finish gate
-/// that completes the level, and a latched failure over every river.
+/// The route's trigger volumes: a checkpoint after each stop (taken once), the depot with the
+/// finish gate that completes the level, and a latched failure over every river.
 /// </summary>
 public static class LevelRouteMarkers
 {
-    public static void Build(LevelMap map, Transform parent)
+    public const string WarehouseName = "warehouse";
+
+    /// <summary>Builds the markers and returns the depot ("warehouse"): switched off until the
+    /// final stop releases the bus, so the finish only counts once the passengers are out.</summary>
+    public static GameObject Build(LevelMap map, Transform parent)
     {
         var route = new GameObject("Route", parent).Transform;
         for (var i = 0; i < map.Checkpoints.Count; i++)
         {
             Checkpoint(route, $"Checkpoint{i + 1}", map.Checkpoints[i]);
         }
-        Finish(route, map.Finish);
         foreach (var river in map.Rivers)
         {
             RiverFail(route, river);
         }
+        var warehouse = new GameObject(WarehouseName, route);
+        Finish(warehouse.Transform, map.Finish);
+        warehouse.SetActive(false);
+        return warehouse;
     }
 
     private static void Checkpoint(Transform parent, string name, MapPose pose)

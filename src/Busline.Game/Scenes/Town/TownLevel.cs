@@ -26,7 +26,9 @@ public static class TownLevel
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
-        LevelRouteMarkers.Build(map, town.Transform);
+        var warehouse = LevelRouteMarkers.Build(map, town.Transform);
+        var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
+        PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
     }
 
     private static List<LevelBus> Buses(LevelMap map, Transform world)
