@@ -38,7 +38,7 @@ public sealed class LevelFilesTests
 
         foreach (var (name, pose) in poses)
         {
-            Assert.True(map.Roads.Any(r => InLane(map, r, pose)), $"{level}: the {name} {pose} is not in a right-hand lane facing along a road");
+            Assert.True(map.Roads.Any(r => InLane(map, r, pose)), $"{level}: the {name} {Describe(pose)} is not in a right-hand lane facing along a road");
         }
         var nearest = map.Nodes.Values.Min(n => Vector2.Distance(n, At(map.Start)));
         Assert.True(nearest >= StartFromJunction, $"{level}: the start is {nearest:0.0} m from a junction");
@@ -60,7 +60,7 @@ public sealed class LevelFilesTests
             var off = Vector2.Distance(path[k], At(checkpoint));
             var along = Vector2.Dot(Vector2.Normalize(path[k + 1] - path[k]), RoutePlanner.Direction(checkpoint.Heading));
             Assert.True(off <= LevelMap.LaneOffset && along > 0.9f,
-                $"{level}: checkpoint {i + 1} {checkpoint} is {off:0.0} m off the drive after the {(i == 0 ? "stop" : "final stop")}, facing {along:0.00} along it");
+                $"{level}: checkpoint {i + 1} {Describe(checkpoint)} is {off:0.0} m off the drive after the {(i == 0 ? "stop" : "final stop")}, facing {along:0.00} along it");
         }
         var toFinish = Length(legs[2]);
         Assert.True(toFinish >= FinishPastFinal, $"{level}: the finish is only {toFinish:0.0} m past the final stop");
@@ -68,11 +68,12 @@ public sealed class LevelFilesTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void PlannedRoute_StaysOnTheRoads_AndOutOfTheRivers(string level)
+    public void PlannedRoute_KeepsToTheRoads_NeverTurnsBack_AndStaysOutOfTheRivers(string level)
     {
         var map = LevelMapLoader.Load(level);
+        var route = Route(map);
 
-        foreach (var p in Samples(Route(map)))
+        foreach (var p in Samples(route))
         {
             var road = map.Roads.Min(r => DistanceToSegment(p, map.Nodes[r.From], map.Nodes[r.To]));
             Assert.True(road <= LevelMap.RoadWidth / 2f - BusHalfWidth, $"{level}: the bus at {p} is {road:0.0} m from the nearest road's centre line, over the kerb");
@@ -81,6 +82,11 @@ public sealed class LevelFilesTests
                 var water = new Footprint(new Vector2(river.X, river.Z), new Vector2(river.Width / 2f, river.Depth / 2f), 0f).DistanceTo(p);
                 Assert.True(water > BusHalfWidth, $"{level}: the bus at {p} is in the river at ({river.X}, {river.Z})");
             }
+        }
+        var segments = route.Zip(route.Skip(1)).Where(s => s.First != s.Second).Select(s => (From: s.First, Along: Vector2.Normalize(s.Second - s.First))).ToList();
+        foreach (var (before, after) in segments.Zip(segments.Skip(1)))
+        {
+            Assert.True(Vector2.Dot(before.Along, after.Along) > 0f, $"{level}: the drive turns back at {after.From}");
         }
     }
 
@@ -105,12 +111,14 @@ public sealed class LevelFilesTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Scenery_StandsOffTheRoads_AndBuildingsOffThePavements(string level)
+    public void Scenery_StandsOnTheGround_OffTheRoads_AndBuildingsOffThePavements(string level)
     {
         var map = LevelMapLoader.Load(level);
+        var ground = new Footprint(Vector2.Zero, new Vector2(map.GroundSize / 2f, map.GroundSize / 2f), 0f);
 
         foreach (var road in map.Roads)
         {
+            Assert.True(Within(ground, RoadArea(map, road, Pavement)), $"{level}: road {road.From}-{road.To} runs off the ground");
             var carriageway = RoadArea(map, road, 0f);
             var withPavements = RoadArea(map, road, Pavement);
             foreach (var (name, footprint) in Obstacles(map).Where(o => o.Name is "tree" or "lamp"))
@@ -121,6 +129,14 @@ public sealed class LevelFilesTests
             {
                 Assert.False(withPavements.Overlaps(footprint), $"{level}: the building at {footprint.Centre} covers road {road.From}-{road.To} or its pavement");
             }
+        }
+        foreach (var (name, footprint) in Obstacles(map))
+        {
+            Assert.True(Within(ground, footprint), $"{level}: the {name} at {footprint.Centre} is off the ground");
+        }
+        foreach (var river in map.Rivers)
+        {
+            Assert.True(Within(ground, new Footprint(new Vector2(river.X, river.Z), new Vector2(river.Width / 2f, river.Depth / 2f), 0f)), $"{level}: the river at ({river.X}, {river.Z}) runs off the ground");
         }
     }
 
@@ -203,6 +219,8 @@ public sealed class LevelFilesTests
 
     private static Vector2 At(MapPose pose) => new(pose.X, pose.Z);
 
+    private static string Describe(MapPose pose) => $"at ({pose.X}, {pose.Z}) heading {pose.Heading}";
+
     private static bool InLane(LevelMap map, MapRoad road, MapPose pose)
     {
         var (a, b) = map.Ends(road);
@@ -254,6 +272,10 @@ public sealed class LevelFilesTests
         }
     }
 
+    /// <summary>Whether every corner of <paramref name="inner"/> lies inside the axis-aligned <paramref name="outer"/>.</summary>
+    private static bool Within(Footprint outer, Footprint inner) =>
+        inner.Corners().All(c => MathF.Abs(c.X - outer.Centre.X) <= outer.Half.X + 1e-3f && MathF.Abs(c.Y - outer.Centre.Y) <= outer.Half.Y + 1e-3f);
+
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -274,6 +296,14 @@ public sealed class LevelFilesTests
             var x = MathF.Max(0f, MathF.Abs(Vector2.Dot(d, Across)) - Half.X);
             var z = MathF.Max(0f, MathF.Abs(Vector2.Dot(d, Along)) - Half.Y);
             return MathF.Sqrt(x * x + z * z);
+        }
+
+        public IEnumerable<Vector2> Corners()
+        {
+            foreach (var (x, z) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+            {
+                yield return Centre + Across * (x * Half.X) + Along * (z * Half.Y);
+            }
         }
 
         /// <summary>Separating axes: two rectangles overlap unless some edge direction of one parts them.</summary>
