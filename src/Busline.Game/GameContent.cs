@@ -8,13 +8,18 @@ public static class GameContent
     /// <summary>The configuration read by the last <see cref="Register"/>; values that differ per build.</summary>
     public static GameConfig Config { get; private set; } = null!;
 
-    /// <summary>Reads the configuration and the level list (a bad file stops the start with a <see cref="ContentException"/>), then registers the level scenes and the "Env" template.</summary>
+    /// <summary>Reads the configuration and the level list (a bad file stops the start with a <see cref="ContentException"/>),
+    /// then registers the front-end scenes (the main menu is build index 0), the level scenes, the "Env" template,
+    /// the skies and the lamp sprites.</summary>
     public static void Register(EngineRuntime runtime)
     {
         Config = GameConfig.Load(GameConfig.DefaultPath);
         runtime.Platform.AdSimulation.CopyFrom(Config.Simulation);
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultPath);
+        FrontEndScenes.Register(runtime);
         runtime.Resources.RegisterTemplate(EnvTemplate.Name, EnvTemplate.Build);
+        SkyMaterials.Register(runtime);
+        LampSprites.Register(runtime);
         foreach (var level in catalog.Levels)
         {
             var config = Config;

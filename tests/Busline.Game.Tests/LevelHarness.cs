@@ -16,8 +16,9 @@ public sealed class LevelHarness
     public LevelHarness()
     {
         GameContent.ResetLevelFlags();
-        Runtime = Busline.Engine.Engine.ResetForTests();
+        Runtime = EngineRuntime.ResetForTests();
         GameContent.Register(Runtime);
+        BareLevel.Register(Runtime);
     }
 
     public EngineRuntime Runtime { get; }

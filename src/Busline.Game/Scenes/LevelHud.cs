@@ -126,14 +126,7 @@ public sealed class LevelHud
         XpText = Ui.Label("XpText", panel, Ui.Centre, new Vector2(35f, 0f), new Vector2(110f, 56f), "0", 30f);
     }
 
-    private void Speedometer()
-    {
-        var dial = Ui.Element("Speedometer", Canvas, Ui.BottomCentre, new Vector2(0f, -90f), new Vector2(220f, 160f));
-        Ui.AddImage(dial, Ui.Control, TextureNames.Speedometer);
-        Ui.Label("SpeedText", dial, Ui.Centre, new Vector2(0f, 30f), new Vector2(120f, 50f), "0", 40f);
-        var needle = Ui.Element("Needle", dial, Ui.Centre, Vector2.Zero, new Vector2(8f, 80f));
-        Ui.AddImage(needle, Ui.Accent, TextureNames.Needle, ImageShape.Rectangle);
-    }
+    private void Speedometer() => SpeedometerBuilder.Build(Canvas.Transform);
 
     private void FeedbackImages()
     {

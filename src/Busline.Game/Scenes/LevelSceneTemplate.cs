@@ -119,6 +119,7 @@ public static class LevelSceneTemplate
     {
         dialogs.OkButton.OnClick(briefing.OkButtonClicked);
         dialogs.VideoButton.OnClick(gameplay.VideoButtonClicked);
+        ResultDialogs.AddTo(dialogs);
         var closer = dialogs.GameFailDialog.AddComponent<FailDialogCloser>();
         closer.video = dialogs.VideoButton.GameObject;
         closer.parts = dialogs.failanim;

@@ -46,9 +46,12 @@ public sealed class LevelCatalogTests
     {
         var game = new LevelHarness();
 
-        Assert.Equal(0, game.Runtime.Scenes.IndexOf("Level1"));
-        Assert.Equal(9, game.Runtime.Scenes.IndexOf("Level10"));
-        Assert.Equal(10, game.Runtime.Scenes.IndexOf("FreeMode"));
+        // The front-end scenes come first: "MainMenu" is build index 0.
+        var first = game.Runtime.Scenes.IndexOf("Environment Selection") + 1;
+        Assert.Equal(0, game.Runtime.Scenes.IndexOf("MainMenu"));
+        Assert.Equal(first, game.Runtime.Scenes.IndexOf("Level1"));
+        Assert.Equal(first + 9, game.Runtime.Scenes.IndexOf("Level10"));
+        Assert.Equal(first + 10, game.Runtime.Scenes.IndexOf("FreeMode"));
     }
 
     public static TheoryData<string, string> BadLists => new()

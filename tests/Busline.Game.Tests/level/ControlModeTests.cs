@@ -26,7 +26,7 @@ public sealed class ControlModeTests
     public void ShowGameButtons_HidesTheIndexesOfTheControlMode(int? controls, int[] hidden)
     {
         SetControls(controls);
-        game.Load("Level1");
+        game.Load(BareLevel.Name);
 
         game.Gameplay.ShowGameButtons();
 
@@ -47,7 +47,7 @@ public sealed class ControlModeTests
     public void Briefing_Ok_SetsTheSteeringControlsOfTheMode(int? controls, bool steering, bool left, bool right)
     {
         SetControls(controls);
-        game.Load("Level1");
+        game.Load(BareLevel.Name);
         // Keep the level controller's own buttons apart, so only the briefing's changes show.
         game.Gameplay.GameButtons = [new GameObject("a"), new GameObject("b"), new GameObject("c")];
 
@@ -68,7 +68,7 @@ public sealed class ControlModeTests
     {
         SetControls(controls);
 
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         Assert.Equal(wheel, game.Active("SteeringWheel"));
         Assert.Equal(left, game.Active("SteerLeft"));
@@ -79,7 +79,7 @@ public sealed class ControlModeTests
     [Fact]
     public void HideGameButtons_HidesEveryControl()
     {
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Gameplay.HideGameButtons();
 

@@ -13,7 +13,7 @@ public sealed class CountdownTests
     public void CareerMode_CountsDownInGameTime_AndShowsMinutesAndSeconds()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Wait(5f);
 
@@ -25,7 +25,7 @@ public sealed class CountdownTests
     public void Countdown_FollowsTheTimeScale()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         Time.TimeScale = 0.5f;
         game.Wait(4f);
@@ -45,7 +45,7 @@ public sealed class CountdownTests
     public void CountdownText_IsMinutesThenPaddedSeconds(float secondsLeft, string expected)
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         GameplayScript.currentTime = secondsLeft + 0.25f;
 
         game.Runtime.Loop.Frame(0.25f);
@@ -89,7 +89,7 @@ public sealed class CountdownTests
     public void Paused_TheCountdownHolds_AndNoTimeOutFires()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         game.Wait(1f);
 
         PauseMenuScript.isGamePaused = true;
@@ -106,7 +106,7 @@ public sealed class CountdownTests
     public void TimeOut_StartsOneFailureSequence_AndOpensTheFailedDialog()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         GameplayScript.currentTime = 0.5f;
 
         game.Wait(3.5f);

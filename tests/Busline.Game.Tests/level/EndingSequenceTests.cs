@@ -12,7 +12,7 @@ public sealed class EndingSequenceTests
     [Fact]
     public void FailureSequence_PassesBannerPleaseWaitAndInterstitial_BeforeTheDialog()
     {
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Gameplay.GameFailforAdsCalling();
         Assert.True(Banner("failImg"));
@@ -43,7 +43,7 @@ public sealed class EndingSequenceTests
     {
         Prefs.SetInt("UserCash", 100);
         Prefs.SetInt("crash", -180);
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Gameplay.GameFailforAdsCalling();
         game.Wait(2.4f);
@@ -61,7 +61,7 @@ public sealed class EndingSequenceTests
     [Fact]
     public void CompletionSequence_OpensTheCompleteDialog_AndFreezesTheGame0Point7sLater()
     {
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Gameplay.GameCompleteforAdsCalling();
         Assert.True(Banner("completeImg"));
@@ -133,7 +133,7 @@ public sealed class EndingSequenceTests
             Prefs.SetInt("CurrentLevel", c);
         }
         // The unlock reads the stored numbers only, whichever scene was played.
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Gameplay.GameCompleteforAdsCalling();
         game.Wait(2.5f);
@@ -165,7 +165,7 @@ public sealed class EndingSequenceTests
     public void TimeOutDuringACompletionSequence_StartsTheFailureSequenceToo()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         GameplayScript.currentTime = 0.5f;
 
         game.Gameplay.GameCompleteforAdsCalling();
@@ -184,7 +184,7 @@ public sealed class EndingSequenceTests
     public void EndingSequences_DoNotAskTheSecondNetwork()
     {
         game.Ads.DefaultReady = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
 
         game.Gameplay.GameFailforAdsCalling();
         game.Wait(2.5f);

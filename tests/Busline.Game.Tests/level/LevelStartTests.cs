@@ -32,6 +32,7 @@ public sealed class LevelStartTests
 
         Assert.True(game.Active("Env"));
         Assert.NotNull(game.Object("Sun").GetComponent<Light>());
+        Assert.NotNull(game.Object("Env").GetComponentInChildren<SettingScript>());
     }
 
     [Theory]
@@ -50,7 +51,7 @@ public sealed class LevelStartTests
             Prefs.SetInt("SelectedBus", bus);
         }
 
-        game.Load("Level1");
+        game.Load(BareLevel.Name);
 
         for (var n = 1; n <= 5; n++)
         {
@@ -61,7 +62,7 @@ public sealed class LevelStartTests
     [Fact]
     public void BeforeOk_TheCountdownDoesNotRun()
     {
-        game.Load("Level1");
+        game.Load(BareLevel.Name);
 
         game.Wait(3f);
 
@@ -72,7 +73,7 @@ public sealed class LevelStartTests
     [Fact]
     public void Ok_StartsPlay_AndClosesTheBriefingAfterItsAnimation()
     {
-        game.Load("Level1");
+        game.Load(BareLevel.Name);
 
         game.Press("OkButton");
 
@@ -89,7 +90,7 @@ public sealed class LevelStartTests
     [Fact]
     public void PauseWithinTheBriefingsClosingTime_HoldsItOpenUntilPlayResumes()
     {
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         game.Wait(0.5f);
 
         Time.TimeScale = 0f;
@@ -104,7 +105,7 @@ public sealed class LevelStartTests
     [Fact]
     public void Ok_PressedAgainWhileClosing_RepeatsItsSteps()
     {
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         game.Wait(0.5f);
 
         game.Press("OkButton");

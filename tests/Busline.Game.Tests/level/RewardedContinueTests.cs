@@ -11,7 +11,7 @@ public sealed class RewardedContinueTests
     private void FailTheLevel()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         game.Wait(10f);
         game.Gameplay.GameFailforAdsCalling();
         game.Wait(2.4f);
@@ -94,7 +94,7 @@ public sealed class RewardedContinueTests
     public void ContinueAfterATimeOut_TimesOutAgainOnTheNextFrame()
     {
         GameplayScript.timeMode = true;
-        game.Play("Level1");
+        game.Play(BareLevel.Name);
         GameplayScript.currentTime = 0.2f;
         game.Wait(3f);
         Assert.Equal(1, game.CountLogged("timeEnd"));
