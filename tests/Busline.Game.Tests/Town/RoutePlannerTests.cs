@@ -57,6 +57,18 @@ public sealed class RoutePlannerTests
         Assert.True(route[^2].Y < 48f);
     }
 
+    [Fact]
+    public void GoalRoadReachedFromItsFarEnd_IsApproachedAroundTheBlock_NotByTurningBackAtItsJunction()
+    {
+        // Westbound on the north road; the stop is on the west road facing north. Straight down the
+        // west road would arrive at the south-west corner heading south and need a U-turn there.
+        var route = RoutePlanner.Plan(map, new Vector2(70f, 142.5f), 270f, new Vector2(map.Stop.X, map.Stop.Z), map.Stop.Heading);
+
+        var beforeStop = route[^2];
+        Assert.True(beforeStop.Y < map.Stop.Z, $"the stop is approached from {beforeStop}");
+        Assert.Contains(route, p => p.X > 130f); // round by the east road
+    }
+
     private static float Distance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

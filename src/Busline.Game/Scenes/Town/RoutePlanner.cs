@@ -26,7 +26,7 @@ public static class RoutePlanner
             points.Add(to);
             return points;
         }
-        var nodes = ShortestPath(map, start.ExitNode, goal.EntryNode, start.Direction);
+        var nodes = ShortestPath(map, start.ExitNode, goal.EntryNode, start.Direction, goal.Direction);
         var incoming = start.Direction;
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -101,8 +101,9 @@ public static class RoutePlanner
             : new Located(best, false, -dir, best.To, best.From);
     }
 
-    /// <summary>Dijkstra over the junctions; turning back on the road just driven is not allowed.</summary>
-    private static List<string> ShortestPath(LevelMap map, string from, string to, Vector2 arriving)
+    /// <summary>Dijkstra over the junctions, as (junction, where the bus came from) so that turning
+    /// back on the road just driven is never allowed, not even onto the goal's road.</summary>
+    private static List<string> ShortestPath(LevelMap map, string from, string to, Vector2 arriving, Vector2 leaving)
     {
         var dist = new Dictionary<(string Node, string? Prev), float> { [(from, null)] = 0f };
         var back = new Dictionary<(string, string?), (string, string?)>();
@@ -115,13 +116,13 @@ public static class RoutePlanner
             {
                 continue;
             }
-            if (state.Node == to)
+            var here = map.Nodes[state.Node];
+            var came = state.Prev is null ? arriving : Unit(here - map.Nodes[state.Prev]);
+            if (state.Node == to && Vector2.Dot(leaving, came) >= -0.9f)
             {
                 found = state;
                 break;
             }
-            var here = map.Nodes[state.Node];
-            var came = state.Prev is null ? arriving : Unit(here - map.Nodes[state.Prev]);
             foreach (var next in Neighbours(map, state.Node))
             {
                 var step = map.Nodes[next] - here;
