@@ -50,6 +50,7 @@ public static class LevelBench
     private static EngineRuntime StartLevel()
     {
         GameContent.ResetLevelFlags();
+        GameplayScript.timeMode = true; // career: the countdown runs
         var runtime = EngineRuntime.ResetForTests();
         GameContent.Register(runtime);
         runtime.Prefs.SetInt(ProgressKeys.Controls, 1);

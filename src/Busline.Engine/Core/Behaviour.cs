@@ -6,6 +6,7 @@ namespace Busline.Engine;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
+    private Dictionary<string, Action>? delegates;
 
     public bool Enabled
     {
@@ -43,11 +44,18 @@ public abstract class Behaviour : Component
         Engine.Current.Scheduler.Schedule(this, Resolve(methodName), delay, rate);
     }
 
+    // Blinkers and timers reschedule themselves all level long: each method is bound once.
     private Action Resolve(string methodName)
     {
-        var method = FindMethod(GetType(), methodName)
-            ?? throw new MissingMethodException(GetType().Name, methodName);
-        return (Action)method.CreateDelegate(typeof(Action), this);
+        delegates ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!delegates.TryGetValue(methodName, out var call))
+        {
+            var method = FindMethod(GetType(), methodName)
+                ?? throw new MissingMethodException(GetType().Name, methodName);
+            call = (Action)method.CreateDelegate(typeof(Action), this);
+            delegates[methodName] = call;
+        }
+        return call;
     }
 
     private static MethodInfo? FindMethod(Type? type, string name)

@@ -49,6 +49,8 @@ public sealed class GameplayScript : Behaviour
     public GameObject bus5parkingpos = null!;
 
     private int currentBus = 1;
+    private int shownSecond;
+    private string? shownText;
 
     protected override void Awake()
     {
@@ -218,8 +220,20 @@ public sealed class GameplayScript : Behaviour
         if (!PauseMenuScript.isGamePaused && timeMode)
         {
             currentTime -= Time.DeltaTime;
-            TimeText.Value = ToMinuteSeconds(currentTime);
+            TimeText.Value = CountdownText(currentTime);
         }
+    }
+
+    // The text changes once a second; building it only then keeps the frame free of garbage.
+    private string CountdownText(float time)
+    {
+        var whole = (int)time;
+        if (whole != shownSecond || shownText is null)
+        {
+            shownSecond = whole;
+            shownText = ToMinuteSeconds(time);
+        }
+        return shownText;
     }
 
     private void ScheduleEnding(string resultStep)
