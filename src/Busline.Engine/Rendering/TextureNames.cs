@@ -1,0 +1,54 @@
+namespace Busline.Engine;
+
+/// <summary>
+/// Names of the textures and UI sprites the window makes in code. Mesh renderers name them in
+/// <see cref="MeshRenderer.Texture"/>, UI images in <see cref="Sprite.Name"/>; an unknown name
+/// draws the plain colour.
+/// </summary>
+public static class TextureNames
+{
+    // Surfaces for mesh renderers.
+    public const string Road = "road";
+    public const string RoadMarkings = "road-markings";
+    public const string Bay = "bay";
+    public const string Windows = "windows";
+    public const string Grass = "grass";
+    public const string Brick = "brick";
+    public const string Asphalt = "asphalt";
+    public const string Kerb = "kerb";
+
+    // UI sprites.
+    public const string Star = "star";
+    public const string StarEmpty = "star-empty";
+    public const string Lock = "lock";
+    public const string Wheel = "wheel";
+    public const string Speedometer = "speedometer";
+    public const string Needle = "needle";
+    public const string LightOn = "light-on";
+    public const string LightOff = "light-off";
+    public const string Horn = "horn";
+    public const string Camera = "camera";
+    public const string Pause = "pause";
+    public const string Play = "play";
+    public const string Home = "home";
+    public const string Restart = "restart";
+    public const string Next = "next";
+    public const string ArrowLeft = "arrow-left";
+    public const string ArrowRight = "arrow-right";
+    public const string ArrowUp = "arrow-up";
+    public const string ArrowDown = "arrow-down";
+    public const string IndicatorLeft = "indicator-left";
+    public const string IndicatorRight = "indicator-right";
+    public const string Hazard = "hazard";
+    public const string Accelerator = "accelerator";
+    public const string BrakePedal = "brake-pedal";
+    public const string EngineStart = "engine-start";
+    public const string Door = "door";
+    public const string Reset = "reset";
+    public const string SoundOn = "sound-on";
+    public const string SoundOff = "sound-off";
+    public const string Coin = "coin";
+    public const string Circle = "circle";
+    public const string Check = "check";
+    public const string Cross = "cross";
+}
