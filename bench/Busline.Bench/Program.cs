@@ -1,1 +1,20 @@
-﻿Console.WriteLine("Hello, World!");
+using Busline.Bench;
+
+// Each bench prints its own table; with no argument all of them run.
+var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["core"] = CoreBench.Run,
+    ["prefs"] = PrefsBench.Run,
+};
+
+var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;
+foreach (var name in wanted)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown bench '{name}'; known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+    run(Console.Out);
+}
+return 0;

@@ -3,6 +3,13 @@ namespace Busline.Engine;
 /// <summary>All engine state of one run of the game; see <see cref="Engine.Current"/>.</summary>
 public sealed class EngineRuntime
 {
+    /// <summary>The runtime of this process (same as <see cref="Engine.Current"/>, reachable from
+    /// namespaces where the name <c>Engine</c> means the <c>Busline.Engine</c> namespace).</summary>
+    public static EngineRuntime Current => Engine.Current;
+
+    /// <summary>Same as <see cref="Engine.ResetForTests"/>.</summary>
+    public static EngineRuntime ResetForTests(PrefStore? prefs = null) => Engine.ResetForTests(prefs);
+
     public EngineRuntime(PrefStore? prefs = null)
     {
         Prefs = prefs ?? PrefStore.InMemory();

@@ -13,7 +13,8 @@ namespace Busline.Engine;
 /// <item>delayed calls that are due;</item>
 /// <item>late frame steps (cameras);</item>
 /// </list>
-/// then objects destroyed during the frame are removed. Rendering is the caller's, after this.
+/// then objects destroyed during the frame are removed, and the preference store may hand a
+/// snapshot of its values to its writer thread. Rendering is the caller's, after this.
 /// </summary>
 public sealed class GameLoop
 {
@@ -49,6 +50,7 @@ public sealed class GameLoop
         Run(runtime.Components.LateUpdates, static c => c.LateUpdate());
         FlushDestroyed();
         runtime.Input.EndFrame();
+        runtime.Prefs.Tick();
     }
 
     /// <summary>Carries out a pending scene load and wakes new components without running a frame

@@ -1,20 +1,43 @@
+using System.Runtime.InteropServices;
+
 namespace Busline.Engine;
 
 /// <summary>
 /// The persistent key-value store: 32-bit ints and floats under case-sensitive keys, each read
-/// with the caller's default. Reads and writes are served from memory on the main thread.
-/// (File persistence: see the prefs work in progress; this shell keeps values in memory only.)
+/// with the caller's default. Reads and writes are served from memory on the main thread and
+/// never touch the disk. A store from <see cref="Open(string, LogBook)"/> also keeps the values
+/// in a file of that folder, written on a background thread from snapshots: about a second after
+/// a change, when a scene loads (<see cref="RequestFlush"/>), and at the end
+/// (<see cref="Dispose"/>). Each write replaces the file atomically, so a crash or a kill at any
+/// moment leaves the old or the new file, whole. A damaged file is set aside and the store starts
+/// empty, with one error line saying so.
 /// </summary>
+/// <remarks>
+/// Threads: every public member is for the main thread. The writer thread only reads the
+/// values, under <see cref="gate"/>, which a write takes too; reads take no lock.
+/// </remarks>
 public sealed partial class PrefStore : IDisposable
 {
-    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefValue> values;
+    private readonly Lock gate = new();
+    private readonly PrefTiming timing;
 
-    private PrefStore()
+    // Under gate: how many changes there have been, and since when the latest ones wait for a snapshot.
+    private long version;
+    private bool dirty;
+    private long dirtySince;
+
+    private PrefStore(Dictionary<string, PrefValue> values, PrefTiming timing)
     {
+        this.values = values;
+        this.timing = timing;
     }
 
     /// <summary>A store that lives in memory only (tests, benchmarks).</summary>
-    public static PrefStore InMemory() => new();
+    public static PrefStore InMemory() => new(new Dictionary<string, PrefValue>(StringComparer.Ordinal), PrefTiming.Default);
+
+    /// <summary>How many keys hold a value.</summary>
+    public int Count => values.Count;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
@@ -28,18 +51,23 @@ public sealed partial class PrefStore : IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    /// <summary>Asks for the values to be written out soon (scene loads call this).</summary>
-    public void RequestFlush()
-    {
-    }
-
-    public void Dispose()
-    {
-    }
-
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
+        lock (gate)
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out var existed);
+            if (existed && slot.SameBits(value))
+            {
+                return;
+            }
+            slot = value;
+            version++;
+            if (!dirty)
+            {
+                dirty = true;
+                dirtySince = timing.NowMs();
+            }
+        }
     }
 }

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Reads a level data file: one entry per line (<c>kind value value ...</c>), <c>#</c> starts a
+/// comment. Every problem is a <see cref="LevelFileException"/> naming the file, the line and
+/// what is wrong, so a broken level never half-loads.
+/// </summary>
+public sealed class LevelMapParser
+{
+    private static readonly string[] Facades = { "brick", "plaster", "glass" };
+
+    private readonly string file;
+    private readonly Dictionary<string, Vector2> nodes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> nodeLines = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (MapPose Pose, int Line)> single = new(StringComparer.Ordinal);
+    private readonly List<(MapRoad Road, int Line)> roads = new();
+    private readonly List<MapPose> checkpoints = new();
+    private readonly List<MapZone> rivers = new();
+    private readonly List<MapBuilding> buildings = new();
+    private readonly List<Vector2> trees = new();
+    private readonly List<Vector2> lamps = new();
+    private readonly List<Vector2> cones = new();
+    private readonly List<MapPose> barriers = new();
+    private readonly List<MapCar> cars = new();
+    private float? ground;
+    private int line;
+
+    private LevelMapParser(string file) => this.file = file;
+
+    public static LevelMap Parse(string text, string file, string name)
+    {
+        var parser = new LevelMapParser(file);
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            parser.line = i + 1;
+            parser.Entry(lines[i]);
+        }
+        return parser.Finish(name);
+    }
+
+    private void Entry(string raw)
+    {
+        var hash = raw.IndexOf('#');
+        var words = (hash >= 0 ? raw[..hash] : raw).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+        {
+            return;
+        }
+        var kind = words[0];
+        var args = words[1..];
+        switch (kind)
+        {
+            case "ground": Ground(args); break;
+            case "node": Node(args); break;
+            case "road": Road(args); break;
+            case "start" or "stop" or "final" or "finish": Single(kind, args); break;
+            case "checkpoint": checkpoints.Add(Pose(kind, args)); break;
+            case "river": rivers.Add(Zone(kind, args)); break;
+            case "building": Building(args); break;
+            case "tree": trees.Add(Point(kind, args)); break;
+            case "lamp": lamps.Add(Point(kind, args)); break;
+            case "cone": cones.Add(Point(kind, args)); break;
+            case "barrier": barriers.Add(Pose(kind, args)); break;
+            case "car": Car(args); break;
+            default: throw Fail($"unknown entry '{kind}'");
+        }
+    }
+
+    private void Ground(string[] a)
+    {
+        Count("ground", a, 1, "SIZE");
+        var size = Number("ground", a[0]);
+        if (size <= 0f)
+        {
+            throw Fail($"'ground' needs a size above 0, got {a[0]}");
+        }
+        ground = size;
+    }
+
+    private void Node(string[] a)
+    {
+        Count("node", a, 3, "NAME X Z");
+        if (nodeLines.TryGetValue(a[0], out var first))
+        {
+            throw Fail($"node '{a[0]}' is defined twice (first on line {first})");
+        }
+        nodes[a[0]] = new Vector2(Number("node", a[1]), Number("node", a[2]));
+        nodeLines[a[0]] = line;
+    }
+
+    private void Road(string[] a)
+    {
+        Count("road", a, 2, "FROM TO");
+        if (a[0] == a[1])
+        {
+            throw Fail($"road from node '{a[0]}' to itself");
+        }
+        roads.Add((new MapRoad(a[0], a[1]), line));
+    }
+
+    private void Single(string kind, string[] a)
+    {
+        if (single.TryGetValue(kind, out var first))
+        {
+            throw Fail($"second '{kind}' (the first is on line {first.Line})");
+        }
+        single[kind] = (Pose(kind, a), line);
+    }
+
+    private void Building(string[] a)
+    {
+        Count("building", a, 6, "X Z WIDTH DEPTH HEIGHT FACADE");
+        var zone = Zone("building", a[..4]);
+        var height = Number("building", a[4]);
+        if (height <= 0f)
+        {
+            throw Fail($"'building' needs a height above 0, got {a[4]}");
+        }
+        if (!Facades.Contains(a[5]))
+        {
+            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", Facades)})");
+        }
+        buildings.Add(new MapBuilding(zone, height, a[5]));
+    }
+
+    private void Car(string[] a)
+    {
+        Count("car", a, 4, "X Z HEADING RRGGBB");
+        var pose = Pose("car", a[..3]);
+        if (a[3].Length != 6 || !int.TryParse(a[3], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
+        {
+            throw Fail($"'{a[3]}' is not a colour of six hex digits (RRGGBB)");
+        }
+        cars.Add(new MapCar(pose, Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb)));
+    }
+
+    private MapPose Pose(string kind, string[] a)
+    {
+        Count(kind, a, 3, "X Z HEADING");
+        return new MapPose(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]));
+    }
+
+    private MapZone Zone(string kind, string[] a)
+    {
+        Count(kind, a, 4, "X Z WIDTH DEPTH");
+        var zone = new MapZone(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]), Number(kind, a[3]));
+        if (zone.Width <= 0f || zone.Depth <= 0f)
+        {
+            throw Fail($"'{kind}' needs a width and depth above 0");
+        }
+        return zone;
+    }
+
+    private Vector2 Point(string kind, string[] a)
+    {
+        Count(kind, a, 2, "X Z");
+        return new Vector2(Number(kind, a[0]), Number(kind, a[1]));
+    }
+
+    private void Count(string kind, string[] a, int n, string shape)
+    {
+        if (a.Length != n)
+        {
+            throw Fail($"'{kind}' takes {shape} ({n} value{(n == 1 ? "" : "s")}), got {a.Length}");
+        }
+    }
+
+    private float Number(string kind, string word)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+        {
+            throw Fail($"'{word}' in '{kind}' is not a number");
+        }
+        return v;
+    }
+
+    private LevelMap Finish(string name)
+    {
+        line = 0;
+        foreach (var kind in new[] { "start", "stop", "final", "finish" })
+        {
+            if (!single.ContainsKey(kind))
+            {
+                throw new LevelFileException($"{file}: no '{kind}' entry; a level needs start, stop, final and finish");
+            }
+        }
+        if (ground is null)
+        {
+            throw new LevelFileException($"{file}: no 'ground' entry");
+        }
+        foreach (var (road, at) in roads)
+        {
+            foreach (var end in new[] { road.From, road.To })
+            {
+                if (!nodes.ContainsKey(end))
+                {
+                    throw new LevelFileException($"{file} line {at}: road names unknown node '{end}'");
+                }
+            }
+        }
+        return new LevelMap
+        {
+            Name = name,
+            GroundSize = ground.Value,
+            Nodes = nodes,
+            Roads = roads.Select(r => r.Road).ToList(),
+            Start = single["start"].Pose,
+            Stop = single["stop"].Pose,
+            Final = single["final"].Pose,
+            Finish = single["finish"].Pose,
+            Checkpoints = checkpoints,
+            Rivers = rivers,
+            Buildings = buildings,
+            Trees = trees,
+            Lamps = lamps,
+            Cones = cones,
+            Barriers = barriers,
+            Cars = cars,
+        };
+    }
+
+    private LevelFileException Fail(string what) => new($"{file} line {line}: {what}");
+}

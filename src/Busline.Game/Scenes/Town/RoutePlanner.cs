@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Plans a drive along the roads of a <see cref="LevelMap"/>: keep to the right-hand lane,
+/// take the shortest way through the junctions, and swing wide enough at each turn for a bus.
+/// Points are on the ground (x, z).
+/// </summary>
+public static class RoutePlanner
+{
+    /// <summary>Radius of the arc a bus follows through a junction, metres.</summary>
+    public const float TurnRadius = 12f;
+
+    private const int ArcPoints = 6;
+
+    /// <summary>Waypoints from a bus at <paramref name="from"/> heading <paramref name="heading"/> (degrees)
+    /// to <paramref name="to"/>, approached heading <paramref name="arrival"/> (degrees).</summary>
+    public static List<Vector2> Plan(LevelMap map, Vector2 from, float heading, Vector2 to, float arrival)
+    {
+        var start = Locate(map, from, Direction(heading));
+        var goal = Locate(map, to, Direction(arrival));
+        var points = new List<Vector2>();
+        if (start.Road == goal.Road && start.Forward == goal.Forward && Ahead(start, from, to))
+        {
+            points.Add(to);
+            return points;
+        }
+        var nodes = ShortestPath(map, start.ExitNode, goal.EntryNode, start.Direction);
+        var incoming = start.Direction;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var outgoing = i + 1 < nodes.Count ? Unit(map.Nodes[nodes[i + 1]] - map.Nodes[nodes[i]]) : goal.Direction;
+            Junction(points, map.Nodes[nodes[i]], incoming, outgoing);
+            incoming = outgoing;
+        }
+        points.Add(to);
+        return points;
+    }
+
+    /// <summary>The right-hand side of a direction of travel on the ground.</summary>
+    public static Vector2 RightOf(Vector2 d) => new(d.Y, -d.X);
+
+    public static Vector2 Direction(float headingDegrees)
+    {
+        var r = headingDegrees * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(r), MathF.Cos(r));
+    }
+
+    private static void Junction(List<Vector2> points, Vector2 node, Vector2 din, Vector2 dout)
+    {
+        var lane = LevelMap.LaneOffset;
+        var turn = din.X * dout.Y - din.Y * dout.X;
+        if (MathF.Abs(turn) < 0.1f)
+        {
+            points.Add(node + RightOf(din) * lane);
+            return;
+        }
+        // A left turn arcs around the point where the two lanes cross. A right turn that tight
+        // would drag the bus over the kerb corner, so it swings out to the road's centre line
+        // and arcs around the junction's middle instead, as bus drivers do.
+        var cross = turn < 0f ? node : node + RightOf(din) * lane + RightOf(dout) * lane;
+        var entry = cross - din * TurnRadius;
+        var exit = cross + dout * TurnRadius;
+        for (var k = 0; k <= ArcPoints; k++)
+        {
+            var t = k / (float)ArcPoints;
+            var u = 1f - t;
+            points.Add(u * u * entry + 2f * u * t * cross + t * t * exit);
+        }
+    }
+
+    private static bool Ahead(Located start, Vector2 from, Vector2 to) => Vector2.Dot(to - from, start.Direction) > 0f;
+
+    private readonly record struct Located(MapRoad Road, bool Forward, Vector2 Direction, string EntryNode, string ExitNode);
+
+    /// <summary>The road nearest to <paramref name="at"/>, with the way along it closest to <paramref name="facing"/>.</summary>
+    private static Located Locate(LevelMap map, Vector2 at, Vector2 facing)
+    {
+        MapRoad best = default;
+        var bestDistance = float.MaxValue;
+        foreach (var road in map.Roads)
+        {
+            var (a, b) = map.Ends(road);
+            var d = DistanceToSegment(at, a, b);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = road;
+            }
+        }
+        if (bestDistance == float.MaxValue)
+        {
+            throw new InvalidOperationException($"level {map.Name} has no roads to drive on");
+        }
+        var (from, to) = map.Ends(best);
+        var dir = Unit(to - from);
+        var forward = Vector2.Dot(dir, facing) >= 0f;
+        return forward
+            ? new Located(best, true, dir, best.From, best.To)
+            : new Located(best, false, -dir, best.To, best.From);
+    }
+
+    /// <summary>Dijkstra over the junctions; turning back on the road just driven is not allowed.</summary>
+    private static List<string> ShortestPath(LevelMap map, string from, string to, Vector2 arriving)
+    {
+        var dist = new Dictionary<(string Node, string? Prev), float> { [(from, null)] = 0f };
+        var back = new Dictionary<(string, string?), (string, string?)>();
+        var open = new PriorityQueue<(string Node, string? Prev), float>();
+        open.Enqueue((from, null), 0f);
+        (string, string?)? found = null;
+        while (open.TryDequeue(out var state, out var cost))
+        {
+            if (cost > dist[state])
+            {
+                continue;
+            }
+            if (state.Node == to)
+            {
+                found = state;
+                break;
+            }
+            var here = map.Nodes[state.Node];
+            var came = state.Prev is null ? arriving : Unit(here - map.Nodes[state.Prev]);
+            foreach (var next in Neighbours(map, state.Node))
+            {
+                var step = map.Nodes[next] - here;
+                if (Vector2.Dot(Unit(step), came) < -0.9f)
+                {
+                    continue;
+                }
+                var key = (next, (string?)state.Node);
+                var c = cost + step.Length();
+                if (!dist.TryGetValue(key, out var known) || c < known)
+                {
+                    dist[key] = c;
+                    back[key] = state;
+                    open.Enqueue(key, c);
+                }
+            }
+        }
+        if (found is not { } end)
+        {
+            throw new InvalidOperationException($"no way by road from {from} to {to} in {map.Name}");
+        }
+        var path = new List<string>();
+        for (var s = end; ; s = back[s])
+        {
+            path.Add(s.Item1);
+            if (!back.ContainsKey(s))
+            {
+                break;
+            }
+        }
+        path.Reverse();
+        return path;
+    }
+
+    private static IEnumerable<string> Neighbours(LevelMap map, string node)
+    {
+        foreach (var r in map.Roads)
+        {
+            if (r.From == node)
+            {
+                yield return r.To;
+            }
+            else if (r.To == node)
+            {
+                yield return r.From;
+            }
+        }
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static Vector2 Unit(Vector2 v) => v.LengthSquared() > 0f ? Vector2.Normalize(v) : Vector2.Zero;
+}

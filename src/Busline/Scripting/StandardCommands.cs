@@ -1,0 +1,32 @@
+namespace Busline.Scripting;
+
+/// <summary>
+/// The command table every run starts with. Families register in this order, so a family later
+/// in the list replaces a word registered earlier: a new layer's family goes after
+/// <see cref="PendingCommands"/> and takes over its "not available yet" words.
+/// </summary>
+public static class StandardCommands
+{
+    private static readonly Action<CommandTable>[] Families =
+    [
+        PendingCommands.Register,
+        SetupCommands.Register,
+        FlowCommands.Register,
+        InputCommands.Register,
+        PointerCommands.Register,
+        StateChecks.Register,
+        ObjectChecks.Register,
+        LogChecks.Register,
+        PlatformChecks.Register,
+    ];
+
+    public static CommandTable Create()
+    {
+        var table = new CommandTable();
+        foreach (var register in Families)
+        {
+            register(table);
+        }
+        return table;
+    }
+}

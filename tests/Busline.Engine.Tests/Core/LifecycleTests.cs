@@ -1,0 +1,152 @@
+using Busline.Engine;
+
+namespace Busline.Engine.Tests.Core;
+
+public sealed class LifecycleTests : EngineFixture
+{
+    [Fact]
+    public void FirstFrame_WakesEnablesStartsThenSteps_InCreationOrder()
+    {
+        Make("a");
+        Make("b");
+
+        Step();
+
+        Assert.Equal(
+            new[]
+            {
+                "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start",
+                "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+            },
+            Journal.Where(l => !l.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
+    public void FixedSteps_RunFiftyTimesPerSecondOfGameTime_WhateverTheFrameRate()
+    {
+        var r = Make("a");
+
+        Seconds(1f, 1f / 60f);
+        var at60 = r.Fixed;
+        Seconds(1f, 1f / 144f);
+
+        Assert.Equal(50, at60);
+        Assert.InRange(r.Fixed - at60, 49, 51);
+    }
+
+    [Fact]
+    public void TimeScaleZero_RunsNoFixedSteps_ButFramesGoOn()
+    {
+        var r = Make("a");
+        Step();
+        Runtime.Clock.TimeScale = 0f;
+        var fixedBefore = r.Fixed;
+
+        Step(30);
+
+        Assert.Equal(fixedBefore, r.Fixed);
+        Assert.Equal(31, r.Updates);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveObject_WakesOnlyWhenActivated()
+    {
+        var r = Make("a");
+        r.GameObject.SetActive(false);
+        Step(3);
+        Assert.Empty(Journal);
+
+        r.GameObject.SetActive(true);
+        Step();
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start" }, Journal.Take(3));
+        Assert.Equal(1, r.Updates);
+    }
+
+    [Fact]
+    public void DeactivatingParent_DisablesChildren_AndStopsTheirSteps()
+    {
+        var parent = Make("p");
+        var child = Make("c", parent: parent.GameObject);
+        Step();
+        Journal.Clear();
+
+        parent.GameObject.SetActive(false);
+        Step(2);
+
+        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable" }, Journal);
+        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.True(child.GameObject.ActiveSelf);
+        Assert.Equal(1, child.Updates);
+    }
+
+    [Fact]
+    public void DisabledBehaviour_IsNotStartedUntilEnabled()
+    {
+        var r = Make("a");
+        r.Enabled = false;
+        Step(2);
+        Assert.Equal(new[] { "a.Awake" }, Journal);
+
+        r.Enabled = true;
+        Step();
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, Journal.Where(l => !l.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtEndOfFrame_AndStopsTheComponent()
+    {
+        var r = Make("a");
+        Step();
+        GameObject.Destroy(r.GameObject);
+        Assert.False(r.GameObject.IsDestroyed);
+
+        Step(); // a destroy asked for between frames lands at the end of the next one
+        var updates = r.Updates;
+        Step(3);
+
+        Assert.True(r.GameObject.IsDestroyed);
+        Assert.Equal(updates, r.Updates);
+        Assert.Contains("a.OnDestroy", Journal);
+        Assert.Null(GameObject.Find("a"));
+    }
+
+    [Fact]
+    public void DestroyDuringUpdate_LetsTheRestOfTheFrameRun_ThenRemoves()
+    {
+        var victim = Make("victim");
+        var killer = new GameObject("killer").AddComponent<Killer>();
+        killer.Target = victim.GameObject;
+        Step();
+
+        Assert.True(victim.GameObject.IsDestroyed);
+        Assert.Equal(1, victim.Updates);
+        Assert.Equal(0, Runtime.Components.CountOf(typeof(Recorder)));
+    }
+
+    [Fact]
+    public void ExceptionInOneComponent_IsLogged_AndOthersStillRun()
+    {
+        new GameObject("bad").AddComponent<Thrower>();
+        var good = Make("good");
+
+        Step();
+
+        Assert.Equal(1, good.Updates);
+        Assert.Equal(1, Runtime.Loop.ExceptionCount);
+        Assert.Contains(Runtime.Log.Since(0), l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+
+    private sealed class Killer : Behaviour
+    {
+        public GameObject? Target;
+
+        protected internal override void Update() => GameObject.Destroy(Target);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+
+namespace Busline.Game.Tests.Scripting;
+
+/// <summary>The built program, started as a player or a build script would: options, exit status, output.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "busline-program-tests-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless")]
+    [InlineData("--headless --script a.scenario --fps 0")]
+    [InlineData("--headless --script a.scenario --turbo")]
+    [InlineData("--script a.scenario")]
+    public void BadOptions_PrintUsage_AndExitTwo(string options)
+    {
+        var run = Busline(options.Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage: busline", run.Errors);
+    }
+
+    [Fact]
+    public void UnreadableScript_ExitsTwo()
+    {
+        var run = Busline("--headless", "--script", Path.Combine(folder, "missing.scenario"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("cannot read script", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, "1 passed, 0 failed", "pref int UserCash 5\nexpect pref int UserCash == 5")]
+    [InlineData(1, "0 passed, 1 failed", "pref int UserCash 5\nexpect pref int UserCash == 6")]
+    [InlineData(1, "0 passed, 1 failed", "fly away")]
+    public void Script_ExitsByItsResult_AndEndsWithTheTally(int exitCode, string tally, string script)
+    {
+        var path = Path.Combine(folder, "run.scenario");
+        File.WriteAllText(path, script);
+
+        var run = Busline("--headless", "--script", path, "--fps", "30", "--prefs", Path.Combine(folder, "prefs"));
+
+        Assert.True(exitCode == run.ExitCode, run.Output + run.Errors);
+        Assert.Equal(tally, run.Output.TrimEnd().Split('\n')[^1]);
+    }
+
+    [Fact]
+    public void SavedGame_SurvivesARestartOfTheProgram()
+    {
+        var prefs = Path.Combine(folder, "saved");
+        var write = Path.Combine(folder, "write.scenario");
+        var read = Path.Combine(folder, "read.scenario");
+        File.WriteAllText(write, "pref int UserCash 4200\npref float BusSpeed -2.5\nexpect pref int UserCash == 4200");
+        File.WriteAllText(read, "expect pref int UserCash == 4200\nexpect pref float BusSpeed == -2.5");
+
+        var first = Busline("--headless", "--script", write, "--prefs", prefs);
+        var second = Busline("--headless", "--script", read, "--prefs", prefs);
+
+        Assert.True(first.ExitCode == 0, first.Output + first.Errors);
+        Assert.True(second.ExitCode == 0, second.Output + second.Errors);
+    }
+
+    [Fact]
+    public void FailLine_UsesTheEmDash()
+    {
+        var path = Path.Combine(folder, "fail.scenario");
+        File.WriteAllText(path, "expect pref int crash == 1");
+
+        var run = Busline("--headless", "--script", path);
+
+        Assert.StartsWith("FAIL 1: expect pref int crash == 1 — got 0", run.Output);
+    }
+
+    private static ProgramRun Busline(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "busline.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result);
+    }
+}

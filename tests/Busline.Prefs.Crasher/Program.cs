@@ -1,0 +1,3 @@
+using Busline.Prefs.Crasher;
+
+return Crasher.Run(args);
