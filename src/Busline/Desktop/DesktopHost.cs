@@ -11,6 +11,7 @@ public static class DesktopHost
     {
         var runtime = Engine.Engine.Current;
         runtime.Log.Echo = Console.Out;
+        runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log));
         GameContent.Register(runtime);
         DefaultSkies.Register(runtime.Resources);
         var scene = StartScene(runtime, options.Scene);
@@ -20,8 +21,16 @@ public static class DesktopHost
             return 2;
         }
         runtime.Scenes.LoadScene(scene);
-        using var app = new DesktopApp(runtime, Settings(options));
-        return RunFrames(app, options);
+        try
+        {
+            using var app = new DesktopApp(runtime, Settings(options));
+            return RunFrames(app, options);
+        }
+        finally
+        {
+            // Writes the saved game out before the program ends.
+            runtime.Prefs.Dispose();
+        }
     }
 
     /// <summary>The main menu once the game has one; until then (or when asked for) the demo street.</summary>
