@@ -36,6 +36,12 @@ internal static class DemoHud
         Pedals(root, driver);
         driver.Slider = slider.GetComponent<Slider>();
         driver.Dial = dialImage;
+        var engine = canvasObject.AddComponent<AudioSource>();
+        engine.Clip = SoundClips.Engine;
+        engine.Loop = true;
+        engine.Volume = 0.5f;
+        engine.PlayOnEnable = true;
+        driver.Engine = engine;
         sky.GetComponent<Button>()!.OnClick(driver.NextSky);
     }
 

@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Desktop;
 
 /// <summary>Makes the demo HUD respond: the accelerator fills the slider and turns the dial, the
-/// sky button cycles day, night and cloud.</summary>
+/// engine sound's pitch follows it, the sky button cycles day, night and cloud.</summary>
 internal sealed class DemoHudDriver : Behaviour
 {
     private static readonly string[] Skies = ["day", "night", "cloud"];
@@ -14,11 +14,12 @@ internal sealed class DemoHudDriver : Behaviour
 
     public Slider? Slider { get; set; }
     public Image? Dial { get; set; }
+    public AudioSource? Engine { get; set; }
 
     public void NextSky()
     {
         sky = (sky + 1) % Skies.Length;
-        var render = Engine.Engine.Current.Render;
+        var render = Busline.Engine.Engine.Current.Render;
         render.Skybox = Resources.Load<SkyMaterial>(Skies[sky]);
         var night = sky == 1;
         render.AmbientLight = night ? new Color(0.08f, 0.09f, 0.14f) : new Color(0.38f, 0.4f, 0.45f);
@@ -38,6 +39,10 @@ internal sealed class DemoHudDriver : Behaviour
         if (Dial is not null && Slider is not null)
         {
             Dial.FillAmount = 0.1f + 0.85f * Slider.Normalized;
+        }
+        if (Engine is not null && Slider is not null)
+        {
+            Engine.Pitch = 0.8f + 0.9f * Slider.Normalized;
         }
     }
 }

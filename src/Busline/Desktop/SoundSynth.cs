@@ -117,7 +117,7 @@ public static class SoundSynth
     private static float Rumble(float phase)
     {
         var w = 2f * MathF.PI * phase;
-        return 0.6f * MathF.Sin(w) + 0.35f * MathF.Sin(2f * w + 0.5f) + 0.25f * MathF.Sin(3f * w + 1.1f) + 0.15f * MathF.Sign(MathF.Sin(0.5f * w));
+        return 0.6f * MathF.Sin(w) + 0.35f * MathF.Sin(2f * w + 0.5f) + 0.25f * MathF.Sin(3f * w + 1.1f) + 0.15f * MathF.Tanh(4f * MathF.Sin(0.5f * w));
     }
 
     /// <summary>One second of idle: harmonics of 40 Hz with a 10 Hz firing throb; all whole cycles.</summary>
