@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
 {
     ["core"] = CoreBench.Run,
     ["prefs"] = PrefsBench.Run,
+    ["render"] = RenderBench.Run,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

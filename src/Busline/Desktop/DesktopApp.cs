@@ -49,6 +49,8 @@ public sealed class DesktopApp : IDisposable
     public HelpOverlay Help => help;
     public CanvasScaler Scaler => scaler;
     public SceneRenderer Scene => scene;
+    public TextureLibrary Textures => textures;
+    public UiFont Font => font;
     public AudioBackend Audio => audio;
 
     public bool CloseRequested => Raylib.WindowShouldClose() || Runtime.Platform.QuitRequested;
