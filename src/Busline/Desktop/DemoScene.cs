@@ -69,7 +69,7 @@ public static class DemoScene
             Tree(new Vector3(-8f, 0f, z + 3f));
         }
         Prop("Ball", PrimitiveShape.Sphere, new Vector3(-3.5f, 1f, 2f), new Vector3(2f, 2f, 2f), new Color(0.9f, 0.3f, 0.2f));
-        Prop("Passenger", PrimitiveShape.Capsule, new Vector3(6f, 0.9f, 6f), new Vector3(0.6f, 0.9f, 0.6f), new Color(0.2f, 0.35f, 0.8f));
+        Prop("Passenger", PrimitiveShape.Capsule, new Vector3(6.4f, 0.9f, -3f), new Vector3(0.6f, 0.9f, 0.6f), new Color(0.2f, 0.35f, 0.8f));
         Prop("Barrel", PrimitiveShape.Cylinder, new Vector3(-4f, 0.6f, 8f), new Vector3(1f, 1.2f, 1f), new Color(0.95f, 0.6f, 0.1f));
     }
 

@@ -5,38 +5,72 @@ using RColor = Raylib_cs.Color;
 namespace Busline.Desktop;
 
 /// <summary>The F1 help: every binding grouped by the control it presses, the keys the game reads
-/// itself, and the rule that settles several devices on one control.</summary>
+/// itself, and the rule that settles several devices on one control, in two columns.</summary>
 public sealed class HelpOverlay
 {
     private const float TextSize = 17f;
     private const float LineHeight = 22f;
-    private readonly string[] lines;
+    private const float ColumnWidth = 430f;
+    private readonly string[] left;
+    private readonly string[] right;
 
     public HelpOverlay(IReadOnlyList<ControlBinding> bindings)
     {
-        lines = BuildLines(bindings);
+        left = BindingLines(bindings);
+        right = OtherLines();
     }
 
     public bool Visible { get; set; }
 
-    public IReadOnlyList<string> Lines => lines;
+    public IEnumerable<string> Lines => left.Concat(right);
 
-    public static string[] BuildLines(IReadOnlyList<ControlBinding> bindings)
+    public void Draw(UiFont font, CanvasScaler scaler)
     {
-        var result = new List<string> { "Controls (F1 closes)", "" };
+        if (!Visible)
+        {
+            return;
+        }
+        var rows = Math.Max(left.Length, right.Length);
+        var panel = new Rectangle(scaler.CanvasSize.X * 0.5f - ColumnWidth - 30f, 30f, 2f * ColumnWidth + 60f, rows * LineHeight + 40f);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scaler.Scale, scaler.Scale, 1f);
+        Raylib.DrawRectangleRounded(panel, 0.04f, 8, new RColor(10, 14, 22, 225));
+        Column(font, left, new Vector2(panel.X + 24f, panel.Y + 20f));
+        Column(font, right, new Vector2(panel.X + 36f + ColumnWidth, panel.Y + 20f));
+        Rlgl.PopMatrix();
+    }
+
+    private static void Column(UiFont font, string[] lines, Vector2 at)
+    {
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var title = i == 0;
+            font.Draw(lines[i], at + new Vector2(0f, i * LineHeight), title ? TextSize + 4f : TextSize, title, RColor.RayWhite);
+        }
+    }
+
+    private static string[] BindingLines(IReadOnlyList<ControlBinding> bindings)
+    {
+        var lines = new List<string> { "On-screen controls", "" };
         foreach (var group in bindings.GroupBy(b => b.Target))
         {
-            result.Add($"{group.Key}: {string.Join(", ", group.Select(b => b.Input.Label))}");
+            lines.Add($"{group.Key}: {string.Join(", ", group.Select(b => b.Input.Label))}");
         }
-        result.Add("");
+        return lines.ToArray();
+    }
+
+    private static string[] OtherLines()
+    {
+        var lines = new List<string> { "Other keys (F1 closes)", "" };
         foreach (var (keys, action) in HudBindings.GameKeys)
         {
-            result.Add($"{keys}: {action}");
+            lines.Add($"{keys}: {action}");
         }
-        result.Add("");
-        result.Add("Mouse: click and drag the on-screen controls as with a finger.");
-        result.AddRange(Wrap(HudBindings.DeviceRule, 90));
-        return result.ToArray();
+        lines.Add("");
+        lines.AddRange(Wrap("Mouse: click and drag the on-screen controls as with a finger.", 48));
+        lines.Add("");
+        lines.AddRange(Wrap(HudBindings.DeviceRule, 48));
+        return lines.ToArray();
     }
 
     private static IEnumerable<string> Wrap(string text, int width)
@@ -52,26 +86,5 @@ public sealed class HelpOverlay
             line = line.Length == 0 ? word : line + " " + word;
         }
         yield return line;
-    }
-
-    public void Draw(UiFont font, CanvasScaler scaler)
-    {
-        if (!Visible)
-        {
-            return;
-        }
-        var size = scaler.CanvasSize;
-        var panel = new Rectangle(size.X * 0.5f - 430f, 30f, 860f, Math.Min(size.Y - 60f, lines.Length * LineHeight + 40f));
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(scaler.Scale, scaler.Scale, 1f);
-        Raylib.DrawRectangleRounded(panel, 0.04f, 8, new RColor(10, 14, 22, 225));
-        var y = panel.Y + 20f;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var title = i == 0;
-            font.Draw(lines[i], new Vector2(panel.X + 24f, y), title ? TextSize + 5f : TextSize, title, RColor.RayWhite);
-            y += LineHeight;
-        }
-        Rlgl.PopMatrix();
     }
 }
