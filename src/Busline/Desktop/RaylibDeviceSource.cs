@@ -9,6 +9,7 @@ public sealed class RaylibDeviceSource : IDeviceSource
     private const int Pad = 0;
     private const float StickPress = 0.5f;
     private const float TriggerPress = 0.3f;
+    private readonly bool[] triggerSeenAtRest = new bool[2];
 
     public void Read(DeviceSnapshot into)
     {
@@ -28,7 +29,7 @@ public sealed class RaylibDeviceSource : IDeviceSource
         }
     }
 
-    private static void ReadPad(DeviceSnapshot into)
+    private void ReadPad(DeviceSnapshot into)
     {
         into.PadPresent = Raylib.IsGamepadAvailable(Pad);
         if (!into.PadPresent)
@@ -39,8 +40,8 @@ public sealed class RaylibDeviceSource : IDeviceSource
         into.PadStickX = x;
         into.SetPad(PadControl.LeftStickLeft, x < -StickPress);
         into.SetPad(PadControl.LeftStickRight, x > StickPress);
-        into.SetPad(PadControl.LeftTrigger, Trigger(GamepadAxis.LeftTrigger) > TriggerPress);
-        into.SetPad(PadControl.RightTrigger, Trigger(GamepadAxis.RightTrigger) > TriggerPress);
+        into.SetPad(PadControl.LeftTrigger, TriggerDown(0, GamepadAxis.LeftTrigger));
+        into.SetPad(PadControl.RightTrigger, TriggerDown(1, GamepadAxis.RightTrigger));
         Button(into, PadControl.A, GamepadButton.RightFaceDown);
         Button(into, PadControl.B, GamepadButton.RightFaceRight);
         Button(into, PadControl.X, GamepadButton.RightFaceLeft);
@@ -53,6 +54,18 @@ public sealed class RaylibDeviceSource : IDeviceSource
         Button(into, PadControl.DpadRight, GamepadButton.LeftFaceRight);
         Button(into, PadControl.Start, GamepadButton.MiddleRight);
         Button(into, PadControl.Back, GamepadButton.MiddleLeft);
+    }
+
+    /// <summary>A trigger counts only once it has been seen at rest, so a pad whose triggers report
+    /// an unusual resting value cannot hold the pedal down by itself.</summary>
+    private bool TriggerDown(int index, GamepadAxis axis)
+    {
+        var pull = Trigger(axis);
+        if (pull < TriggerPress)
+        {
+            triggerSeenAtRest[index] = true;
+        }
+        return triggerSeenAtRest[index] && pull > TriggerPress;
     }
 
     /// <summary>Triggers rest at -1 and read 1 fully pulled; 0..1 here.</summary>
