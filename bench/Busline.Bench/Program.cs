@@ -5,6 +5,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
 {
     ["core"] = CoreBench.Run,
     ["prefs"] = PrefsBench.Run,
+    ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
 };
 

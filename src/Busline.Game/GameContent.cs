@@ -5,12 +5,48 @@ namespace Busline.Game;
 /// <summary>Registers the game's scenes and resources with an engine runtime, once at start.</summary>
 public static class GameContent
 {
+    /// <summary>The configuration read by the last <see cref="Register"/>; values that differ per build.</summary>
+    public static GameConfig Config { get; private set; } = null!;
+
+    /// <summary>Reads the configuration and the level list (a bad file stops the start with a <see cref="ContentException"/>),
+    /// then registers the front-end scenes (the main menu is build index 0), the level scenes, the "Env" template,
+    /// the skies and the lamp sprites.</summary>
     public static void Register(EngineRuntime runtime)
     {
+        Config = GameConfig.Load(GameConfig.DefaultPath);
+        runtime.Platform.AdSimulation.CopyFrom(Config.Simulation);
+        var catalog = LevelCatalog.Load(LevelCatalog.DefaultPath);
+        FrontEndScenes.Register(runtime);
+        runtime.Resources.RegisterTemplate(EnvTemplate.Name, EnvTemplate.Build);
+        SkyMaterials.Register(runtime);
+        LampSprites.Register(runtime);
+        foreach (var level in catalog.Levels)
+        {
+            var config = Config;
+            runtime.Scenes.Register(level.Scene, () => LevelSceneTemplate.Build(level, config, LevelWorlds.For(level.Scene)));
+        }
     }
 
     /// <summary>Puts every level flag back to its program-start value (a fresh run, for tests and scripts).</summary>
     public static void ResetLevelFlags()
     {
+        GameplayScript.isGameStarted = false;
+        GameplayScript.isGameComplete = false;
+        GameplayScript.timeMode = false;
+        GameplayScript.currentTime = 0f;
+        PauseMenuScript.isGamePaused = false;
+        PauseMenuScript.ok = false;
+        VehicleStandardInput.ResetLevelFlags();
+        SpeedMeter.BusSpeed = 0f;
+        ParkingPositionScript.PassengerCount = 0;
+        FinalPositionScript.PassengerCount = 0;
+        PassengerEndPosition.passngr = false;
+        ColliderForGameOver.fail = false;
+        RsetScript.video = false;
+        RsetScript.chkPointP = default;
+        RsetScript.chkPointR = default;
+        BGScript.BGG = false;
+        scriptcrash.slowTimeMode = false;
+        GameConstants.enviormentNo = 1;
     }
 }

@@ -1,5 +1,6 @@
 using Busline;
 using Busline.Desktop;
+using Busline.Game;
 using Busline.Scripting;
 
 Options options;
@@ -18,4 +19,13 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-return options.Headless ? HeadlessHost.Run(options) : DesktopHost.Run(options);
+try
+{
+    return options.Headless ? HeadlessHost.Run(options) : DesktopHost.Run(options);
+}
+catch (ContentException e)
+{
+    // A missing or broken configuration or level file stops the game before it starts.
+    Console.Error.WriteLine($"busline: {e.Message}");
+    return 2;
+}

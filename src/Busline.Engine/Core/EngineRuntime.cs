@@ -3,6 +3,7 @@ namespace Busline.Engine;
 /// <summary>All engine state of one run of the game; see <see cref="Engine.Current"/>.</summary>
 public sealed class EngineRuntime
 {
+    private long transformStamp;
     /// <summary>The runtime of this process (same as <see cref="Engine.Current"/>, reachable from
     /// namespaces where the name <c>Engine</c> means the <c>Busline.Engine</c> namespace).</summary>
     public static EngineRuntime Current => Engine.Current;
@@ -38,6 +39,14 @@ public sealed class EngineRuntime
         Prefs.Dispose();
         Prefs = prefs;
     }
+
+    /// <summary>The latest value of the transform change counter (see <see cref="Transform"/>).</summary>
+    internal long TransformStamp => transformStamp;
+
+    internal long NextTransformStamp() => ++transformStamp;
+
+    /// <summary>Changes to transforms with static colliders at or below them (see <see cref="Transform.StaticWatchers"/>).</summary>
+    internal long StaticPoseChanges { get; set; }
 
     internal void Shutdown()
     {

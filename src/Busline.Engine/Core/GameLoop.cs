@@ -3,7 +3,8 @@ namespace Busline.Engine;
 /// <summary>
 /// One frame of the game, in a fixed order that the window and the headless runner share:
 /// <list type="number">
-/// <item>input is latched (what went down or up since the last frame);</item>
+/// <item>input is latched (what went down or up since the last frame), and the platform's ad
+/// services advance (loads that are due complete);</item>
 /// <item>a scene load asked for earlier is carried out;</item>
 /// <item>new components wake, enable and start;</item>
 /// <item>physics: whole fixed steps of scaled time, each running the fixed-step callbacks, one
@@ -26,7 +27,11 @@ public sealed class GameLoop
     private readonly List<Component> destroyComponents = new();
     private double accumulator;
 
-    internal GameLoop(EngineRuntime runtime) => this.runtime = runtime;
+    internal GameLoop(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        runtime.Platform.Dispatch = Guard;
+    }
 
     /// <summary>Exceptions thrown by game callbacks since the start (each is also an error log line).</summary>
     public int ExceptionCount { get; private set; }
@@ -39,6 +44,8 @@ public sealed class GameLoop
         var clock = runtime.Clock;
         clock.BeginFrame(unscaledDelta);
         runtime.Scheduler.Advance(clock.Time);
+        // Ad loads finish in real time, whatever the time scale; their events run here, on the main thread.
+        runtime.Platform.Tick(unscaledDelta);
 
         runtime.Input.BeginFrame();
         runtime.Scenes.ApplyPendingLoad(this);

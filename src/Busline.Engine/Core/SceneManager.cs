@@ -71,6 +71,7 @@ public sealed class SceneManager
         runtime.Scheduler.DropDestroyed();
         runtime.Components.Compact();
         active = new Scene(registered[index].Name, index);
+        runtime.Render.ResetSceneLook();
         runtime.Prefs.RequestFlush();
         registered[index].Build();
     }

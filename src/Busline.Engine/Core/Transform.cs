@@ -20,6 +20,16 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform's own pose (physics uses it to spot teleports).</summary>
     public int Version { get; private set; }
 
+    /// <summary>When this transform last changed, on the runtime's one ever-rising change counter: a
+    /// stamp above a recorded counter value means "changed since then", which lets physics tell in one
+    /// walk up the parents whether anything above an object moved it.</summary>
+    internal long Stamp { get; private set; }
+
+    /// <summary>Static colliders on this object and below it. While there are any, a change here is also
+    /// counted on the runtime's static-pose counter, so physics looks for moved static colliders only
+    /// when one can have moved.</summary>
+    internal int StaticWatchers { get; private set; }
+
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The direct child named <paramref name="name"/>, active or not; a path "a/b" walks down.</summary>
@@ -43,19 +53,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Touch(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Normalized(value); Touch(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Touch(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -137,6 +147,7 @@ public sealed class Transform : Component
         else
         {
             Parent.children.Remove(this);
+            Parent.AddStaticWatchers(-StaticWatchers);
         }
         Parent = parent;
         if (parent is null)
@@ -146,6 +157,7 @@ public sealed class Transform : Component
         else
         {
             parent.children.Add(this);
+            parent.AddStaticWatchers(StaticWatchers);
             owner.Scene.MoveSubtree(owner, parent.GameObject.Scene);
         }
         if (worldPositionStays)
@@ -153,12 +165,57 @@ public sealed class Transform : Component
             Position = pos;
             Rotation = rot;
         }
-        Version++;
+        Touch();
         Engine.Current.Components.Poke();
         owner.RefreshLiveInSubtree();
     }
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    /// <summary>True when this transform or any parent changed after <paramref name="stamp"/>;
+    /// the walk stops below <paramref name="stopAt"/> (exclusive), or at the root.</summary>
+    internal bool ChangedSince(long stamp, Transform? stopAt = null)
+    {
+        for (var t = this; t is not null && t != stopAt; t = t.Parent)
+        {
+            if (t.Stamp > stamp)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Counts static colliders joining (+) or leaving (−) this object, up the parents.</summary>
+    internal void AddStaticWatchers(int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.StaticWatchers += delta;
+        }
+    }
+
+    private void Touch()
+    {
+        Version++;
+        var runtime = Engine.Current;
+        Stamp = runtime.NextTransformStamp();
+        if (StaticWatchers > 0)
+        {
+            runtime.StaticPoseChanges++;
+        }
+    }
+
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    // A zero or broken quaternion (an unset rotation value) means "no rotation", never NaN poses.
+    private static Quaternion Normalized(Quaternion q)
+    {
+        var length = q.Length();
+        return length > 1e-6f && float.IsFinite(length) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 }

@@ -14,6 +14,7 @@ public sealed class Collision
 
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 RelativeVelocity { get; }
     public Vector3 Point { get; }
 }

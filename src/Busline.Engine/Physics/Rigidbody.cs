@@ -3,19 +3,218 @@ using System.Numerics;
 namespace Busline.Engine;
 
 /// <summary>
-/// Makes its object a simulated body. A kinematic body holds its pose and is moved only by code;
-/// switching back to dynamic resumes the simulation from rest.
+/// Makes its object a simulated body; colliders on the object and its children are its shapes. A
+/// kinematic body holds its pose and is moved only by code (setting the transform); switching back to
+/// dynamic resumes the simulation from rest. Setting the object's pose from code moves the body
+/// (velocity kept); <see cref="PhysicsWorld.Teleport"/> also stops it. A body takes part in physics
+/// while its object is active; one added at run time joins at the next wake of new components.
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public Vector3 Velocity { get; set; }
-    public Vector3 AngularVelocity { get; set; }
-    public bool IsKinematic { get; set; }
-    public bool UseGravity { get; set; } = true;
+    private float mass = 1f;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private bool isKinematic;
+    private bool useGravity = true;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private Vector3? centerOfMass;
+    private bool canSleep = true;
 
-    /// <summary>Centre of mass in the object's local space.</summary>
-    public Vector3 CenterOfMass { get; set; }
+    /// <summary>Mass in kilograms; the inertia follows the colliders' shapes.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "a body needs a positive, finite mass");
+            }
+            mass = value;
+            Body?.ApplyMass();
+        }
+    }
+
+    /// <summary>World velocity in m/s. Setting it on a kinematic body does nothing: only code moves those.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is { } b ? JitterMath.ToNumerics(b.Jitter.Velocity) : velocity;
+        set
+        {
+            if (isKinematic)
+            {
+                return;
+            }
+            if (Body is { } b)
+            {
+                b.Jitter.Velocity = JitterMath.ToJ(value);
+            }
+            else
+            {
+                velocity = value;
+            }
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second (about each world axis).</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is { } b ? JitterMath.ToNumerics(b.Jitter.AngularVelocity) : angularVelocity;
+        set
+        {
+            if (isKinematic)
+            {
+                return;
+            }
+            if (Body is { } b)
+            {
+                b.Jitter.AngularVelocity = JitterMath.ToJ(value);
+            }
+            else
+            {
+                angularVelocity = value;
+            }
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value)
+            {
+                return;
+            }
+            isKinematic = value;
+            velocity = Vector3.Zero;
+            angularVelocity = Vector3.Zero;
+            Body?.ApplyMotionType();
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body is { } b)
+            {
+                b.Jitter.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Linear drag, as the fraction of speed lost per second (0 = none).</summary>
+    public float Drag
+    {
+        get => drag;
+        set
+        {
+            drag = MathF.Max(0f, value);
+            Body?.ApplyDamping();
+        }
+    }
+
+    /// <summary>Angular drag, as the fraction of spin lost per second.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            angularDrag = MathF.Max(0f, value);
+            Body?.ApplyDamping();
+        }
+    }
+
+    /// <summary>Centre of mass in the object's local space. Until it is set, it is the volume-weighted
+    /// centre of the body's colliders.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass ?? Body?.LocalOrigin ?? Vector3.Zero;
+        set
+        {
+            centerOfMass = value;
+            if (Body is { } b)
+            {
+                Engine.Current.Physics.RebuildShapes(b);
+            }
+        }
+    }
 
     public Vector3 WorldCenterOfMass => Transform.TransformPoint(CenterOfMass);
+
+    /// <summary>True while the simulation has put the body to rest (it wakes on contact or on any push).</summary>
+    public bool IsSleeping => Body is { } b && !b.Jitter.IsActive;
+
+    /// <summary>Lets the body fall asleep when it comes to rest (on by default). A vehicle switches it
+    /// off so its wheel forces are never frozen.</summary>
+    public bool CanSleep
+    {
+        get => canSleep;
+        set
+        {
+            canSleep = value;
+            Body?.ApplySleep();
+        }
+    }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal Vector3? ExplicitCenterOfMass => centerOfMass;
+
+    /// <summary>Velocities set before the body joined the world; handed over once, so a body that
+    /// leaves and joins again (its object switched off and on) starts from rest.</summary>
+    internal (Vector3 Linear, Vector3 Angular) TakePendingVelocity()
+    {
+        var pending = (velocity, angularVelocity);
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+        return pending;
+    }
+
+    /// <summary>Pushes the body with <paramref name="force"/> newtons for one fixed step, starting with the
+    /// next physics step (a sleeping body wakes).</summary>
+    public void AddForce(Vector3 force) => ApplyImpulse(force * Engine.Current.Clock.FixedDeltaTime);
+
+    /// <summary>As <see cref="AddForce"/>, applied at a world point, so it also turns the body.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) =>
+        ApplyImpulseAtPosition(force * Engine.Current.Clock.FixedDeltaTime, worldPoint);
+
+    /// <summary>Changes the velocity at once by <paramref name="impulse"/> (N·s) / mass.</summary>
+    public void ApplyImpulse(Vector3 impulse)
+    {
+        if (Body is { } b && !isKinematic)
+        {
+            b.Jitter.ApplyImpulse(JitterMath.ToJ(impulse));
+        }
+    }
+
+    /// <summary>An impulse at a world point: changes velocity and spin at once.</summary>
+    public void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (Body is { } b && !isKinematic)
+        {
+            b.Jitter.ApplyImpulse(JitterMath.ToJ(impulse), JitterMath.ToJ(worldPoint));
+        }
+    }
+
+    /// <summary>The world velocity of the body's material at <paramref name="worldPoint"/>.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (Body is not { } b)
+        {
+            return velocity;
+        }
+        var arm = worldPoint - JitterMath.ToNumerics(b.Jitter.Position);
+        return JitterMath.ToNumerics(b.Jitter.Velocity) + Vector3.Cross(JitterMath.ToNumerics(b.Jitter.AngularVelocity), arm);
+    }
+
+    public void WakeUp() => Body?.Jitter.SetActivationState(true);
+
+    protected internal override void OnEnable() => Engine.Current.Physics.Register(this);
+
+    protected internal override void OnDisable() => Engine.Current.Physics.Unregister(this);
 }

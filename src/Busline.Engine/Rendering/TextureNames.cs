@@ -17,6 +17,9 @@ public static class TextureNames
     public const string Asphalt = "asphalt";
     public const string Kerb = "kerb";
 
+    /// <summary>Ripples for rivers and ponds; scrolled through the renderer's texture offset.</summary>
+    public const string Water = "water";
+
     // UI sprites.
     public const string Star = "star";
     public const string StarEmpty = "star-empty";

@@ -1,27 +1,125 @@
+using System.Numerics;
+
 namespace Busline.Engine;
 
 /// <summary>
-/// A wheeled vehicle on a rigid body: steer −1..1, throttle −1..1 (negative drives backwards),
-/// brake 0..1 and handbrake 0..1, clamped by the vehicle; reports its signed forward speed each
-/// physics step. (API shell: the simulation is being built.)
+/// A wheeled vehicle on the <see cref="Rigidbody"/> of its object (added if missing): ray-cast wheels with
+/// spring and damper suspension, tyre grip along and across each wheel, an engine with a torque curve
+/// and an automatic gearbox for both directions, service brakes, a handbrake on the wheels marked for
+/// it, and steering of the front wheels whose lock narrows with speed.
+/// <para>
+/// Every fixed step, after all fixed-step callbacks (so inputs written there count in the same step)
+/// and before the physics step: the inputs are clamped, the signed <see cref="ForwardSpeed"/> is measured
+/// and handed to <see cref="OnSpeedMeasured"/>, then the wheels push the body. The defaults suit a heavy
+/// two-axle vehicle of about 12 t with four wheels.
+/// </para>
 /// </summary>
-public class Vehicle : Behaviour
+public partial class Vehicle : Behaviour
 {
+    private Rigidbody? body;
+    private Action? stepHandler;
+    private float steer;
+    private float throttle;
+    private float brake;
+    private float handbrake;
+
+    public List<Wheel> Wheels { get; } = new();
+
+    /// <summary>Steering, −1 (full left) to 1 (full right).</summary>
     public float Steer { get; set; }
+
+    /// <summary>Accelerator, −1 to 1; negative drives backwards. Against the direction of travel it brakes.</summary>
     public float Throttle { get; set; }
+
+    /// <summary>Service brakes on all wheels, 0 to 1.</summary>
     public float Brake { get; set; }
+
+    /// <summary>Handbrake on the wheels marked for it, 0 to 1.</summary>
     public float Handbrake { get; set; }
 
-    /// <summary>Signed speed along the vehicle's forward direction, m/s, as of the last physics step.</summary>
+    /// <summary>Velocity along the vehicle's forward direction, m/s (negative when reversing), measured each fixed step.</summary>
     public float ForwardSpeed { get; protected set; }
 
-    /// <summary>Stands the vehicle upright at its present heading, lifts it 1.6 units and stops it.</summary>
+    /// <summary>True while at least one wheel touches the ground.</summary>
+    public bool IsGrounded { get; private set; }
+
+    public Rigidbody? Body => body;
+
+    protected internal override void Awake()
+    {
+        body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        body.CanSleep = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        stepHandler ??= OnBeforePhysicsStep;
+        Engine.Current.Loop.BeforePhysicsStep += stepHandler;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (stepHandler is not null)
+        {
+            Engine.Current.Loop.BeforePhysicsStep -= stepHandler;
+        }
+    }
+
+    /// <summary>Stands the vehicle upright at its present heading, 1.6 units higher, stopped.</summary>
     public virtual void Reset()
+    {
+        var yaw = MathUtil.Yaw(Transform.Rotation) * MathUtil.Deg2Rad;
+        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        Engine.Current.Physics.Teleport(GameObject, Transform.Position + Vector3.UnitY * 1.6f, upright);
+        SteerAngle = 0f;
+        foreach (var w in Wheels)
+        {
+            w.SteerAngle = 0f;
+        }
+    }
+
+    /// <summary>Called each fixed step after the inputs are clamped and the speed is measured, before the
+    /// wheels are processed.</summary>
+    protected virtual void OnSpeedMeasured(float forwardSpeed)
     {
     }
 
-    /// <summary>Called every physics step after the inputs are clamped and the speed measured, before the wheels work.</summary>
-    protected virtual void OnSpeedMeasured(float forwardSpeed)
+    private void OnBeforePhysicsStep() => Engine.Current.Loop.Guard(this, static c => ((Vehicle)c).Simulate());
+
+    private void Simulate()
     {
+        if (body?.Body is null)
+        {
+            return;
+        }
+        var dt = Engine.Current.Clock.FixedDeltaTime;
+        Engine.Current.Physics.SyncBody(body);
+        ClampInputs();
+        ForwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
+        OnSpeedMeasured(ForwardSpeed);
+        UpdateSteering(dt);
+        var drive = UpdateDrivetrain(dt);
+        ProcessWheels(drive, dt);
+        ApplyAirDrag(dt);
+    }
+
+    private void ClampInputs()
+    {
+        steer = Clamp(Steer, -1f, 1f);
+        throttle = Clamp(Throttle, -1f, 1f);
+        brake = Clamp(Brake, 0f, 1f);
+        handbrake = Clamp(Handbrake, 0f, 1f);
+    }
+
+    private static float Clamp(float v, float min, float max) => float.IsNaN(v) ? 0f : MathUtil.Clamp(v, min, max);
+
+    private void ApplyAirDrag(float dt)
+    {
+        if (body!.IsKinematic)
+        {
+            return;
+        }
+        var v = body.Velocity;
+        body.ApplyImpulse(-v * (v.Length() * AirDrag * dt));
     }
 }

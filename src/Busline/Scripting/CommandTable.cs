@@ -2,7 +2,7 @@ namespace Busline.Scripting;
 
 /// <summary>
 /// The commands and checks a script may use, keyed by their word. Adding a word that is already
-/// there replaces it: a later layer registers its real handler over the "not available yet" one.
+/// there replaces it.
 /// </summary>
 public sealed class CommandTable
 {

@@ -11,12 +11,13 @@ namespace Busline.Scripting;
 public sealed class ReferenceResolver(ScriptContext context)
 {
     public const string BusTag = "Bus";
+    public const string BusWord = "bus";
 
     public GameObject Resolve(ScriptToken word)
     {
         if (!word.Quoted)
         {
-            if (word.Text == "bus")
+            if (word.Text == BusWord)
             {
                 return Bus();
             }

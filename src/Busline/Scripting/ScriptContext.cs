@@ -16,6 +16,7 @@ public sealed class ScriptContext
         Fps = fps;
         Types = types;
         Objects = new ReferenceResolver(this);
+        AdsAtMark = runtime.Platform.AdCounters.Copy();
     }
 
     public EngineRuntime Runtime { get; }
@@ -26,6 +27,9 @@ public sealed class ScriptContext
 
     /// <summary>Index of the first log line that counts for <c>expect log</c> and <c>expect nolog</c>.</summary>
     public long LogMark { get; private set; }
+
+    /// <summary>The simulated ad platform's counters at the script start or the last <c>mark</c>.</summary>
+    public AdCounters AdsAtMark { get; private set; }
 
     /// <summary>Raised by <c>mark</c>, for counters kept outside this class (a later layer's ad counts).</summary>
     public event Action? Marked;
@@ -43,6 +47,7 @@ public sealed class ScriptContext
         LogMark = Runtime.Log.Next;
         playsAtMark.Clear();
         Runtime.Components.ForEach<AudioSource>(s => playsAtMark[s] = s.PlayCount);
+        AdsAtMark = Runtime.Platform.AdCounters.Copy();
         Marked?.Invoke();
     }
 

@@ -2,14 +2,12 @@ namespace Busline.Scripting;
 
 /// <summary>
 /// The command table every run starts with. Families register in this order, so a family later
-/// in the list replaces a word registered earlier: a new layer's family goes after
-/// <see cref="PendingCommands"/> and takes over its "not available yet" words.
+/// in the list replaces a word registered earlier.
 /// </summary>
 public static class StandardCommands
 {
     private static readonly Action<CommandTable>[] Families =
     [
-        PendingCommands.Register,
         SetupCommands.Register,
         FlowCommands.Register,
         InputCommands.Register,
@@ -18,6 +16,9 @@ public static class StandardCommands
         ObjectChecks.Register,
         LogChecks.Register,
         PlatformChecks.Register,
+        AdCommands.Register,
+        PhysicsCommands.Register,
+        AutopilotCommands.Register,
     ];
 
     public static CommandTable Create()

@@ -91,6 +91,17 @@ public sealed class FindTests : EngineFixture
         Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(q, back)) > 0.99999f, $"{MathUtil.ToEuler(q)}");
     }
 
+    [Fact]
+    public void AllZeroRotation_MeansNoRotation_NotABrokenPose()
+    {
+        var o = new GameObject("bus");
+
+        o.Transform.Rotation = new System.Numerics.Quaternion(0, 0, 0, 0);
+
+        Assert.Equal(System.Numerics.Quaternion.Identity, o.Transform.Rotation);
+        AssertNear(System.Numerics.Vector3.UnitZ, o.Transform.Forward);
+    }
+
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -76,6 +76,23 @@ public sealed class SceneTests : EngineFixture
     }
 
     [Fact]
+    public void SceneLoad_StartsFromTheDefaultSkyAndAmbient_ButKeepsTheQualityLevel()
+    {
+        Runtime.Scenes.LoadScene("First");
+        Step();
+        Runtime.Render.AmbientLight = Color.Grey;
+        Runtime.Render.Skybox = new SkyMaterial("night", Color.Black, Color.Black, Stars: true);
+        Runtime.Render.QualityLevel = 2;
+
+        Runtime.Scenes.LoadScene("Second");
+        Step();
+
+        Assert.Equal(RenderSettings.DefaultAmbient, Runtime.Render.AmbientLight);
+        Assert.Null(Runtime.Render.Skybox);
+        Assert.Equal(2, Runtime.Render.QualityLevel);
+    }
+
+    [Fact]
     public void UnknownScene_IsAnErrorLine_AndNothingChanges()
     {
         Runtime.Scenes.LoadScene("First");

@@ -80,28 +80,18 @@ public sealed class RunnerOutputTests
     }
 
     [Theory]
-    [InlineData("ads sdk nofill")]
-    [InlineData("ads network rewarded ready")]
-    [InlineData("teleport bus coach")]
-    [InlineData("push bus 5")]
-    [InlineData("collide coach Scenery")]
-    [InlineData("enter coach Scenery")]
-    [InlineData("exit coach Scenery")]
-    [InlineData("drive to Scenery")]
-    [InlineData("drive to Scenery 30")]
-    [InlineData("expect speed > 1")]
-    [InlineData("expect near bus Scenery 5")]
-    [InlineData("expect ads rewarded-shown == 0")]
-    public void Run_AnswersCommandsOfLaterLayers_NotAvailableYet(string line)
+    [InlineData("drive to Scenery", "ERROR 2: the bus 'coach' has no vehicle to drive")]
+    [InlineData("drive to Scenery 0", "ERROR 2: the time limit must be above 0 seconds, not 0")]
+    [InlineData("drive Scenery 30", "ERROR 2: expected to, not Scenery")]
+    public void DriveTo_ReportsWhatStopsIt(string line, string error)
     {
         var run = ScriptRun.Lines("load RunnerTestScene", line);
 
-        Assert.StartsWith("ERROR 2: not available yet: ", run.For(2));
-        Assert.Equal("0 passed, 1 failed", run.Summary);
+        Assert.Equal(error, run.For(2));
     }
 
     [Fact]
-    public void Commands_AHandlerRegisteredLater_ReplacesTheNotAvailableOne()
+    public void Commands_AHandlerRegisteredLater_ReplacesTheStandardOne()
     {
         var output = new StringWriter();
         var runner = new ScenarioRunner(output) { ExtraContent = RunnerTestScene.Register };

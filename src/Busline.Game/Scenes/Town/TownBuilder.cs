@@ -103,7 +103,7 @@ public static class TownBuilder
         }
         foreach (var r in map.Rivers)
         {
-            var water = Props.Box("River", world, new Vector3(r.X, 0.02f, r.Z), new Vector3(r.Width, 0.04f, r.Depth), Water);
+            var water = Props.Box("RiverWater", world, new Vector3(r.X, 0.02f, r.Z), new Vector3(r.Width, 0.04f, r.Depth), Water);
             water.CastShadows = false;
         }
     }

@@ -1,0 +1,9 @@
+namespace Busline.Engine;
+
+/// <summary>The audience gender an ad request may name.</summary>
+public enum AdGender
+{
+    Unknown,
+    Male,
+    Female,
+}

@@ -1,0 +1,13 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>What <see cref="BusLampsBuilder"/> put on a bus; <see cref="Siren"/> is null for a bus without a light bar.</summary>
+public sealed record BusLamps(
+    BusComponentsScript Controls,
+    AudioSource Horn,
+    AudioSource IndicatorTick,
+    LeftIndicator LeftBlinker,
+    LeftIndicator RightBlinker,
+    LightsHandler BrakeLamps,
+    SironScript? Siren);

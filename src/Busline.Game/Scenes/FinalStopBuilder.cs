@@ -1,0 +1,93 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Builds a final stop: the bay object with <see cref="FinalPositionScript"/> and its volume, the
+/// bay marking (first child), the hidden group "Characters" of six figures that leave the bus
+/// through its door, an alighting volume at the end of each figure's path, and the stop camera.
+/// The stop is inactive until the passenger stop releases the bus.
+/// </summary>
+public static class FinalStopBuilder
+{
+    public const int Alighting = 6;
+    public const float QueueSpacing = 0.6f;
+
+    private static readonly Color Glow = Color.FromBytes(255, 140, 40);
+
+    // Each figure walks out of the door and away at its own angle from the kerb normal, each one
+    // farther than the one before, so they reach their volumes one at a time (at a walking pace
+    // about a second apart) and no path crosses another figure's volume.
+    private static readonly float[] ExitAngles = { -45f, 45f, -80f, 80f, -15f, 15f };
+
+    /// <param name="position">the bay's centre, where the held bus stands (world)</param>
+    /// <param name="heading">the bay's heading, degrees of yaw</param>
+    /// <param name="buses">the buses the stop holds; the figures leave through the first one's door</param>
+    /// <param name="warehouse">switched on when the bus is released here</param>
+    public static FinalPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, GameObject warehouse)
+    {
+        var bay = StopPieces.Bay(parent, name, position, heading);
+        var door = buses[0].DoorLocal;
+        var side = door.X >= 0f ? 1f : -1f;
+        StopPieces.Marking(bay.Transform, side, Glow);
+        var stop = bay.AddComponent<FinalPositionScript>();
+        stop.Characters = Walkers(bay.Transform, door, side);
+        AlightingVolumes(bay.Transform, door, side);
+        var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 8f), 3.5f, door.Z - 6f), new Vector3(door.X + side * 2f, 1f, door.Z + 1f));
+        stop.parkingImage = hud.BayImage;
+        stop.MainCamera = hud.MainCamera;
+        stop.ParkingCamera = camera;
+        stop.Buses = buses.Select(b => b.Bus).ToArray();
+        stop.warehouse = warehouse;
+        stop.PlusPoint = hud.PlusPoint;
+        stop.pluspointText = hud.PlusPointText;
+        stop.xpText = hud.XpText;
+        stop.busanim = buses.SelectMany(b => b.Doors).ToArray();
+        return stop;
+    }
+
+    /// <summary>Where figure <paramref name="index"/>'s walk ends, in bay space.</summary>
+    public static Vector3 Destination(Vector3 door, float side, int index)
+    {
+        var exit = ExitPoint(door, side);
+        var reach = 2f + 0.6f * index;
+        var angle = ExitAngles[index] * MathUtil.Deg2Rad;
+        return exit + new Vector3(side * MathF.Cos(angle) * reach, 0f, MathF.Sin(angle) * reach);
+    }
+
+    private static GameObject Walkers(Transform bay, Vector3 door, float side)
+    {
+        var group = new GameObject("Characters", bay);
+        // Queued along the aisle behind the door, inside the bus, close enough that all are out of
+        // the bus before the second one reaches the pavement: the released bus must not start
+        // moving with a figure still standing inside it.
+        var aisle = door.X - side * 0.9f;
+        for (var i = 0; i < Alighting; i++)
+        {
+            var start = StopPieces.World(bay, aisle, door.Z - QueueSpacing * i);
+            var end = Destination(door, side, i);
+            var path = new[]
+            {
+                StopPieces.World(bay, aisle, door.Z),
+                StopPieces.World(bay, door.X + side * 0.3f, door.Z),
+                bay.TransformPoint(ExitPoint(door, side)),
+                bay.TransformPoint(end),
+            };
+            PassengerFigureBuilder.BuildWalker(group.Transform, "Passenger" + (i + 1), start, path, "walk", 20 + i);
+        }
+        group.SetActive(false);
+        return group;
+    }
+
+    private static void AlightingVolumes(Transform bay, Vector3 door, float side)
+    {
+        for (var i = 0; i < Alighting; i++)
+        {
+            var volume = StopPieces.Volume(bay, "AlightingPoint" + (i + 1), Destination(door, side, i), new Vector3(0.8f, 2f, 0.8f));
+            volume.AddComponent<PassengerEndPositionFinalPosition>();
+        }
+    }
+
+    private static Vector3 ExitPoint(Vector3 door, float side) => new(door.X + side * 1.8f, 0f, door.Z);
+}

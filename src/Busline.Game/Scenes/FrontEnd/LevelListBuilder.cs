@@ -1,0 +1,27 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>The quick list over the level selection: ten rows that go on to the environment picker, and Home.</summary>
+public static class LevelListBuilder
+{
+    private static readonly Vector2 CardSize = new(900f, 600f);
+
+    public static GameObject Build(GameObject canvas, LevelSelectionScriptScroll list, Action close)
+    {
+        var (root, card) = MenuUi.Dialog("LevelList", canvas, CardSize, "Quick route", animated: false);
+        MenuUi.Label("Subtitle", card, CardSize.X / 2f, 130f, 700f, 30f, "Pick a level, then the scenery", MenuTheme.BodySize, MenuTheme.TextMuted);
+        for (var i = 0; i < LevelSelectionScript.LevelCount; i++)
+        {
+            var level = i;
+            var x = i < 5 ? 240f : 660f;
+            var y = 190f + i % 5 * 66f;
+            MenuUi.ButtonAt("ListLevel" + (i + 1), card, x, y, 380f, 56f, "Level " + (i + 1), MenuTheme.Card, () => list.LevelButtonClicked(level));
+        }
+        MenuUi.ButtonAt("HomeButton", card, 330f, 545f, 220f, 58f, "HOME", MenuTheme.CardHigh, list.BackButtonClicked);
+        MenuUi.ButtonAt("GridViewButton", card, 570f, 545f, 220f, 58f, "ALL ROUTES", MenuTheme.Teal, close);
+        root.SetActive(false);
+        return root;
+    }
+}

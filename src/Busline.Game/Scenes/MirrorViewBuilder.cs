@@ -1,0 +1,24 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Builds the rear-view mirror that the Reverse gear shows: a camera over the bus looking back,
+/// drawn in a strip at the top of the screen. Built switched off, as the level starts in Drive.
+/// </summary>
+public static class MirrorViewBuilder
+{
+    public static GameObject Build(Transform bus)
+    {
+        var mirror = new GameObject("Mirror", bus);
+        mirror.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        mirror.Transform.LocalEulerAngles = new Vector3(12f, 180f, 0f);
+        var camera = mirror.AddComponent<Camera>();
+        camera.Depth = 1f;
+        camera.FieldOfView = 50f;
+        camera.Viewport = new UiRect(new Vector2(0.35f, 0.02f), new Vector2(0.3f, 0.18f));
+        mirror.SetActive(false);
+        return mirror;
+    }
+}

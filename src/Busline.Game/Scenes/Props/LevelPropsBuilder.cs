@@ -1,0 +1,94 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Small props a level can place: a trigger that plays a sound, a sign that gets knocked over,
+/// flowing water and a ground decal. (The train crossing and the crash car have builders of
+/// their own.)
+/// </summary>
+public static class LevelPropsBuilder
+{
+    private static readonly Color SignYellow = Color.FromBytes(250, 200, 30);
+    private static readonly Color SignFrame = Color.FromBytes(70, 70, 75);
+    private static readonly Color WaterBlue = Color.FromBytes(40, 95, 150);
+
+    /// <summary>
+    /// A volume that plays the "buttonclick1" sound when the bus drives in. The sound object is
+    /// made with the first such trigger of a scene.
+    /// </summary>
+    public static SoundScript SoundTrigger(Transform parent, MapPose at, Vector3 size, string clip = "chime")
+    {
+        if (GameObject.Find(SoundScript.SoundName) is null)
+        {
+            new GameObject(SoundScript.SoundName, parent).AddComponent<AudioSource>().Clip = clip;
+        }
+        var o = Props.At("SoundTrigger", parent, at, size.Y / 2f);
+        var volume = o.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = size;
+        return o.AddComponent<SoundScript>();
+    }
+
+    /// <summary>A roadworks sign that stands still until something hits it, then topples under physics.</summary>
+    public static rigidscript KnockOverSign(Transform parent, MapPose at)
+    {
+        var o = Props.At("RoadworksSign", parent, at);
+        foreach (var x in new[] { -0.45f, 0.45f })
+        {
+            Props.Box("Leg", o.Transform, new Vector3(x, 0.55f, 0f), new Vector3(0.06f, 1.1f, 0.06f), SignFrame);
+        }
+        Props.Box("Board", o.Transform, new Vector3(0f, 0.85f, 0.02f), new Vector3(1f, 0.6f, 0.04f), SignYellow, TextureNames.RoadMarkings);
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 12f;
+        body.IsKinematic = true;
+        body.CenterOfMass = new Vector3(0f, 0.6f, 0f);
+        // A hair above the ground: resting on it would count as the first collision and topple it at once.
+        var shape = o.AddComponent<BoxCollider>();
+        shape.Center = new Vector3(0f, 0.62f, 0f);
+        shape.Size = new Vector3(1f, 1.2f, 0.2f);
+        return o.AddComponent<rigidscript>();
+    }
+
+    /// <summary>A water surface of <paramref name="size"/> (x, z) whose ripples drift at <paramref name="flow"/> widths per second.</summary>
+    public static ScrollUV Water(Transform parent, Vector3 at, Vector2 size, Vector2 flow)
+    {
+        var surface = Props.Box("Water", parent, at, new Vector3(size.X, 0.04f, size.Y), WaterBlue);
+        surface.CastShadows = false;
+        return Flow(surface, flow);
+    }
+
+    /// <summary>Makes an existing surface (the town's rivers) flow.</summary>
+    public static ScrollUV Flow(MeshRenderer surface, Vector2 flow)
+    {
+        var scale = surface.Transform.LossyScale;
+        surface.Texture = TextureNames.Water;
+        surface.TextureTiling = new Vector2(MathF.Max(1f, scale.X / 6f), MathF.Max(1f, scale.Z / 6f));
+        var scroll = surface.GameObject.AddComponent<ScrollUV>();
+        scroll.scrollSpeed_X = flow.X;
+        scroll.scrollSpeed_Y = flow.Y;
+        return scroll;
+    }
+
+    /// <summary>
+    /// A decal on the ground with the four pictures of its kinds; <paramref name="show"/> picks
+    /// the one it starts with ("friend", "enemy", "neutral", "self"; null for none).
+    /// </summary>
+    public static DecalSettings Decal(Transform parent, MapPose at, Vector2 size, string? show = null)
+    {
+        var o = Props.At("Decal", parent, at, 0.05f);
+        var projector = o.AddComponent<Projector>();
+        projector.Size = size;
+        var decal = o.AddComponent<DecalSettings>();
+        decal.FriendlyDecalImage = TextureNames.Check;
+        decal.EnemyDecalImage = TextureNames.Cross;
+        decal.NeutralDecalImage = TextureNames.Circle;
+        decal.SelfDecalImage = TextureNames.Star;
+        if (show is not null)
+        {
+            decal.SetDecalImage(show);
+        }
+        return decal;
+    }
+}

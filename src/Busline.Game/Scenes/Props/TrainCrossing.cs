@@ -1,0 +1,11 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>What <see cref="TrainCrossingBuilder"/> made: the approach triggers, the barrier, the train and its sound.</summary>
+public sealed record TrainCrossing(
+    GameObject Root,
+    IReadOnlyList<MoveTrain> Triggers,
+    OpenBarrier Barrier,
+    Animator Train,
+    AudioSource TrainSound);

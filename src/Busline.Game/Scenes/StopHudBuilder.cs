@@ -1,0 +1,68 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// The HUD pieces the stops need: the bay timer image, the reward box "PlusPoint" and, for a
+/// scene without one, the XP display. The bay image and the reward box start hidden.
+/// </summary>
+public static class StopHudBuilder
+{
+    /// <summary>The stops' HUD on <paramref name="canvas"/>; a level that has its own XP display passes it in.</summary>
+    public static StopHud Build(Transform canvas, GameObject mainCamera, Text? xpDisplay = null)
+    {
+        return new StopHud
+        {
+            BayImage = BayImage(canvas),
+            MainCamera = mainCamera,
+            PlusPoint = RewardBox(canvas, out var rewardText),
+            PlusPointText = rewardText,
+            XpText = xpDisplay ?? XpDisplay(canvas),
+            Canvas = canvas,
+        };
+    }
+
+    /// <summary>A ring at the top centre that fills while the bus waits in a bay.</summary>
+    public static Image BayImage(Transform canvas)
+    {
+        var back = new GameObject("ParkingImage", canvas);
+        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(110f, 110f));
+        var image = back.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillAmount = 0f;
+        image.Color = Color.FromBytes(60, 200, 255);
+        image.RaycastTarget = false;
+        back.SetActive(false);
+        return image;
+    }
+
+    public static GameObject RewardBox(Transform canvas, out Text text)
+    {
+        var box = new GameObject("PlusPoint", canvas);
+        box.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(520f, 90f));
+        var panel = box.AddComponent<Image>();
+        panel.Color = new Color(0.05f, 0.1f, 0.2f, 0.8f);
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.RaycastTarget = false;
+        var label = new GameObject("PlusPointText", box.Transform);
+        label.AddComponent<RectTransform>().Stretch(8f);
+        text = label.AddComponent<Text>();
+        text.Color = Color.FromBytes(255, 220, 60);
+        text.FontSize = 34f;
+        text.Bold = true;
+        box.SetActive(false);
+        return box;
+    }
+
+    public static Text XpDisplay(Transform canvas)
+    {
+        var xp = new GameObject("XpText", canvas);
+        xp.AddComponent<RectTransform>().Place(new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(220f, 50f), new Vector2(0f, 0f));
+        var text = xp.AddComponent<Text>();
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.Value = "0";
+        return text;
+    }
+}

@@ -1,0 +1,49 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// The level skies "day", "night" and "cloud", registered as resources so that they load by
+/// name. Putting one up also sets a fog that matches its horizon, so distant streets fade into
+/// the sky rather than into a colour of another time of day.
+/// </summary>
+public static class SkyMaterials
+{
+    public const string Day = "day";
+    public const string Night = "night";
+    public const string Cloud = "cloud";
+
+    public static readonly SkyMaterial DaySky = new(Day, Color.FromBytes(62, 124, 214), Color.FromBytes(188, 216, 240));
+    public static readonly SkyMaterial NightSky = new(Night, Color.FromBytes(5, 7, 20), Color.FromBytes(30, 36, 62), Stars: true);
+    public static readonly SkyMaterial CloudSky = new(Cloud, Color.FromBytes(112, 118, 126), Color.FromBytes(168, 172, 176), Clouds: 0.9f);
+
+    // Overcast air is the thickest; a clear night is hazier than a clear day.
+    private static readonly Dictionary<string, float> FogDensity = new(StringComparer.Ordinal)
+    {
+        [Day] = 0.0035f,
+        [Night] = 0.006f,
+        [Cloud] = 0.009f,
+    };
+
+    public static IReadOnlyList<SkyMaterial> All { get; } = [DaySky, NightSky, CloudSky];
+
+    public static void Register(EngineRuntime runtime)
+    {
+        foreach (var sky in All)
+        {
+            runtime.Resources.Register(sky.Name, sky);
+        }
+    }
+
+    /// <summary>Puts <paramref name="sky"/> up (none for null); a known sky brings its fog along.</summary>
+    public static void Apply(SkyMaterial? sky)
+    {
+        var render = EngineRuntime.Current.Render;
+        render.Skybox = sky;
+        if (sky is not null && FogDensity.TryGetValue(sky.Name, out var density))
+        {
+            render.FogColor = sky.Horizon;
+            render.FogDensity = density;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Runs the train once across the crossing while its animator is enabled: from where it was
+/// placed to <see cref="Travel"/> further along (in its parent's space), at <see cref="Speed"/>. When it
+/// gets there it stops and <see cref="Arrived"/> runs, once.
+/// </summary>
+public sealed class TrainRunClip : AnimationClip
+{
+    private Vector3 from;
+    private float travelled;
+    private bool arrived;
+
+    public Vector3 Travel { get; init; }
+    public float Speed { get; init; } = 20f;
+    public Action? Arrived { get; init; }
+
+    public override void Bind(Animator animator) => from = animator.Transform.LocalPosition;
+
+    public override void Step(Animator animator, float deltaTime)
+    {
+        if (arrived)
+        {
+            return;
+        }
+        var length = Travel.Length();
+        travelled = MathF.Min(length, travelled + Speed * deltaTime);
+        animator.Transform.LocalPosition = from + (length > 0f ? Travel * (travelled / length) : Vector3.Zero);
+        if (travelled >= length)
+        {
+            arrived = true;
+            Arrived?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// A latched failure volume: the bus entering it fails the level 2 s later. Once any latched
+/// trigger has fired (<see cref="fail"/>), none fires again for the rest of the run.
+/// </summary>
+public sealed class ColliderForGameOver : Behaviour
+{
+    /// <summary>A latched failure trigger has fired in this run; never cleared.</summary>
+    public static bool fail;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != "Player" || fail)
+        {
+            return;
+        }
+        fail = true;
+        Invoke(nameof(showgamefail), 2f);
+    }
+
+    private void showgamefail()
+    {
+        MainCameraFollow.SetEnabled(false);
+        GameObject.FindObjectOfType<GameplayScript>()!.GameFailforAdsCalling();
+    }
+}

@@ -1,0 +1,18 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>A latched failure volume that fails the level at once; shares the latch of <see cref="ColliderForGameOver"/>.</summary>
+public sealed class FailScript3 : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != "Player" || ColliderForGameOver.fail)
+        {
+            return;
+        }
+        ColliderForGameOver.fail = true;
+        MainCameraFollow.SetEnabled(false);
+        GameObject.FindObjectOfType<GameplayScript>()!.GameFailforAdsCalling();
+    }
+}

@@ -1,0 +1,324 @@
+using Busline.Engine;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Runs one level from its start to its result: opens the briefing, arms the first passenger
+/// stop of the selected bus, counts down, shows the game controls of the control mode, and
+/// carries out the failure and completion sequences (banner, please-wait image, interstitial,
+/// result) and the rewarded continue. Other components find it by type at each use.
+/// </summary>
+public sealed class GameplayScript : Behaviour
+{
+    public const string FailBannerName = "failImg";
+    public const string CompleteBannerName = "completeImg";
+    public const string FailSoundName = "LevelFailSound";
+    public const string CompleteSoundName = "LevelCompleteSound";
+    public const string EnvTemplateName = "Env";
+
+    public GameObject[] GameButtons = [];
+
+    /// <summary>Level flag: the level is in play (the countdown runs, the time-out is armed).</summary>
+    public static bool isGameStarted;
+
+    /// <summary>Level flag: the level has ended.</summary>
+    public static bool isGameComplete;
+
+    public GameObject start = null!;
+    public GameObject vide = null!;
+    public GameObject[] failanim = [];
+    public GameObject[] companim = [];
+    public Text TimeText = null!;
+
+    /// <summary>Level flag: career mode, the level counts down; false in free drive.</summary>
+    public static bool timeMode;
+
+    public float LevelTime;
+    public GameObject ssound = null!;
+    public GameObject plzwait = null!;
+
+    /// <summary>Level flag: seconds left in the level.</summary>
+    public static float currentTime;
+
+    public GameObject GameCompleteDialog = null!;
+    public GameObject GameFailDialog = null!;
+    public GameObject bus1parkingpos = null!;
+    public GameObject bus2parkingpos = null!;
+    public GameObject bus3parkingpos = null!;
+    public GameObject bus4parkingpos = null!;
+    public GameObject bus5parkingpos = null!;
+
+    private int currentBus = 1;
+
+    protected override void Awake()
+    {
+        GameObject.Instantiate(EnvTemplateName);
+    }
+
+    protected override void Start()
+    {
+        GameObject.FindObjectOfType<ObjectiveDialogScript>()!.ShowObjectiveDialog();
+        ActivateFirstStop();
+        isGameStarted = false;
+        isGameComplete = false;
+        HideGameButtons();
+        currentTime = LevelTime;
+        AdManager.CreateAndLoadRewardedAd();
+    }
+
+    protected override void Update()
+    {
+        if (!isGameStarted)
+        {
+            return;
+        }
+        if (currentTime > 0f)
+        {
+            CountDown();
+            return;
+        }
+        if (!isGameComplete && !PauseMenuScript.isGamePaused)
+        {
+            Log.Info("timeEnd");
+            GameFailforAdsCalling();
+            isGameComplete = true;
+        }
+    }
+
+    public void HideGameButtons()
+    {
+        foreach (var button in GameButtons)
+        {
+            button.SetActive(false);
+        }
+    }
+
+    public void ShowGameButtons()
+    {
+        foreach (var button in GameButtons)
+        {
+            button.SetActive(true);
+        }
+        switch (Prefs.GetInt(ProgressKeys.Controls, 1))
+        {
+            case 1:
+                GameButtons[2].SetActive(false);
+                break;
+            case 2:
+                GameButtons[1].SetActive(false);
+                GameButtons[0].SetActive(false);
+                break;
+            case 3:
+                GameButtons[1].SetActive(false);
+                GameButtons[0].SetActive(false);
+                GameButtons[2].SetActive(false);
+                break;
+        }
+    }
+
+    public void GameFailforAdsCalling()
+    {
+        Log.Info("fail");
+        Banner(FailBannerName).Enabled = true;
+        HideGameButtons();
+        ScheduleEnding(nameof(ShowGameOver));
+    }
+
+    public void GameCompleteforAdsCalling()
+    {
+        Banner(CompleteBannerName).Enabled = true;
+        HideGameButtons();
+        ScheduleEnding(nameof(ShowGameComplete));
+    }
+
+    public void PleaseWaitImage()
+    {
+        var fail = Banner(FailBannerName);
+        if (fail.Enabled)
+        {
+            fail.Enabled = false;
+        }
+        var complete = Banner(CompleteBannerName);
+        if (complete.Enabled)
+        {
+            complete.Enabled = false;
+        }
+        plzwait.SetActive(true);
+    }
+
+    public void ShowGameOver()
+    {
+        PayOutXp();
+        Sound(FailSoundName).Play();
+        isGameComplete = true;
+        HideGameButtons();
+        OpenDialog(GameFailDialog, failanim);
+        Time.TimeScale = 0.01f;
+        Log.Info("GameOver");
+    }
+
+    public void ShowGameComplete()
+    {
+        PayOutXp();
+        Sound(CompleteSoundName).Play();
+        UnlockNextLevel();
+        ssound.SetActive(false);
+        isGameComplete = true;
+        OpenDialog(GameCompleteDialog, companim);
+        Invoke(nameof(time), 0.7f);
+        PayLevelReward();
+    }
+
+    public void VideoButtonClicked()
+    {
+        Time.TimeScale = 1f;
+        ClickSound.Play();
+        RequestRespawn();
+        var network = Platform.Network;
+        if (network.IsReady(AdNetwork.RewardedPlacement))
+        {
+            network.Show(AdNetwork.RewardedPlacement, HandleShowResult);
+            return;
+        }
+        if (AdManager.IsRewardedVideoHasBeenLoaded())
+        {
+            GrantContinue();
+        }
+    }
+
+    public void time()
+    {
+        Time.TimeScale = 0f;
+    }
+
+    public void btn()
+    {
+        RsetScript.video = false;
+    }
+
+    private static AdManagerScript AdManager => GameObject.FindObjectOfType<AdManagerScript>()!;
+
+    private void ActivateFirstStop()
+    {
+        currentBus = Prefs.GetInt(ProgressKeys.SelectedBus, 1);
+        var stop = currentBus switch
+        {
+            1 => bus1parkingpos,
+            2 => bus2parkingpos,
+            3 => bus3parkingpos,
+            4 => bus4parkingpos,
+            5 => bus5parkingpos,
+            _ => null,
+        };
+        stop?.SetActive(true);
+    }
+
+    private void CountDown()
+    {
+        if (!PauseMenuScript.isGamePaused && timeMode)
+        {
+            currentTime -= Time.DeltaTime;
+            TimeText.Value = ToMinuteSeconds(currentTime);
+        }
+    }
+
+    private void ScheduleEnding(string resultStep)
+    {
+        Invoke(nameof(PleaseWaitImage), 1f);
+        Invoke(nameof(AdsCalling), 2f);
+        Invoke(resultStep, 2.3f);
+    }
+
+    private void AdsCalling()
+    {
+        plzwait.SetActive(false);
+        AdManager.ShowInterstitial();
+    }
+
+    private void PayOutXp()
+    {
+        AddCash(Prefs.GetInt(ProgressKeys.Crash, 0));
+        Prefs.SetInt(ProgressKeys.Crash, 0);
+    }
+
+    private static void UnlockNextLevel()
+    {
+        var total = Prefs.GetInt(ProgressKeys.TotalLevels, 1);
+        if (total == Prefs.GetInt(ProgressKeys.CurrentLevel, 1))
+        {
+            Prefs.SetInt(ProgressKeys.TotalLevels, total + 1);
+        }
+    }
+
+    private void PayLevelReward()
+    {
+        var scene = Scenes.Active.Name;
+        for (var n = 1; n <= 10; n++)
+        {
+            if (scene == "Level" + n)
+            {
+                AddCash(1000 * n);
+                return;
+            }
+        }
+    }
+
+    private static void OpenDialog(GameObject dialog, GameObject[] parts)
+    {
+        dialog.SetActive(true);
+        foreach (var part in parts)
+        {
+            part.GetComponent<Animator>()!.SetBool("Show", true);
+        }
+    }
+
+    private void AddCash(int cashWin)
+    {
+        Prefs.SetInt(ProgressKeys.UserCash, Prefs.GetInt(ProgressKeys.UserCash, 0) + cashWin);
+    }
+
+    private static string ToMinuteSeconds(float time)
+    {
+        var t = (int)time;
+        var minutes = t / 60;
+        var seconds = t % 60;
+        return minutes + (seconds <= 9 ? " : 0" : " : ") + seconds;
+    }
+
+    private void RequestRespawn()
+    {
+        RsetScript.video = true;
+        Invoke(nameof(btn), 0f);
+    }
+
+    private void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Log.Error("The ad failed to be shown.");
+                break;
+            case ShowResult.Skipped:
+                Log.Info("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Finished:
+                Log.Info("The ad was successfully shown.");
+                GrantContinue();
+                break;
+        }
+    }
+
+    private void GrantContinue()
+    {
+        vide.SetActive(false);
+        Time.TimeScale = 1f;
+        isGameStarted = true;
+        isGameComplete = false;
+        ShowGameButtons();
+        start.SetActive(false);
+    }
+
+    private static Image Banner(string name) => GameObject.Find(name)!.GetComponent<Image>()!;
+
+    private static AudioSource Sound(string name) => GameObject.Find(name)!.GetComponent<AudioSource>()!;
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Game;
+
+namespace Busline.Scripting;
+
+/// <summary>
+/// Drives the bus to a target along the level's roads through the bus input controller, as a
+/// player at the on-screen controls would: engine start, Drive gear, accelerator and brake
+/// pedal, steer value. Steering follows the planned lane with pure pursuit; speed is held to a
+/// gentle profile that slows for turns and stops at the target without tripping the
+/// hard-brake meter.
+/// </summary>
+public sealed class Autopilot
+{
+    private const float Cruise = 9f;
+    private const float TurnSpeed = 4.5f;
+    private const float Comfort = 1.2f;
+    private const float ArriveDistance = 1.5f;
+    private const float Wheelbase = 6.3f;
+    private const float MeterLimit = 0.7f;
+
+    private readonly VehicleStandardInput input;
+    private readonly Vehicle vehicle;
+    private readonly Transform bus;
+    private readonly List<Vector2> path;
+    private int segment;
+    private bool braking = true; // a previous drive may have left the brake held
+
+    public Autopilot(VehicleStandardInput input, Vehicle vehicle, Transform target)
+    {
+        this.input = input;
+        this.vehicle = vehicle;
+        bus = vehicle.Transform;
+        Target = target;
+        path = Plan(target);
+    }
+
+    public Transform Target { get; }
+    public IReadOnlyList<Vector2> Path => path;
+
+    /// <summary>Distance left along the planned path, metres.</summary>
+    public float Remaining { get; private set; } = float.MaxValue;
+
+    public bool Arrived { get; private set; }
+
+    /// <summary>Gets the bus going: engine on, Drive gear, pedals released.</summary>
+    public void Begin()
+    {
+        if (!PauseMenuScript.ok)
+        {
+            input.startEngine();
+        }
+        if (!input.isdriving)
+        {
+            input.DriveButtonClicked();
+        }
+        ReleaseBrake();
+    }
+
+    /// <summary>Sets the controls for the coming frame.</summary>
+    public void Step()
+    {
+        var position = Ground(bus.Position);
+        Remaining = Advance(position);
+        var speed = vehicle.ForwardSpeed;
+        var held = vehicle.Body is { IsKinematic: true };
+        if (held || (Remaining < ArriveDistance && MathF.Abs(speed) < 0.3f))
+        {
+            Stop();
+            Arrived = true;
+            return;
+        }
+        input.SetSteerInput(SteerTowards(position, speed));
+        Drive(speed, TargetSpeed());
+    }
+
+    /// <summary>Leaves the bus standing with the brake held.</summary>
+    public void Stop()
+    {
+        input.SetRaceInputup(0f);
+        input.SetSteerInput(0f);
+        input.SetBrakeInput(1f);
+        braking = true;
+    }
+
+    private List<Vector2> Plan(Transform target)
+    {
+        var to = Ground(target.Position);
+        var network = GameObject.FindObjectOfType<RoadNetwork>();
+        if (network?.Map is not { } map)
+        {
+            return new List<Vector2> { to };
+        }
+        var points = RoutePlanner.Plan(map, Ground(bus.Position), MathUtil.Yaw(bus.Rotation), to, MathUtil.Yaw(target.Rotation));
+        return points;
+    }
+
+    /// <summary>Moves on past waypoints the bus has reached and returns the distance left.</summary>
+    private float Advance(Vector2 position)
+    {
+        while (segment < path.Count - 1 && Passed(position, segment))
+        {
+            segment++;
+        }
+        var left = Vector2.Distance(position, path[segment]);
+        for (var i = segment; i < path.Count - 1; i++)
+        {
+            left += Vector2.Distance(path[i], path[i + 1]);
+        }
+        return left;
+    }
+
+    private bool Passed(Vector2 position, int i)
+    {
+        var next = path[i + 1];
+        var along = next - path[i];
+        return Vector2.Distance(position, path[i]) < 3f || Vector2.Dot(position - path[i], along) > 0f;
+    }
+
+    /// <summary>Pure pursuit: aim at the point a speed-dependent distance ahead on the path.</summary>
+    private float SteerTowards(Vector2 position, float speed)
+    {
+        var lookahead = MathUtil.Clamp(5f + 0.6f * MathF.Abs(speed), 6f, 12f);
+        var aim = PointAhead(position, lookahead);
+        var local = Vector3.Transform(new Vector3(aim.X - position.X, 0f, aim.Y - position.Y), Quaternion.Inverse(bus.Rotation));
+        var distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
+        var curvature = 2f * local.X / (distance * distance);
+        var angle = MathF.Atan(curvature * Wheelbase) * MathUtil.Rad2Deg;
+        var lockAngle = MathF.Max(1f, vehicle.SteerLock(MathF.Abs(speed)));
+        return MathUtil.Clamp(angle / lockAngle, -1f, 1f);
+    }
+
+    private Vector2 PointAhead(Vector2 position, float distance)
+    {
+        var from = position;
+        for (var i = segment; i < path.Count; i++)
+        {
+            var leg = Vector2.Distance(from, path[i]);
+            if (leg >= distance)
+            {
+                return from + (path[i] - from) * (distance / leg);
+            }
+            distance -= leg;
+            from = path[i];
+        }
+        // Past the end: aim beyond the target along the last leg so the bus ends up straight.
+        var last = path[^1];
+        var before = path.Count > 1 ? path[^2] : Ground(bus.Position);
+        var dir = last - before;
+        return dir.LengthSquared() > 1e-4f ? last + Vector2.Normalize(dir) * distance : last;
+    }
+
+    private float TargetSpeed()
+    {
+        var stopping = MathF.Sqrt(2f * Comfort * MathF.Max(0f, Remaining - ArriveDistance * 0.5f));
+        return MathF.Min(MathF.Min(Cruise, Bendy() ? TurnSpeed : Cruise), stopping);
+    }
+
+    /// <summary>Whether the next 25 m of the path turn by more than about 20°.</summary>
+    private bool Bendy()
+    {
+        var heading = bus.Forward;
+        var here = new Vector2(heading.X, heading.Z);
+        var travelled = 0f;
+        for (var i = segment; i < path.Count - 1 && travelled < 25f; i++)
+        {
+            var leg = path[i + 1] - path[i];
+            travelled += leg.Length();
+            if (leg.LengthSquared() > 1e-4f && Vector2.Dot(Vector2.Normalize(leg), Vector2.Normalize(here)) < 0.94f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Drive(float speed, float wanted)
+    {
+        if (speed < wanted - 0.4f)
+        {
+            ReleaseBrake();
+            input.SetRaceInput(MathUtil.Clamp((wanted - speed) * 0.6f, 0.25f, 1f));
+            return;
+        }
+        input.SetRaceInputup(0f);
+        var meterFull = input.brakeSlider is { } meter && meter.Value >= MeterLimit;
+        if (speed > wanted + 0.6f && !meterFull)
+        {
+            input.SetBrakeInput(MathUtil.Clamp((speed - wanted) * 0.35f, 0.15f, 1f));
+            braking = true;
+            return;
+        }
+        ReleaseBrake();
+    }
+
+    private void ReleaseBrake()
+    {
+        if (!braking)
+        {
+            return;
+        }
+        input.SetBrakeInput(0f);
+        input.SetReverseInputup(0f);
+        braking = false;
+    }
+
+    private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+}

@@ -1,0 +1,3 @@
+namespace Busline.Game.Tests.Scripting;
+
+public sealed class GateCounter : ContactCounter;

@@ -1,0 +1,125 @@
+using Busline.Engine;
+using Busline.Game;
+
+namespace Busline.Game.Tests.Level;
+
+/// <summary>The level-failed dialog's video button: the second network first, then the ad manager's rewarded ad, else nothing.</summary>
+public sealed class RewardedContinueTests
+{
+    private readonly LevelHarness game = new();
+
+    private void FailTheLevel()
+    {
+        GameplayScript.timeMode = true;
+        game.Play(BareLevel.Name);
+        game.Wait(10f);
+        game.Gameplay.GameFailforAdsCalling();
+        game.Wait(2.4f);
+        Assert.True(game.Active("vide"));
+    }
+
+    private void AssertContinued()
+    {
+        Assert.False(game.Object("vide").ActiveSelf);
+        Assert.False(game.Object("StartEngine").ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(GameplayScript.isGameStarted);
+        Assert.False(GameplayScript.isGameComplete);
+        Assert.True(game.Active("Accelerator"));
+        Assert.True(game.Active("SteerLeft"));
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Finished, LogLevel.Info, "The ad was successfully shown.", true)]
+    [InlineData(ShowResult.Skipped, LogLevel.Info, "The ad was skipped before reaching the end.", false)]
+    [InlineData(ShowResult.Failed, LogLevel.Error, "The ad failed to be shown.", false)]
+    public void NetworkReady_ItsResultDecidesTheContinue(ShowResult result, LogLevel level, string line, bool continued)
+    {
+        game.Ads.RewardedReady = true;
+        game.Ads.RewardedResult = result;
+        FailTheLevel();
+
+        game.Press("vide");
+
+        Assert.True(game.Logged(line, level));
+        Assert.Equal(continued, !game.Object("vide").ActiveSelf);
+        Assert.Equal(!continued, GameplayScript.isGameComplete);
+        Assert.Equal(0, game.Counters.RewardedShown);
+        if (continued)
+        {
+            AssertContinued();
+        }
+    }
+
+    [Fact]
+    public void NetworkNotReady_AdManagerRewardedLoaded_ContinuesAtOnce_WithoutShowingAnAd()
+    {
+        FailTheLevel();
+        Assert.True(game.AdManager.IsRewardedVideoHasBeenLoaded());
+
+        game.Press("vide");
+
+        AssertContinued();
+        Assert.Equal(0, game.Counters.RewardedShown);
+        Assert.Equal(0, game.Counters.NetworkRewardedShown);
+    }
+
+    [Fact]
+    public void NothingReady_NothingMoreHappens_ButTheGameRunsAtFullSpeedAgain()
+    {
+        game.Ads.Fill = false;
+        FailTheLevel();
+
+        game.Press("vide");
+
+        Assert.True(game.Object("vide").ActiveSelf);
+        Assert.True(GameplayScript.isGameComplete);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(2, game.Played("buttonclick")); // the briefing's OK, then the video button
+    }
+
+    [Fact]
+    public void VideoButton_RequestsARespawnForOneFrame()
+    {
+        FailTheLevel();
+
+        game.Press("vide");
+        Assert.True(RsetScript.video);
+        game.Frames(1);
+
+        Assert.False(RsetScript.video);
+    }
+
+    [Fact]
+    public void ContinueAfterATimeOut_TimesOutAgainOnTheNextFrame()
+    {
+        GameplayScript.timeMode = true;
+        game.Play(BareLevel.Name);
+        GameplayScript.currentTime = 0.2f;
+        game.Wait(3f);
+        Assert.Equal(1, game.CountLogged("timeEnd"));
+
+        game.Press("vide");
+        Assert.False(GameplayScript.isGameComplete);
+        game.Frames(1);
+
+        Assert.Equal(2, game.CountLogged("timeEnd"));
+        Assert.Equal(2, game.CountLogged("fail"));
+        Assert.True(game.Get<Image>("failImg").Enabled);
+    }
+
+    [Fact]
+    public void GrantedContinue_ClosesTheFailedDialog_AndOffersTheVideoAgainNextTime()
+    {
+        FailTheLevel();
+
+        game.Press("vide");
+        game.Wait(0.6f);
+        Assert.False(game.Active("GameFailDialog"));
+        Assert.True(game.Object("vide").ActiveSelf);
+
+        game.Gameplay.GameFailforAdsCalling();
+        game.Wait(2.4f);
+        Assert.True(game.Active("vide"));
+    }
+}
