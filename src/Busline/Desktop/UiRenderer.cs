@@ -19,11 +19,13 @@ public sealed class UiRenderer : IDisposable
     private readonly List<Canvas> ordered = new();
     private readonly TextureLibrary textures;
     private readonly UiFont font;
+    private readonly TextLayout layout;
 
     public UiRenderer(TextureLibrary textures, UiFont font)
     {
         this.textures = textures;
         this.font = font;
+        layout = new TextLayout(font);
     }
 
     public UiFont Font => font;
@@ -223,36 +225,16 @@ public sealed class UiRenderer : IDisposable
         }
         var color = Tinted(text.Color, tint);
         var size = text.FontSize;
-        var lines = CountLines(value);
+        var width = rect.Size.X;
         var lineHeight = size * 1.15f;
-        var block = lines * lineHeight;
+        var block = layout.CountLines(value, width, size, text.Bold) * lineHeight;
         var y = VerticalStart(text.Alignment, rect, block);
-        while (true)
+        for (var pos = 0; pos <= value.Length; y += lineHeight)
         {
-            var end = value.IndexOf('\n');
-            var line = end < 0 ? value : value[..end];
-            var width = font.Measure(line, size, text.Bold).X;
-            font.Draw(line, new Vector2(HorizontalStart(text.Alignment, rect, width), y), size, text.Bold, color);
-            if (end < 0)
-            {
-                break;
-            }
-            value = value[(end + 1)..];
-            y += lineHeight;
+            pos = layout.NextLine(value, pos, width, size, text.Bold, out var line);
+            var lineWidth = font.Measure(line, size, text.Bold).X;
+            font.Draw(line, new Vector2(HorizontalStart(text.Alignment, rect, lineWidth), y), size, text.Bold, color);
         }
-    }
-
-    private static int CountLines(ReadOnlySpan<char> text)
-    {
-        var n = 1;
-        foreach (var c in text)
-        {
-            if (c == '\n')
-            {
-                n++;
-            }
-        }
-        return n;
     }
 
     private static float HorizontalStart(TextAnchor a, UiRect rect, float width) => a switch

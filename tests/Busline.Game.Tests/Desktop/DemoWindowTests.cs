@@ -110,6 +110,26 @@ public sealed class DemoWindowTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData("Pick up the passengers waiting at the first bus stop and drop them at the terminal.", 260f)]
+    [InlineData("Short", 260f)]
+    [InlineData("Two\nparagraphs, the second one long enough to wrap", 200f)]
+    public void LongTexts_WrapBetweenWordsWithinTheirRect(string value, float width)
+    {
+        using var app = TestWindow.OpenDemo(new ScriptedDevices());
+        var layout = new TextLayout(app.Font);
+        var lines = new List<string>();
+        for (var pos = 0; pos <= value.Length;)
+        {
+            pos = layout.NextLine(value, pos, width, 24f, false, out var line);
+            lines.Add(line.ToString());
+        }
+
+        Assert.Equal(lines.Count, layout.CountLines(value, width, 24f, false));
+        Assert.All(lines, l => Assert.True(app.Font.Measure(l, 24f, false).X <= width, $"'{l}' is wider than {width}"));
+        Assert.Equal(value.Replace("\n", " ").Split(' '), string.Join(" ", lines).Split(' '));
+    }
+
     private static Raylib_cs.Color At(ScreenPixels pixels, Vector2 canvas, float scale) =>
         pixels[(int)(canvas.X * scale), (int)(canvas.Y * scale)];
 }
