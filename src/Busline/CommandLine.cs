@@ -13,7 +13,8 @@ public static class CommandLine
           --windowed              start in a window (default; F11 toggles full screen)
           --fullscreen            start full screen
           --screenshot FILE       write a PNG of the window after --frames N frames (default 60), then exit
-          --frames N              frames to run before the screenshot
+          --frames N              frames to run before the screenshot (without --screenshot: run N frames, then exit)
+          --quality 0|1|2         graphics quality: 0 low, 1 medium, 2 high
           --headless --script FILE [--prefs DIR] [--fps N]
                                   run a scenario script without a window
           --prefs DIR             keep the saved game in DIR instead of the user's data folder
@@ -35,6 +36,7 @@ public static class CommandLine
                 "--scene" => o with { Scene = Value(args, ref i) },
                 "--screenshot" => o with { Screenshot = Value(args, ref i) },
                 "--frames" => o with { Frames = Positive(args, ref i, 1_000_000) },
+                "--quality" => o with { Quality = Level(args, ref i) },
                 "--width" => o with { Width = Positive(args, ref i, 16384) },
                 "--height" => o with { Height = Positive(args, ref i, 16384) },
                 "--windowed" => o with { Fullscreen = false },
@@ -61,6 +63,18 @@ public static class CommandLine
             throw new UsageException($"option '{args[i]}' needs a value");
         }
         return args[++i];
+    }
+
+    private static int Level(IReadOnlyList<string> args, ref int i)
+    {
+        var text = Value(args, ref i);
+        return text switch
+        {
+            "0" => 0,
+            "1" => 1,
+            "2" => 2,
+            _ => throw new UsageException($"option '--quality' needs 0, 1 or 2, not '{text}'"),
+        };
     }
 
     private static int Positive(IReadOnlyList<string> args, ref int i, int max)

@@ -1,11 +1,80 @@
+using Busline.Engine;
+using Busline.Game;
+
 namespace Busline.Desktop;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game in a window: registers the content, picks the first scene, then runs
+/// frames until the window closes, the game quits, or the asked number of frames is done.</summary>
 public static class DesktopHost
 {
     public static int Run(Options options)
     {
-        Console.Error.WriteLine("busline: the window is not built yet");
-        return 2;
+        var runtime = Engine.Engine.Current;
+        runtime.Log.Echo = Console.Out;
+        runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log));
+        GameContent.Register(runtime);
+        DefaultSkies.Register(runtime.Resources);
+        var scene = StartScene(runtime, options.Scene);
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"busline: there is no scene named \"{scene}\"");
+            return 2;
+        }
+        runtime.Scenes.LoadScene(scene);
+        try
+        {
+            using var app = new DesktopApp(runtime, Settings(options));
+            return RunFrames(app, options);
+        }
+        finally
+        {
+            // Writes the saved game out before the program ends.
+            runtime.Prefs.Dispose();
+        }
+    }
+
+    /// <summary>The main menu once the game has one; until then (or when asked for) the demo street.</summary>
+    private static string StartScene(EngineRuntime runtime, string? asked)
+    {
+        if (asked == DemoScene.Name || (asked is null && !runtime.Scenes.IsRegistered("MainMenu")))
+        {
+            DemoScene.Register(runtime);
+            return DemoScene.Name;
+        }
+        return asked ?? "MainMenu";
+    }
+
+    private static DesktopSettings Settings(Options options)
+    {
+        var repeatable = options.Screenshot is not null;
+        return new DesktopSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            Quality = options.Quality,
+            Vsync = !repeatable,
+            FixedFrameTime = repeatable ? 1f / 60f : null,
+        };
+    }
+
+    private static int RunFrames(DesktopApp app, Options options)
+    {
+        var limit = options.Frames ?? (options.Screenshot is not null ? 60 : int.MaxValue);
+        for (var frame = 1; !app.CloseRequested; frame++)
+        {
+            var last = frame >= limit;
+            var pixels = app.RunFrame(capture: last && options.Screenshot is not null);
+            if (pixels is not null && !pixels.SavePng(options.Screenshot!))
+            {
+                Console.Error.WriteLine($"busline: could not write the screenshot {options.Screenshot}");
+                return 1;
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        return 0;
     }
 }

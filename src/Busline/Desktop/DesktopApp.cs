@@ -1,0 +1,140 @@
+using Busline.Engine;
+using Raylib_cs;
+
+namespace Busline.Desktop;
+
+/// <summary>
+/// The game in a raylib window. Each frame is an update (read the devices, feed the engine's
+/// input, step the engine one frame, follow the audio sources) and then a draw (3D view, UI
+/// canvases, overlays). The window is process-wide: one app at a time.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    private readonly DesktopSettings settings;
+    private readonly IDeviceSource devices;
+    private readonly DeviceSnapshot snapshot = new();
+    private readonly SceneContents contents = new();
+    private readonly TextureLibrary textures;
+    private readonly UiFont font;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly AudioBackend audio;
+    private readonly HelpOverlay help;
+    private readonly FrameRateOverlay frameRate = new();
+    private CanvasScaler scaler;
+    private float frameTime;
+
+    public DesktopApp(EngineRuntime runtime, DesktopSettings settings, IDeviceSource? devices = null)
+    {
+        Runtime = runtime;
+        this.settings = settings;
+        this.devices = devices ?? new RaylibDeviceSource();
+        OpenWindow(settings);
+        if (settings.Quality is int level)
+        {
+            runtime.Render.QualityLevel = level;
+        }
+        textures = new TextureLibrary();
+        font = new UiFont();
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(textures, font);
+        audio = new AudioBackend(settings.Audio);
+        Input = new DesktopInput();
+        help = new HelpOverlay(Input.Controls.Bindings);
+        scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public EngineRuntime Runtime { get; }
+    public DesktopInput Input { get; }
+    public HelpOverlay Help => help;
+    public CanvasScaler Scaler => scaler;
+    public SceneRenderer Scene => scene;
+    public TextureLibrary Textures => textures;
+    public UiFont Font => font;
+    public AudioBackend Audio => audio;
+
+    public bool CloseRequested => Raylib.WindowShouldClose() || Runtime.Platform.QuitRequested;
+
+    /// <summary>One frame; with <paramref name="capture"/> the finished picture is copied out before it is shown.</summary>
+    public ScreenPixels? RunFrame(bool capture = false)
+    {
+        Update();
+        return Draw(capture);
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        font.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void OpenWindow(DesktopSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, DesktopSettings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (no display? run under xvfb-run)");
+        }
+        // Escape is the game's back key, never a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (settings.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void Update()
+    {
+        frameTime = settings.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), DesktopSettings.MaxFrameTime);
+        devices.Read(snapshot);
+        WindowKeys();
+        scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Runtime.Ui.CanvasSize = scaler.CanvasSize;
+        Input.Feed(snapshot, scaler, Runtime, frameTime);
+        Runtime.Loop.Frame(frameTime);
+        contents.Collect(Runtime.Components);
+        audio.Update(contents.Sounds);
+    }
+
+    private void WindowKeys()
+    {
+        if (Input.WentDown(snapshot, Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Input.WentDown(snapshot, Key.F1))
+        {
+            help.Visible = !help.Visible;
+        }
+        if (Input.WentDown(snapshot, Key.F3))
+        {
+            frameRate.Visible = !frameRate.Visible;
+        }
+    }
+
+    private ScreenPixels? Draw(bool capture)
+    {
+        var quality = QualityProfile.ForLevel(Runtime.Render.QualityLevel);
+        var clock = Runtime.Clock;
+        Raylib.BeginDrawing();
+        scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        ui.Draw(contents.Canvases, scaler);
+        help.Draw(font, scaler);
+        frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);
+        var pixels = capture ? ScreenPixels.Grab() : null;
+        Raylib.EndDrawing();
+        return pixels;
+    }
+}

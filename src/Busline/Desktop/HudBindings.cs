@@ -1,0 +1,76 @@
+using Busline.Engine;
+
+namespace Busline.Desktop;
+
+/// <summary>
+/// The names of the on-screen controls that keys and the gamepad press, and the default table.
+/// The level HUDs name their controls the same way; a binding whose control is missing or
+/// inactive in the current scene does nothing.
+/// </summary>
+public static class HudBindings
+{
+    public const string Accelerator = "Accelerator";
+    public const string BrakePedal = "BrakePedal";
+    public const string SteerLeft = "SteerLeft";
+    public const string SteerRight = "SteerRight";
+    public const string StartEngine = "StartEngine";
+    public const string DriveButton = "DriveButton";
+    public const string ReverseButton = "ReverseButton";
+    public const string HornButton = "HornButton";
+    public const string LeftIndicatorButton = "LeftIndicatorButton";
+    public const string RightIndicatorButton = "RightIndicatorButton";
+    public const string HazardButton = "HazardButton";
+    public const string HeadlightButton = "HeadlightButton";
+    public const string CameraButton = "CameraButton";
+    public const string PauseButton = "PauseButton";
+    public const string ResetButton = "ResetButton";
+    public const string DoorButton = "DoorButton";
+
+    /// <summary>How presses from several devices on one control are settled (shown in the help overlay).</summary>
+    public const string DeviceRule =
+        "One device at a time: the first device to press a control holds it until that device lets go; "
+        + "meanwhile the other devices' presses of that control are ignored.";
+
+    /// <summary>Keys the game reads itself rather than through an on-screen control.</summary>
+    public static readonly IReadOnlyList<(string Keys, string Action)> GameKeys =
+    [
+        ("Escape", "back / pause"),
+        ("C", "next camera view"),
+        ("Return", "reset the bus"),
+        ("PageUp / PageDown / Tab", "previous / next bus"),
+        ("mouse drag, wheel", "orbit camera, zoom"),
+        ("F1", "this help"),
+        ("F3", "frame rate"),
+        ("F11", "full screen"),
+    ];
+
+    public static IReadOnlyList<ControlBinding> Default { get; } = BuildDefault();
+
+    private static ControlBinding[] BuildDefault() =>
+    [
+        Hold(Key.W, Accelerator), Hold(Key.UpArrow, Accelerator), Hold(PadControl.RightTrigger, Accelerator),
+        Hold(Key.S, BrakePedal), Hold(Key.DownArrow, BrakePedal), Hold(Key.Space, BrakePedal), Hold(PadControl.LeftTrigger, BrakePedal),
+        Hold(Key.A, SteerLeft), Hold(Key.LeftArrow, SteerLeft), Hold(PadControl.LeftStickLeft, SteerLeft),
+        Hold(Key.D, SteerRight), Hold(Key.RightArrow, SteerRight), Hold(PadControl.LeftStickRight, SteerRight),
+        Click(Key.E, StartEngine), Click(PadControl.A, StartEngine),
+        Click(Key.F, DriveButton), Click(PadControl.DpadUp, DriveButton),
+        Click(Key.R, ReverseButton), Click(PadControl.DpadDown, ReverseButton),
+        Click(Key.H, HornButton), Click(PadControl.B, HornButton),
+        Click(Key.Z, LeftIndicatorButton), Click(PadControl.LeftBumper, LeftIndicatorButton),
+        Click(Key.X, RightIndicatorButton), Click(PadControl.RightBumper, RightIndicatorButton),
+        Click(Key.G, HazardButton), Click(PadControl.DpadLeft, HazardButton),
+        Click(Key.L, HeadlightButton), Click(PadControl.DpadRight, HeadlightButton),
+        Click(Key.V, CameraButton), Click(PadControl.Y, CameraButton),
+        Click(Key.Escape, PauseButton), Click(Key.P, PauseButton), Click(PadControl.Start, PauseButton),
+        Click(Key.Backspace, ResetButton), Click(PadControl.Back, ResetButton),
+        Click(Key.O, DoorButton), Click(PadControl.X, DoorButton),
+    ];
+
+    private static ControlBinding Hold(Key key, string target) => new(BindingInput.Of(key), target, BindingKind.Hold);
+
+    private static ControlBinding Hold(PadControl pad, string target) => new(BindingInput.Of(pad), target, BindingKind.Hold);
+
+    private static ControlBinding Click(Key key, string target) => new(BindingInput.Of(key), target, BindingKind.Click);
+
+    private static ControlBinding Click(PadControl pad, string target) => new(BindingInput.Of(pad), target, BindingKind.Click);
+}

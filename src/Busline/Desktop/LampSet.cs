@@ -1,0 +1,74 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Desktop;
+
+/// <summary>
+/// The point and spot lamps sent to the lit shader this frame: the nearest ones to the eye, at
+/// most the quality level's share. Packed as the shader reads them, in raylib's space: position
+/// and range; colour times intensity and the spot's outer cosine (-2 for a point lamp); spot
+/// direction and inner cosine.
+/// </summary>
+public sealed class LampSet
+{
+    private readonly List<Light> candidates = new();
+    private float[] distances = new float[64];
+
+    public Vector4[] Positions { get; } = new Vector4[QualityProfile.LampCapacity];
+    public Vector4[] Colors { get; } = new Vector4[QualityProfile.LampCapacity];
+    public Vector4[] Directions { get; } = new Vector4[QualityProfile.LampCapacity];
+    public int Count { get; private set; }
+
+    public void Clear() => candidates.Clear();
+
+    public void Offer(Light light) => candidates.Add(light);
+
+    /// <summary>Picks the nearest <paramref name="max"/> candidates to <paramref name="eye"/> (world space).</summary>
+    public void Choose(Vector3 eye, int max)
+    {
+        if (distances.Length < candidates.Count)
+        {
+            distances = new float[candidates.Count * 2];
+        }
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            distances[i] = Vector3.DistanceSquared(candidates[i].Transform.Position, eye);
+        }
+        Count = 0;
+        var limit = Math.Min(max, Math.Min(candidates.Count, QualityProfile.LampCapacity));
+        for (var n = 0; n < limit; n++)
+        {
+            var best = Nearest();
+            distances[best] = float.PositiveInfinity;
+            Pack(candidates[best]);
+        }
+    }
+
+    private int Nearest()
+    {
+        var best = 0;
+        for (var i = 1; i < candidates.Count; i++)
+        {
+            if (distances[i] < distances[best])
+            {
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private void Pack(Light light)
+    {
+        var t = light.Transform;
+        var c = light.Color;
+        var i = light.Intensity;
+        var spot = light.Type == LightType.Spot;
+        var half = MathF.Min(light.SpotAngle, 179f) * 0.5f * MathUtil.Deg2Rad;
+        var outer = spot ? MathF.Cos(half) : -2f;
+        var inner = spot ? MathF.Cos(half * 0.75f) : 1f;
+        Positions[Count] = new Vector4(WorldMirror.Point(t.Position), MathF.Max(light.Range, 0.01f));
+        Colors[Count] = new Vector4(c.R * i, c.G * i, c.B * i, outer);
+        Directions[Count] = new Vector4(WorldMirror.Direction(t.Forward), inner);
+        Count++;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Busline.Engine;
+using static Busline.Desktop.TexturePainter;
+
+namespace Busline.Desktop;
+
+/// <summary>Paints the textures that meshes wear: road, markings, bays, facades, ground.</summary>
+internal static class SurfaceTextures
+{
+    private const int Size = 256;
+
+    public static readonly IReadOnlyDictionary<string, Func<TexturePainter>> Painters = new Dictionary<string, Func<TexturePainter>>
+    {
+        [TextureNames.Asphalt] = Asphalt,
+        [TextureNames.Road] = Road,
+        [TextureNames.RoadMarkings] = RoadMarkings,
+        [TextureNames.Bay] = Bay,
+        [TextureNames.Windows] = Windows,
+        [TextureNames.Grass] = Grass,
+        [TextureNames.Brick] = Brick,
+        [TextureNames.Kerb] = Kerb,
+    };
+
+    private static TexturePainter Asphalt()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Noise(Rgb(58, 60, 64), Rgb(88, 90, 94), 16, 11);
+        return p;
+    }
+
+    /// <summary>Asphalt with solid edge lines and a dashed centre line running along v.</summary>
+    private static TexturePainter Road()
+    {
+        var p = Asphalt();
+        var white = Rgb(235, 235, 225);
+        p.Rect(0.04f, 0f, 0.07f, 1f, white);
+        p.Rect(0.93f, 0f, 0.96f, 1f, white);
+        p.Rect(0.485f, 0.1f, 0.515f, 0.6f, white);
+        return p;
+    }
+
+    private static TexturePainter RoadMarkings()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Vector4.Zero);
+        p.Rect(0.44f, 0.05f, 0.56f, 0.55f, Rgb(240, 240, 230));
+        return p;
+    }
+
+    /// <summary>A yellow box with a hatched inside, on a transparent ground, laid over the road.</summary>
+    private static TexturePainter Bay()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Vector4.Zero);
+        var yellow = Rgb(250, 200, 30);
+        p.Shape(q => MathF.Abs(BoxDistance(q, new Vector2(0.5f), new Vector2(0.44f))) - 0.03f, yellow);
+        for (var i = -1f; i < 1f; i += 0.2f)
+        {
+            var a = i;
+            p.Shape(q => MathF.Max(SegmentDistance(q, new Vector2(a, 1f), new Vector2(a + 1f, 0f)) - 0.012f, BoxDistance(q, new Vector2(0.5f), new Vector2(0.4f))), yellow with { W = 0.8f });
+        }
+        return p;
+    }
+
+    /// <summary>A facade: light wall with a 4 × 4 grid of framed windows.</summary>
+    private static TexturePainter Windows()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Noise(Rgb(196, 190, 178), Rgb(214, 208, 196), 8, 3);
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 4; col++)
+            {
+                var x = col * 0.25f + 0.05f;
+                var y = row * 0.25f + 0.05f;
+                p.Rect(x - 0.01f, y - 0.01f, x + 0.16f, y + 0.19f, Rgb(70, 70, 74));
+                p.Rect(x, y, x + 0.15f, y + 0.18f, Rgb(90, 120, 150));
+                p.Rect(x + 0.07f, y, x + 0.08f, y + 0.18f, Rgb(70, 70, 74));
+            }
+        }
+        return p;
+    }
+
+    private static TexturePainter Grass()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Noise(Rgb(62, 118, 48), Rgb(98, 150, 64), 16, 5);
+        return p;
+    }
+
+    private static TexturePainter Brick()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Rgb(190, 185, 175));
+        for (var row = 0; row < 8; row++)
+        {
+            var shift = row % 2 == 0 ? 0f : 0.125f;
+            for (var col = -1; col < 4; col++)
+            {
+                var x = col * 0.25f + shift;
+                var shade = 0.85f + 0.15f * (((row * 7 + col * 3) % 5) / 4f);
+                p.Rect(x + 0.01f, row * 0.125f + 0.01f, x + 0.24f, row * 0.125f + 0.115f, Rgb((int)(160 * shade), (int)(66 * shade), (int)(48 * shade)));
+            }
+        }
+        return p;
+    }
+
+    private static TexturePainter Kerb()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Rgb(235, 235, 235));
+        p.Rect(0f, 0f, 1f, 0.25f, Rgb(200, 40, 40));
+        p.Rect(0f, 0.5f, 1f, 0.75f, Rgb(200, 40, 40));
+        return p;
+    }
+}
