@@ -17,6 +17,8 @@ public static class CommandLine
           --quality 0|1|2         graphics quality: 0 low, 1 medium, 2 high
           --headless --script FILE [--prefs DIR] [--fps N]
                                   run a scenario script without a window
+          --script FILE [--fps N] play a scenario script in the window, drawing every frame;
+                                  its "screenshot FILE" lines save what the window shows
           --prefs DIR             keep the saved game in DIR instead of the user's data folder
           --help                  show this text
         """;
@@ -48,10 +50,6 @@ public static class CommandLine
         if (o.Headless && o.Script is null)
         {
             throw new UsageException("--headless needs --script FILE");
-        }
-        if (!o.Headless && o.Script is not null)
-        {
-            throw new UsageException("--script runs only with --headless");
         }
         return o;
     }

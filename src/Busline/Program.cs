@@ -21,7 +21,11 @@ if (options.Help)
 }
 try
 {
-    return options.Headless ? HeadlessHost.Run(options) : DesktopHost.Run(options);
+    if (options.Headless)
+    {
+        return HeadlessHost.Run(options);
+    }
+    return options.Script is not null ? WindowScript.Run(options) : DesktopHost.Run(options);
 }
 catch (ContentException e)
 {

@@ -8,7 +8,8 @@ public static class FlowCommands
         .Command("frames N", Frames)
         .Command("wait SECONDS", Wait)
         .Command("call TYPE.METHOD [ARG]", Call)
-        .Command("mark", Mark);
+        .Command("mark", Mark)
+        .Command("screenshot FILE", static (_, _) => throw new ScriptException("screenshot needs the window: run the script without --headless"));
 
     /// <summary>Asks for the scene and runs one frame, which carries out the load, wakes and starts
     /// the new objects and runs their first frame steps.</summary>

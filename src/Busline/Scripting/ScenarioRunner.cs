@@ -37,6 +37,12 @@ public sealed class ScenarioRunner
     /// <summary>More content to register after the game's own (a test's scene).</summary>
     public Action<EngineRuntime>? ExtraContent { get; init; }
 
+    /// <summary>Called once the run's fresh program is up, before the first line (the window opens here).</summary>
+    public Action<ScriptContext>? Started { get; init; }
+
+    /// <summary>Called when the run ends, before its program shuts down (the window closes here).</summary>
+    public Action<ScriptContext>? Ending { get; init; }
+
     public CommandTable Commands { get; } = StandardCommands.Create();
 
     public int Run(string path)
@@ -63,9 +69,17 @@ public sealed class ScenarioRunner
         using (var session = ScenarioSession.Start(prefsDir, ExtraContent, LogEcho))
         {
             var context = new ScriptContext(session.Runtime, fps, TypeResolver.ForLoadedAssemblies());
-            foreach (var line in lines)
+            Started?.Invoke(context);
+            try
             {
-                Execute(context, line, report);
+                foreach (var line in lines)
+                {
+                    Execute(context, line, report);
+                }
+            }
+            finally
+            {
+                Ending?.Invoke(context);
             }
         }
         report.Summary();

@@ -34,11 +34,21 @@ public sealed class ScriptContext
     /// <summary>Raised by <c>mark</c>, for counters kept outside this class (a later layer's ad counts).</summary>
     public event Action? Marked;
 
+    /// <summary>Runs one frame in place of the bare game loop (the window draws each frame it runs).</summary>
+    public Action? FrameDriver { get; set; }
+
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Runtime.Loop.Frame(FrameTime);
+            if (FrameDriver is null)
+            {
+                Runtime.Loop.Frame(FrameTime);
+            }
+            else
+            {
+                FrameDriver();
+            }
         }
     }
 

@@ -16,7 +16,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--headless")]
     [InlineData("--headless --script a.scenario --fps 0")]
     [InlineData("--headless --script a.scenario --turbo")]
-    [InlineData("--script a.scenario")]
     public void BadOptions_PrintUsage_AndExitTwo(string options)
     {
         var run = Busline(options.Split(' '));
