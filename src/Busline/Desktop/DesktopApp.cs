@@ -21,6 +21,7 @@ public sealed class DesktopApp : IDisposable
     private readonly AudioBackend audio;
     private readonly HelpOverlay help;
     private readonly FrameRateOverlay frameRate = new();
+    private readonly AdView ads = new();
     private CanvasScaler scaler;
     private float frameTime;
 
@@ -102,6 +103,13 @@ public sealed class DesktopApp : IDisposable
         WindowKeys();
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Ui.CanvasSize = scaler.CanvasSize;
+        if (Runtime.Platform.HoldsGame)
+        {
+            // Like a phone behind a full-screen ad: no game frames until it closes.
+            ads.Hold(Runtime, scaler, snapshot, frameTime);
+            return;
+        }
+        ads.ClickBanner(Runtime, scaler, snapshot);
         Input.Feed(snapshot, scaler, Runtime, frameTime);
         Runtime.Loop.Frame(frameTime);
         contents.Collect(Runtime.Components);
@@ -131,6 +139,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
         ui.Draw(contents.Canvases, scaler);
+        ads.Draw(Runtime, font, scaler);
         help.Draw(font, scaler);
         frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);
         var pixels = capture ? ScreenPixels.Grab() : null;

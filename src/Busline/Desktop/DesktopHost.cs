@@ -9,8 +9,10 @@ public static class DesktopHost
 {
     public static int Run(Options options)
     {
-        var runtime = Engine.Engine.Current;
+        var runtime = EngineRuntime.Current;
         runtime.Log.Echo = Console.Out;
+        // In the window a shown ad is a full-screen overlay that holds the game until closed.
+        runtime.Platform.Headless = false;
         runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log));
         GameContent.Register(runtime);
         DefaultSkies.Register(runtime.Resources);
