@@ -9,6 +9,13 @@ public sealed class Image : Graphic
     public FillMethod FillMethod { get; set; } = FillMethod.None;
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
+    /// <summary>Words drawn centred on the image, shown and hidden with it (a banner's message).</summary>
+    public string? Caption { get; set; }
+
+    public float CaptionSize { get; set; } = 48f;
+
+    public Color CaptionColor { get; set; } = Color.White;
+
     /// <summary>Corner roundness of a rounded rectangle, 0..1.</summary>
     public float Roundness { get; set; } = 0.3f;
 

@@ -128,13 +128,26 @@ public sealed class LevelHud
 
     private void Speedometer() => SpeedometerBuilder.Build(Canvas.Transform);
 
+    // "1s" … "4s" grade a penalty from mild to severe, "5s" marks a reward.
+    private static readonly (Color Color, string Mark)[] Feedback =
+    {
+        (new Color(1f, 0.82f, 0.2f), "!"),
+        (new Color(1f, 0.6f, 0.1f), "!"),
+        (new Color(1f, 0.4f, 0.1f), "!!"),
+        (new Color(0.9f, 0.15f, 0.1f), "!!!"),
+        (new Color(0.2f, 0.78f, 0.3f), "+"),
+    };
+
     private void FeedbackImages()
     {
         // Alternatives in one spot: every XP event leaves exactly one of them enabled.
         for (var n = 1; n <= 5; n++)
         {
             var obj = Ui.Element(n + "s", Canvas, Ui.TopLeft, new Vector2(260f, 40f), new Vector2(60f, 60f));
-            Ui.AddImage(obj, Color.White, n + "s", ImageShape.Circle).Enabled = false;
+            var image = Ui.AddImage(obj, Feedback[n - 1].Color, n + "s", ImageShape.Circle);
+            image.Caption = Feedback[n - 1].Mark;
+            image.CaptionSize = 32f;
+            image.Enabled = false;
         }
     }
 
@@ -160,9 +173,13 @@ public sealed class LevelHud
     private void ResultBanners()
     {
         var fail = Ui.Element(GameplayScript.FailBannerName, Canvas, Ui.Centre, Vector2.Zero, new Vector2(900f, 160f));
-        Ui.AddImage(fail, new Color(0.75f, 0.1f, 0.1f, 0.9f), GameplayScript.FailBannerName).Enabled = false;
+        var failBanner = Ui.AddImage(fail, new Color(0.75f, 0.1f, 0.1f, 0.9f), GameplayScript.FailBannerName);
+        failBanner.Caption = "LEVEL FAILED";
+        failBanner.Enabled = false;
         var complete = Ui.Element(GameplayScript.CompleteBannerName, Canvas, Ui.Centre, Vector2.Zero, new Vector2(900f, 160f));
-        Ui.AddImage(complete, new Color(0.1f, 0.6f, 0.2f, 0.9f), GameplayScript.CompleteBannerName).Enabled = false;
+        var completeBanner = Ui.AddImage(complete, new Color(0.1f, 0.6f, 0.2f, 0.9f), GameplayScript.CompleteBannerName);
+        completeBanner.Caption = "ROUTE COMPLETE";
+        completeBanner.Enabled = false;
     }
 
     private void PleaseWaitImage()

@@ -107,6 +107,7 @@ public sealed class UiRenderer : IDisposable
         if (Visible(image))
         {
             DrawImage(image!, rect, tint, scaler);
+            DrawCaption(image!, rect, tint);
         }
         if (Visible(slider))
         {
@@ -163,6 +164,17 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         DrawPanel(image, rect, part, color, scaler);
+    }
+
+    private void DrawCaption(Image image, UiRect rect, Vector4 tint)
+    {
+        if (string.IsNullOrEmpty(image.Caption))
+        {
+            return;
+        }
+        var size = image.CaptionSize;
+        var measure = font.Measure(image.Caption, size, true);
+        font.Draw(image.Caption, rect.Center - measure / 2f, size, true, Tinted(image.CaptionColor, tint));
     }
 
     /// <summary>The filled share of the rect: from the left for horizontal fills, from the bottom for vertical ones.</summary>
