@@ -30,7 +30,8 @@ public static class BusModelBuilder
         var (headlight, left, right) = BuildLamps(root.Transform);
         var seatAnchor = Anchor("SeatAnchor", root.Transform, new Vector3(0f, 1.1f, 0f));
         var lookAt = Anchor("LookAtPoint", root.Transform, new Vector3(0f, 1.6f, 0f));
-        var driver = Anchor("DriverView", root.Transform, new Vector3(-0.6f, 2.3f, 5.2f));
+        // Just outside the windscreen: the body is one solid box, so a seat inside it would see only walls.
+        var driver = Anchor("DriverView", root.Transform, new Vector3(0f, 2.3f, BusModel.Size.Z / 2f + 0.35f));
         return new BusModel(root, body, wheels, doors, seatAnchor.Transform, headlight, left, right, lookAt.Transform, driver.Transform);
     }
 

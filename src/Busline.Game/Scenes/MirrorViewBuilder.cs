@@ -17,7 +17,8 @@ public static class MirrorViewBuilder
         var camera = mirror.AddComponent<Camera>();
         camera.Depth = 1f;
         camera.FieldOfView = 50f;
-        camera.Viewport = new UiRect(new Vector2(0.35f, 0.02f), new Vector2(0.3f, 0.18f));
+        // Top right, clear of the timer, the ad banner and the penalty box.
+        camera.Viewport = new UiRect(new Vector2(0.66f, 0.15f), new Vector2(0.24f, 0.16f));
         mirror.SetActive(false);
         return mirror;
     }

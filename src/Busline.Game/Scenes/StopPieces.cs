@@ -72,7 +72,7 @@ public static class StopPieces
     public static GameObject DoorButton(Transform canvas, Action onClick)
     {
         var button = new GameObject("OpenDoorButton", canvas);
-        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(280f, 90f));
+        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(280f, 80f));
         var image = button.AddComponent<Image>();
         image.Sprite = new Sprite(TextureNames.Door);
         image.Color = Color.FromBytes(40, 160, 80);
