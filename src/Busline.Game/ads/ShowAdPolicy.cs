@@ -8,6 +8,26 @@ namespace Busline.Game;
 /// </summary>
 public static class ShowAdPolicy
 {
+    /// <summary>The second network's answer to a rewarded show, logged as the game reports it;
+    /// true only for a video watched to the end, the one result that earns the reward.</summary>
+    public static bool RewardEarned(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                Log.Error("The ad failed to be shown.");
+                return false;
+            case ShowResult.Skipped:
+                Log.Info("The ad was skipped before reaching the end.");
+                return false;
+            case ShowResult.Finished:
+                Log.Info("The ad was successfully shown.");
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public static void Show()
     {
         var network = Platform.Network;
@@ -17,7 +37,7 @@ public static class ShowAdPolicy
         }
         else
         {
-            GameObject.FindObjectOfType<AdManagerScript>()!.ShowInterstitial();
+            GameObject.FindObjectOfType<AdManagerScript>()?.ShowInterstitial();
         }
     }
 }

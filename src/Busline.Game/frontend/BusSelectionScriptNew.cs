@@ -332,18 +332,9 @@ public sealed class BusSelectionScriptNew : Behaviour
     /// <summary>The second network's answer to a rewarded show: the reward only for a video watched to the end.</summary>
     private void HandleShowResult(ShowResult result)
     {
-        switch (result)
+        if (ShowAdPolicy.RewardEarned(result))
         {
-            case ShowResult.Failed:
-                Log.Error("The ad failed to be shown.");
-                break;
-            case ShowResult.Skipped:
-                Log.Info("The ad was skipped before reaching the end.");
-                break;
-            case ShowResult.Finished:
-                Log.Info("The ad was successfully shown.");
-                AddVideoReward();
-                break;
+            AddVideoReward();
         }
     }
 

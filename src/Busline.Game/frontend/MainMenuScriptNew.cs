@@ -128,7 +128,7 @@ public sealed class MainMenuScriptNew : Behaviour
 
     public void ShowExitDialog()
     {
-        ShowAdPolicy();
+        ShowAdPolicy.Show();
         ExitDialog.SetActive(true);
         DialogAnim.Open(Exitanim);
         MainMenuButtons.SetActive(false);
@@ -162,17 +162,6 @@ public sealed class MainMenuScriptNew : Behaviour
 
     private static void InitialiseSecondNetwork() => Platform.Network.Initialize(GameContent.Config.NetworkGameId, testMode: false);
 
-    // The second network's default placement when it is ready, else the ad manager's interstitial;
-    // the dialog opens either way without waiting for the ad.
-    private static void ShowAdPolicy()
-    {
-        if (Platform.Network.IsReady())
-        {
-            Platform.Network.Show();
-            return;
-        }
-        GameObject.FindObjectOfType<AdManagerScript>()?.ShowInterstitial();
-    }
 
     private static string StoreId() => GameContent.Config.StoreId;
 

@@ -307,18 +307,9 @@ public sealed class GameplayScript : Behaviour
 
     private void HandleShowResult(ShowResult result)
     {
-        switch (result)
+        if (ShowAdPolicy.RewardEarned(result))
         {
-            case ShowResult.Failed:
-                Log.Error("The ad failed to be shown.");
-                break;
-            case ShowResult.Skipped:
-                Log.Info("The ad was skipped before reaching the end.");
-                break;
-            case ShowResult.Finished:
-                Log.Info("The ad was successfully shown.");
-                GrantContinue();
-                break;
+            GrantContinue();
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class PauseMenuScript : Behaviour
         Log.Info("PauseButtonClicked");
         ShowPauseDailog();
         Log.Info(Time.TimeScale);
-        ShowAdPolicy();
+        ShowAdPolicy.Show();
     }
 
     public void ResumeButtonClicked()
@@ -103,13 +103,4 @@ public sealed class PauseMenuScript : Behaviour
     // A resume starts the countdown even when the objective briefing was still open.
     private static void StartPlay() => GameplayScript.isGameStarted = true;
 
-    private static void ShowAdPolicy()
-    {
-        if (Platform.Network.IsReady())
-        {
-            Platform.Network.Show();
-            return;
-        }
-        GameObject.FindObjectOfType<AdManagerScript>()?.ShowInterstitial();
-    }
 }
