@@ -71,7 +71,7 @@ public sealed class Autopilot
             Arrived = true;
             return;
         }
-        input.SetSteerInput(SteerTowards(position, speed));
+        Steer(SteerTowards(position, speed));
         Drive(speed, TargetSpeed());
     }
 
@@ -79,9 +79,22 @@ public sealed class Autopilot
     public void Stop()
     {
         input.SetRaceInputup(0f);
-        input.SetSteerInput(0f);
+        Steer(0f);
         input.SetBrakeInput(1f);
         braking = true;
+    }
+
+    /// <summary>In the tilt mode a player steers by tilting the device; otherwise by the steer value
+    /// the buttons or the wheel send.</summary>
+    private void Steer(float value)
+    {
+        if (Prefs.GetInt(ProgressKeys.TiltEnabled) == 1)
+        {
+            var tilt = EngineRuntime.Current.Input;
+            tilt.Acceleration = tilt.Acceleration with { X = value };
+            return;
+        }
+        input.SetSteerInput(value);
     }
 
     private List<Vector2> Plan(Transform target)
