@@ -24,7 +24,7 @@ public static class HudBindings
     public const string CameraButton = "CameraButton";
     public const string PauseButton = "PauseButton";
     public const string ResetButton = "ResetButton";
-    public const string DoorButton = "DoorButton";
+    public const string DoorButton = "OpenDoorButton";
 
     /// <summary>How presses from several devices on one control are settled (shown in the help overlay).</summary>
     public const string DeviceRule =

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Busline.Desktop;
+using Busline.Engine;
+using Busline.Game;
+
+namespace Busline.Game.Tests.Desktop;
+
+/// <summary>Level1 in the real window, played with the mouse and the keyboard through the window's own input.</summary>
+public sealed class LevelWindowTests
+{
+    private static DesktopApp OpenLevel1(ScriptedDevices devices)
+    {
+        DisplayKeepAlive.Hold();
+        GameContent.ResetLevelFlags();
+        var runtime = EngineRuntime.ResetForTests();
+        GameContent.Register(runtime);
+        runtime.Prefs.SetInt("Controls", 1);
+        runtime.Scenes.LoadScene("Level1");
+        var settings = new DesktopSettings { Vsync = false, Audio = false, Quality = 0, FixedFrameTime = 1f / 60f };
+        return new DesktopApp(runtime, settings, devices);
+    }
+
+    private static void Click(DesktopApp app, ScriptedDevices devices, string name)
+    {
+        var at = app.Scaler.ToWindow(GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        devices.Mouse(at, down: true);
+        TestWindow.Frames(app, 1);
+        devices.Mouse(at, down: false);
+        TestWindow.Frames(app, 1);
+    }
+
+    private static void Tap(DesktopApp app, ScriptedDevices devices, Key key)
+    {
+        devices.Key(key, down: true);
+        TestWindow.Frames(app, 1);
+        devices.Key(key, down: false);
+        TestWindow.Frames(app, 1);
+    }
+
+    [Fact]
+    public void Keyboard_StartsTheEngine_DrivesSteersAndChangesTheCamera()
+    {
+        var devices = new ScriptedDevices();
+        using var app = OpenLevel1(devices);
+        TestWindow.Frames(app, 2);
+        Click(app, devices, "OkButton");
+        TestWindow.Frames(app, 100);
+        var bus = GameObject.FindWithTag("Bus")!.GetComponent<Vehicle>()!;
+        var input = GameObject.FindObjectOfType<VehicleStandardInput>()!;
+        var camera = GameObject.Find("Main Camera")!.GetComponent<VehicleCameraController>()!;
+
+        Tap(app, devices, Key.E);
+        devices.Key(Key.W, down: true);
+        TestWindow.Frames(app, 150);
+        var speed = bus.ForwardSpeed;
+        devices.Key(Key.D, down: true);
+        TestWindow.Frames(app, 2);
+        var steer = input.MySteerInput;
+        devices.Key(Key.D, down: false).Key(Key.W, down: false);
+        Tap(app, devices, Key.V);
+
+        Assert.True(PauseMenuScript.ok, "E started the engine");
+        Assert.True(speed > 1.5f, $"W drove the bus: {speed} m/s");
+        Assert.Equal(1f, steer);
+        Assert.Equal(CameraMode.Fixed, camera.mode);
+    }
+}
