@@ -22,6 +22,7 @@ public sealed class DesktopApp : IDisposable
     private readonly HelpOverlay help;
     private readonly FrameRateOverlay frameRate = new();
     private readonly AdView ads = new();
+    private readonly PlatformToast toast = new();
     private CanvasScaler scaler;
     private float frameTime;
 
@@ -43,9 +44,13 @@ public sealed class DesktopApp : IDisposable
         Input = new DesktopInput();
         help = new HelpOverlay(Input.Controls.Bindings);
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        toast.Attach(runtime.Platform);
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The note the window shows for a store link or a share, if one is up.</summary>
+    public string? Toast => toast.Message;
     public DesktopInput Input { get; }
     public HelpOverlay Help => help;
     public CanvasScaler Scaler => scaler;
@@ -112,6 +117,7 @@ public sealed class DesktopApp : IDisposable
         ads.ClickBanner(Runtime, scaler, snapshot);
         Input.Feed(snapshot, scaler, Runtime, frameTime);
         Runtime.Loop.Frame(frameTime);
+        toast.Update(Runtime.Platform, frameTime);
         contents.Collect(Runtime.Components);
         audio.Update(contents.Sounds);
     }
@@ -139,6 +145,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
         ui.Draw(contents.Canvases, scaler);
+        toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);
         help.Draw(font, scaler);
         frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);

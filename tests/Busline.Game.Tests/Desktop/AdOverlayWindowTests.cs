@@ -45,6 +45,19 @@ public sealed class AdOverlayWindowTests
     }
 
     [Fact]
+    public void StoreLink_IsShownAsANote_AndNothingIsLaunched()
+    {
+        using var app = TestWindow.OpenDemo(new ScriptedDevices());
+
+        app.Runtime.Platform.OpenUrl("market://details?id=com.example.busline");
+        TestWindow.Frames(app, 2);
+
+        Assert.Equal("Store link: market://details?id=com.example.busline", app.Toast);
+        TestWindow.Frames(app, 240);
+        Assert.Null(app.Toast);
+    }
+
+    [Fact]
     public void RewardedAd_ClosedEarlyWithEscape_IsSkipped()
     {
         var devices = new ScriptedDevices();
