@@ -29,7 +29,8 @@ public static class PassengerStopBuilder
         Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4);
         var boarding = StopPieces.Volume(bay.Transform, "BoardingPoint", new Vector3(door.X - side * 0.2f, 0f, door.Z), new Vector3(0.6f, 2f, 1.2f));
         boarding.AddComponent<PassengerEndPosition>();
-        var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 7f), 3.5f, door.Z + 6f), new Vector3(door.X, 1.2f, door.Z - 1f));
+        // High over the waiting passengers, so they walk across the view instead of filling it.
+        var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 10f), 7f, door.Z + 8f), new Vector3(door.X, 1f, door.Z - 1.5f));
         Wire(stop, hud, buses, camera);
         stop.OpenGateButton = StopPieces.DoorButton(hud.Canvas, secondGroup ? stop.DoorOpenButtonClicked2 : stop.DoorOpenButtonClicked);
         return stop;
