@@ -19,6 +19,7 @@ internal static class SurfaceTextures
         [TextureNames.Grass] = Grass,
         [TextureNames.Brick] = Brick,
         [TextureNames.Kerb] = Kerb,
+        [TextureNames.Water] = Water,
     };
 
     private static TexturePainter Asphalt()
@@ -85,6 +86,19 @@ internal static class SurfaceTextures
     {
         var p = new TexturePainter(Size, Size);
         p.Noise(Rgb(62, 118, 48), Rgb(98, 150, 64), 16, 5);
+        return p;
+    }
+
+    /// <summary>Rippled water with a few light streaks, so a scrolling surface is seen to flow.</summary>
+    private static TexturePainter Water()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Noise(Rgb(32, 84, 140), Rgb(52, 112, 168), 10, 9);
+        for (var i = 0; i < 6; i++)
+        {
+            var y = Size * (0.1f + i * 0.15f);
+            p.Line(Size * 0.1f + i * 17 % 40, y, Size * 0.45f + i * 23 % 50, y + 2f, 1.5f, Rgb(120, 170, 215));
+        }
         return p;
     }
 

@@ -103,8 +103,11 @@ public static class TownBuilder
         }
         foreach (var r in map.Rivers)
         {
-            var water = Props.Box("RiverWater", world, new Vector3(r.X, 0.02f, r.Z), new Vector3(r.Width, 0.04f, r.Depth), Water);
+            var water = Props.Box("RiverWater", world, new Vector3(r.X, 0.02f, r.Z), new Vector3(r.Width, 0.04f, r.Depth), Water, TextureNames.Water);
+            water.TextureTiling = new Vector2(MathF.Max(1f, r.Width / 12f), MathF.Max(1f, r.Depth / 12f));
             water.CastShadows = false;
+            // Rivers flow along their long side.
+            LevelPropsBuilder.Flow(water, r.Depth >= r.Width ? new Vector2(0f, 0.04f) : new Vector2(0.04f, 0f));
         }
     }
 
