@@ -67,7 +67,7 @@ public sealed class BareRaylibLoop : IDisposable
     private void Capture()
     {
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Busline.Engine.Engine.Current.Components.ForEach<Component>(c =>
+        EngineRuntime.Current.Components.ForEach<Component>(c =>
         {
             switch (c)
             {

@@ -22,7 +22,7 @@ public static class RenderBenchScene
 
     public static void Build()
     {
-        var render = Busline.Engine.Engine.Current.Render;
+        var render = EngineRuntime.Current.Render;
         render.Skybox = null;
         render.FogColor = new Color(0.7f, 0.78f, 0.85f);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();

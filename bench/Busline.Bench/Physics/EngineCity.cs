@@ -8,7 +8,7 @@ internal sealed class EngineCity
 {
     public EngineCity(CityLayout layout)
     {
-        Busline.Engine.Engine.ResetForTests();
+        EngineRuntime.ResetForTests();
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(CityLayout.GroundSize, 1f, CityLayout.GroundSize);
@@ -34,7 +34,7 @@ internal sealed class EngineCity
 
     public Vehicle Vehicle { get; private set; } = null!;
 
-    public void Step() => Busline.Engine.Engine.Current.Loop.Frame(Clock.DefaultFixedDeltaTime);
+    public void Step() => EngineRuntime.Current.Loop.Frame(Clock.DefaultFixedDeltaTime);
 
     private static void AddWalker(Vector3 start, List<Vector3> path)
     {

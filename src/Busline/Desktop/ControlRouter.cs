@@ -163,7 +163,7 @@ public sealed class ControlRouter
         {
             if (entries[i].Type == type)
             {
-                Engine.Engine.Current.Loop.Guard(entries[i].Callback, eventData);
+                EngineRuntime.Current.Loop.Guard(entries[i].Callback, eventData);
             }
         }
     }

@@ -19,7 +19,7 @@ internal sealed class DemoHudDriver : Behaviour
     public void NextSky()
     {
         sky = (sky + 1) % Skies.Length;
-        var render = Busline.Engine.Engine.Current.Render;
+        var render = EngineRuntime.Current.Render;
         render.Skybox = Resources.Load<SkyMaterial>(Skies[sky]);
         var night = sky == 1;
         render.AmbientLight = night ? new Color(0.08f, 0.09f, 0.14f) : new Color(0.38f, 0.4f, 0.45f);

@@ -28,7 +28,7 @@ public static class DemoScene
 
     public static void Build()
     {
-        var runtime = Engine.Engine.Current;
+        var runtime = EngineRuntime.Current;
         DefaultSkies.Register(runtime.Resources);
         runtime.Render.Skybox = runtime.Resources.Load<SkyMaterial>("day");
         runtime.Render.AmbientLight = new Color(0.38f, 0.4f, 0.45f);

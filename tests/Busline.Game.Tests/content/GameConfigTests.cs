@@ -34,7 +34,7 @@ public sealed class GameConfigTests
     [Fact]
     public void Register_AppliesTheSimulationSettingsToThePlatform()
     {
-        var runtime = Busline.Engine.Engine.ResetForTests();
+        var runtime = EngineRuntime.ResetForTests();
         runtime.Platform.AdSimulation.RewardedSeconds = 99f;
 
         GameContent.Register(runtime);
