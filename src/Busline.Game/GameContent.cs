@@ -23,7 +23,9 @@ public static class GameContent
         foreach (var level in catalog.Levels)
         {
             var config = Config;
-            runtime.Scenes.Register(level.Scene, () => LevelSceneTemplate.Build(level, config, LevelWorlds.For(level.Scene)));
+            // Every level's map is read and checked now: a broken file stops the start, not a drive.
+            var world = LevelWorlds.For(level.Scene);
+            runtime.Scenes.Register(level.Scene, () => LevelSceneTemplate.Build(level, config, world));
         }
     }
 
