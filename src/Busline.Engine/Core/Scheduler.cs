@@ -27,9 +27,6 @@ public sealed class Scheduler
         Insert(call);
     }
 
-    /// <summary>Pending calls of <paramref name="owner"/> (for tests and tools).</summary>
-    public int PendingFor(Behaviour owner) => calls.Count(c => c.Owner == owner);
-
     /// <summary>Runs every call due at game time <paramref name="time"/> that was scheduled before this pass.</summary>
     internal void RunDue(double time, GameLoop loop)
     {

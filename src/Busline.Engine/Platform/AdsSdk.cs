@@ -21,7 +21,21 @@ public sealed class AdsSdk
     public bool PauseOnBackground { get; private set; }
 
     /// <summary>The banner the window draws: the last one created that is loaded and not hidden.</summary>
-    public BannerAd? VisibleBanner => banners.LastOrDefault(b => b.IsVisible);
+    /// <summary>The newest banner on show; the window asks every frame, so this walks the list without allocating.</summary>
+    public BannerAd? VisibleBanner
+    {
+        get
+        {
+            for (var i = banners.Count - 1; i >= 0; i--)
+            {
+                if (banners[i].IsVisible)
+                {
+                    return banners[i];
+                }
+            }
+            return null;
+        }
+    }
 
     public void Initialize(string appId)
     {

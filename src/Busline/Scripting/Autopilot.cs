@@ -105,8 +105,7 @@ public sealed class Autopilot
         {
             return new List<Vector2> { to };
         }
-        var points = RoutePlanner.Plan(map, Ground(bus.Position), MathUtil.Yaw(bus.Rotation), to, MathUtil.Yaw(target.Rotation));
-        return points;
+        return RoutePlanner.Plan(map, Ground(bus.Position), MathUtil.Yaw(bus.Rotation), to, MathUtil.Yaw(target.Rotation));
     }
 
     /// <summary>Moves on past waypoints the bus has reached and returns the distance left.</summary>

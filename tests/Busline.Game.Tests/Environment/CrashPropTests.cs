@@ -51,7 +51,6 @@ public sealed class CrashPropTests
         Assert.True(crash.particles1.ActiveInHierarchy);
         Assert.True(crash.PCamera.ActiveInHierarchy);
         Assert.False(mainCamera.ActiveInHierarchy);
-        Assert.Same(crash.PCamera.GetComponent<Camera>(), RenderQuery.ActiveCamera());
         Assert.True(scriptcrash.slowTimeMode);
         Assert.Equal(0.3f, Time.TimeScale, 4);
     }

@@ -79,7 +79,7 @@ public static class TownBuilder
         var corner = LevelMap.RoadWidth / 2f + Pavement / 2f;
         foreach (var (dx, dz) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
         {
-            var c = Props.Box("Corner", square.Transform.Parent!, new Vector3(at.X + dx * corner, 0.06f, at.Y + dz * corner), new Vector3(Pavement, 0.12f, Pavement), Stone, TextureNames.Asphalt);
+            var c = Props.Box("Corner", roads, new Vector3(at.X + dx * corner, 0.06f, at.Y + dz * corner), new Vector3(Pavement, 0.12f, Pavement), Stone, TextureNames.Asphalt);
             c.CastShadows = false;
         }
     }
