@@ -19,7 +19,7 @@ public static class EnvironmentBuilder
     private static readonly Color LampPool = new(1f, 0.85f, 0.55f, 0.22f);
     private static readonly Color NightGround = new(0.02f, 0.03f, 0.08f, 0.45f);
 
-    /// <param name="town">The town's root ("World" from <see cref="TownBuilder"/>), or null for a level without one.</param>
+    /// <param name="town">The town's root ("Town" from <see cref="TownBuilder"/>), or null for a level without one.</param>
     public static EnvironmentParts Build(GameObject? town = null, Transform? parent = null)
     {
         var root = new GameObject("Environment", parent);

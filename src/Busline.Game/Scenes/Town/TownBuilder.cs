@@ -10,6 +10,9 @@ namespace Busline.Game;
 public static class TownBuilder
 {
     public const string CrashTag = "crash";
+
+    /// <summary>The town's root, below the level's "World"; it carries the <see cref="RoadNetwork"/>.</summary>
+    public const string TownName = "Town";
     private const float Pavement = 3f;
 
     private static readonly Color Grass = Color.FromBytes(86, 140, 70);
@@ -23,7 +26,7 @@ public static class TownBuilder
 
     public static GameObject Build(LevelMap map, Transform? parent = null)
     {
-        var world = new GameObject("World", parent);
+        var world = new GameObject(TownName, parent);
         world.AddComponent<RoadNetwork>().Map = map;
         Ground(world.Transform, map.GroundSize);
         var roads = new GameObject("Roads", world.Transform).Transform;
