@@ -20,6 +20,15 @@ public static class TextureNames
     /// <summary>Ripples for rivers and ponds; scrolled through the renderer's texture offset.</summary>
     public const string Water = "water";
 
+    // Road markings drawn by decals (transparent around the paint).
+    public const string DecalBusBay = "decal-bus-bay";
+    public const string DecalKeepClear = "decal-keep-clear";
+    public const string DecalZebra = "decal-zebra";
+    public const string DecalSlow = "decal-slow";
+
+    /// <summary>Gravel under a railway's sleepers.</summary>
+    public const string Ballast = "ballast";
+
     // UI sprites.
     public const string Star = "star";
     public const string StarEmpty = "star-empty";

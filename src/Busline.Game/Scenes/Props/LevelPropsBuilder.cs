@@ -4,8 +4,8 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// Small props a level can place: a trigger that plays a sound, a sign that gets knocked over,
-/// flowing water and a ground decal. (The train crossing and the crash car have builders of
+/// Small props a level can place: a trigger that plays a sound, a sign and a bollard that get
+/// knocked over, flowing water and a road marking. (The train crossing and the crash car have builders of
 /// their own.)
 /// </summary>
 public static class LevelPropsBuilder
@@ -18,7 +18,7 @@ public static class LevelPropsBuilder
     /// A volume that plays the "buttonclick1" sound when the bus drives in. The sound object is
     /// made with the first such trigger of a scene.
     /// </summary>
-    public static SoundScript SoundTrigger(Transform parent, MapPose at, Vector3 size, string clip = "chime")
+    public static SoundScript SoundTrigger(Transform parent, MapPose at, Vector3 size, string clip = SoundClips.Chime)
     {
         if (GameObject.Find(SoundScript.SoundName) is null)
         {
@@ -30,6 +30,10 @@ public static class LevelPropsBuilder
         volume.Size = size;
         return o.AddComponent<SoundScript>();
     }
+
+    /// <summary>The "next stop" chime over one lane: <paramref name="at"/> stands in the lane, facing the way it runs.</summary>
+    public static SoundScript LaneChime(Transform parent, MapPose at) =>
+        SoundTrigger(parent, at, new Vector3(LevelMap.RoadWidth / 2f, 3f, 3f));
 
     /// <summary>A roadworks sign that stands still until something hits it, then topples under physics.</summary>
     public static rigidscript KnockOverSign(Transform parent, MapPose at)
@@ -71,6 +75,24 @@ public static class LevelPropsBuilder
         return scroll;
     }
 
+    /// <summary>A bollard on the pavement's edge: white with a red band, it stands until something hits it, then falls.</summary>
+    public static rigidscript Bollard(Transform parent, Vector2 at)
+    {
+        var o = Props.At("Bollard", parent, new MapPose(at.X, at.Y, 0f));
+        Props.Shape("Post", o.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.26f, 1f, 0.26f), Color.FromBytes(235, 235, 230));
+        Props.Shape("Band", o.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.28f, 0.12f, 0.28f), Color.FromBytes(210, 35, 30));
+        Props.Shape("Cap", o.Transform, PrimitiveShape.Sphere, new Vector3(0f, 1.02f, 0f), new Vector3(0.26f, 0.14f, 0.26f), Color.FromBytes(235, 235, 230));
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 15f;
+        body.IsKinematic = true;
+        body.CenterOfMass = new Vector3(0f, 0.4f, 0f);
+        // A hair above the ground, like the sign: resting on it would topple it at once.
+        var shape = o.AddComponent<BoxCollider>();
+        shape.Center = new Vector3(0f, 0.57f, 0f);
+        shape.Size = new Vector3(0.3f, 1.1f, 0.3f);
+        return o.AddComponent<rigidscript>();
+    }
+
     /// <summary>
     /// A decal on the ground with the four pictures of its kinds; <paramref name="show"/> picks
     /// the one it starts with ("friend", "enemy", "neutral", "self"; null for none).
@@ -81,14 +103,15 @@ public static class LevelPropsBuilder
         var projector = o.AddComponent<Projector>();
         projector.Size = size;
         var decal = o.AddComponent<DecalSettings>();
-        decal.FriendlyDecalImage = TextureNames.Check;
-        decal.EnemyDecalImage = TextureNames.Cross;
-        decal.NeutralDecalImage = TextureNames.Circle;
-        decal.SelfDecalImage = TextureNames.Star;
+        DecalMarkings.Fill(decal);
         if (show is not null)
         {
             decal.SetDecalImage(show);
         }
         return decal;
     }
+
+    /// <summary>A road marking as a level file paints it.</summary>
+    public static DecalSettings Decal(Transform parent, MapDecal marking) =>
+        Decal(parent, marking.Pose, new Vector2(marking.Width, marking.Length), DecalMarkings.ImageType(marking.Marking));
 }
