@@ -12,6 +12,9 @@ public static class TextureNames
     public const string RoadMarkings = "road-markings";
     public const string Bay = "bay";
     public const string Windows = "windows";
+
+    /// <summary>The window grid of <see cref="Windows"/> at night: most panes lit, the wall clear.</summary>
+    public const string LitWindows = "windows-lit";
     public const string Grass = "grass";
     public const string Brick = "brick";
     public const string Asphalt = "asphalt";

@@ -6,7 +6,8 @@ namespace Busline.Desktop;
 
 /// <summary>
 /// Paints the road markings that decals lay on the road (transparent around the paint, long
-/// along v, the way they are driven over) and the railway's ballast.
+/// along v, which runs the way they are driven over: a driver meets low v first) and the
+/// railway's ballast.
 /// </summary>
 internal static class MarkingTextures
 {
@@ -33,12 +34,12 @@ internal static class MarkingTextures
         [TextureNames.Ballast] = Ballast,
     };
 
-    /// <summary>A yellow box with BUS across its far end.</summary>
+    /// <summary>A yellow box with BUS across its far end (high v).</summary>
     private static TexturePainter BusBay()
     {
         var p = Clear(256, 512);
         p.Shape(q => MathF.Abs(BoxDistance(q, new Vector2(0.5f), new Vector2(0.46f, 0.48f))) - 0.015f, Yellow);
-        Word(p, "BUS", 0.14f, 0.86f, 0.08f, 0.34f, Yellow);
+        Word(p, "BUS", 0.14f, 0.86f, 0.66f, 0.92f, Yellow);
         return p;
     }
 
@@ -109,7 +110,8 @@ internal static class MarkingTextures
                         continue;
                     }
                     var u = u0 + k * advance + (col + 0.5f) * cellU;
-                    var v = v0 + row * cellV;
+                    // v runs towards the driver coming up to the marking: the tops of the letters lie at high v.
+                    var v = v1 - (row + 1) * cellV;
                     p.Rect(u, v, u + cellU * 1.02f, v + cellV * 1.02f, color);
                 }
             }

@@ -31,8 +31,8 @@ public sealed class PropTests
     {
         scene.Start();
         scene.Enter(scene.Bus, Crossing.Triggers[0]);
-        Crossing.Barrier.openGates();
-        scene.Game.Wait(3.1f);
+        scene.Game.Wait(0.5f);
+        Crossing.Barrier.disableTrain();
         var stopped = !Crossing.TrainSound.Enabled;
 
         scene.Enter(scene.Bus, Crossing.Triggers[1]);
@@ -65,6 +65,7 @@ public sealed class PropTests
         var root = Crossing.Root.Transform;
         var arm = Crossing.Barrier.phatak1.Transform.Find("Arm")!;
         var closedTip = arm.Position.Y;
+        var body = Crossing.TrainBody.GetComponent<BoxCollider>()!;
         float? rearWhenLifted = null;
 
         scene.Enter(scene.Bus, Crossing.Triggers[0]);
@@ -73,7 +74,7 @@ public sealed class PropTests
             scene.Game.Frames(1);
             if (rearWhenLifted is null && Crossing.Barrier.phatak1.Enabled)
             {
-                rearWhenLifted = root.InverseTransformPoint(Crossing.Train.Transform.Position).X - 52f;
+                rearWhenLifted = root.InverseTransformPoint(Crossing.Train.Transform.Position).X + body.Center.X - body.Size.X / 2f;
             }
         }
 

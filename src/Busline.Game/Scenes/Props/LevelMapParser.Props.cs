@@ -6,15 +6,16 @@ namespace Busline.Game;
 public sealed partial class LevelMapParser
 {
     /// <summary>Track a railway needs before its crossing: the waiting train and its run-up.</summary>
-    public const float RailwayBefore = 90f;
+    public const float RailwayBefore = 50f;
 
     /// <summary>Track a railway needs after its crossing, to hold the train once it has passed.</summary>
-    public const float RailwayAfter = 75f;
+    public const float RailwayAfter = 40f;
 
     /// <summary>Road a crossing needs on each side, for the approach triggers and the queue.</summary>
     public const float CrossingApproach = 35f;
 
     private const float SquareTolerance = 15f;
+    private const float TrackHalfWidth = 2f;
     private const float OnRoad = 1f;
 
     private readonly List<(Vector2 From, Vector2 To, int Line)> railwayLines = new();
@@ -143,13 +144,66 @@ public sealed partial class LevelMapParser
                 throw At(at, $"the railway crosses road {road.From}-{road.To} {gap:0} m from node '{name}'; a crossing needs {CrossingApproach:0} m of road each side");
             }
         }
+        if (Blocker(from, to) is { } blocker)
+        {
+            throw At(at, $"the railway runs through the {blocker}");
+        }
         var railway = new MapRailway(from, to, new MapPose(point.X, point.Y, Heading(lineDir) - 90f));
-        if (railway.Before < RailwayBefore || railway.After < RailwayAfter)
+        if (railway.Before < RailwayBefore - 0.01f || railway.After < RailwayAfter - 0.01f)
         {
             throw At(at, $"the railway needs {RailwayBefore:0} m of line before its crossing (from X1 Z1) and {RailwayAfter:0} m after it; it has {railway.Before:0} and {railway.After:0}");
         }
         return railway;
     }
+
+    /// <summary>The first piece of scenery within the track's width of the line, described, or null.</summary>
+    private string? Blocker(Vector2 from, Vector2 to)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.5f));
+        for (var i = 0; i <= steps; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)steps);
+            if (Blocking(p) is { } what)
+            {
+                return what;
+            }
+        }
+        return null;
+    }
+
+    private string? Blocking(Vector2 p)
+    {
+        foreach (var b in buildings)
+        {
+            if (Inside(p, b.Footprint))
+            {
+                return $"building at ({b.Footprint.X}, {b.Footprint.Z})";
+            }
+        }
+        foreach (var river in rivers)
+        {
+            if (Inside(p, river))
+            {
+                return $"river at ({river.X}, {river.Z})";
+            }
+        }
+        var points = trees.Select(t => ("tree", t, 0.3f))
+            .Concat(lamps.Select(l => ("lamp", l, 0.2f)))
+            .Concat(cones.Select(c => ("cone", c, 0.3f)))
+            .Concat(barriers.Select(b => ("barrier", new Vector2(b.X, b.Z), 1.3f)))
+            .Concat(cars.Select(c => ("car", new Vector2(c.Pose.X, c.Pose.Z), 2.3f)));
+        foreach (var (what, at, radius) in points)
+        {
+            if (Vector2.Distance(p, at) < radius + TrackHalfWidth)
+            {
+                return $"{what} at ({at.X}, {at.Y})";
+            }
+        }
+        return null;
+    }
+
+    private static bool Inside(Vector2 p, MapZone zone) =>
+        MathF.Abs(p.X - zone.X) < zone.Width / 2f + TrackHalfWidth && MathF.Abs(p.Y - zone.Z) < zone.Depth / 2f + TrackHalfWidth;
 
     /// <summary>A closure stands on a road's centre line, facing along it.</summary>
     private MapPose Closure(MapPose pose, int at)

@@ -43,7 +43,10 @@ public static class LevelPropsBuilder
         {
             Props.Box("Leg", o.Transform, new Vector3(x, 0.55f, 0f), new Vector3(0.06f, 1.1f, 0.06f), SignFrame);
         }
-        Props.Box("Board", o.Transform, new Vector3(0f, 0.85f, 0.02f), new Vector3(1f, 0.6f, 0.04f), SignYellow, TextureNames.RoadMarkings);
+        Props.Box("Frame", o.Transform, new Vector3(0f, 0.85f, 0.02f), new Vector3(1f, 0.6f, 0.04f), SignFrame);
+        Props.Box("Board", o.Transform, new Vector3(0f, 0.85f, 0.02f), new Vector3(0.9f, 0.5f, 0.06f), SignYellow);
+        Props.Box("Mark", o.Transform, new Vector3(0f, 0.9f, 0.02f), new Vector3(0.08f, 0.26f, 0.07f), SignFrame);
+        Props.Box("Dot", o.Transform, new Vector3(0f, 0.7f, 0.02f), new Vector3(0.08f, 0.08f, 0.07f), SignFrame);
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 12f;
         body.IsKinematic = true;

@@ -37,8 +37,11 @@ public static class RoadClosureBuilder
     {
         var o = new GameObject("ClosureBarrier", closure);
         o.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-        Props.Box("Board", o.Transform, new Vector3(0f, 0.85f, 0f), new Vector3(2.8f, 0.35f, 0.08f), Red, TextureNames.RoadMarkings)
-            .TextureTiling = new Vector2(3f, 1f);
+        Props.Box("Board", o.Transform, new Vector3(0f, 0.85f, 0f), new Vector3(2.8f, 0.35f, 0.08f), Red);
+        foreach (var stripe in new[] { -0.7f, 0.7f })
+        {
+            Props.Box("Stripe", o.Transform, new Vector3(stripe, 0.85f, 0f), new Vector3(0.5f, 0.36f, 0.09f), Board);
+        }
         foreach (var leg in new[] { -1.2f, 1.2f })
         {
             Props.Box("Foot", o.Transform, new Vector3(leg, 0.45f, 0f), new Vector3(0.08f, 0.9f, 0.6f), Board);

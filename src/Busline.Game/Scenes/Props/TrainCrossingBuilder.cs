@@ -4,8 +4,8 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// A railway line and its level crossing: track with buffer stops at both ends, a train waiting
-/// beside the road, two barrier arms (down, each across its approach lane), and a trigger in each
+/// A railway line and its level crossing: track with buffer stops at both ends, a two-car train
+/// waiting beside the road, two barrier arms (down, each across its approach lane), and a trigger in each
 /// approach lane. The bus entering either trigger sends the train across; once its last wagon is
 /// clear of the road the barriers lift, the triggers retire (the train runs once) and its sound
 /// dies away 3 s later. The train's body fails the level at once if it runs into the bus; the
@@ -22,10 +22,10 @@ public static class TrainCrossingBuilder
     public const float ArmAt = 5f;
 
     private const float RoadHalf = LevelMap.RoadWidth / 2f;
-    private const float WaitGap = 25f;
+    private const float WaitGap = 12f;
     private const float EngineLength = 14f;
     private const float WagonPitch = 15f;
-    private const int Wagons = 3;
+    private const int Wagons = 1;
     private const float TrainFront = EngineLength / 2f;
     private const float TrainRear = -WagonPitch * Wagons - EngineLength / 2f;
     private const float ClearOfRoad = 2f;
@@ -87,7 +87,7 @@ public static class TrainCrossingBuilder
         Flat(Props.Box("Deck", track, new Vector3(0f, 0.035f, 0f), new Vector3(LevelMap.RoadWidth + 1f, 0.03f, 2.6f), Deck, TextureNames.Asphalt));
         foreach (var x in new[] { start + 0.4f, end - 0.4f })
         {
-            Props.Box("Buffer", track, new Vector3(x, 0.6f, 0f), new Vector3(0.8f, 1.2f, 2.6f), BufferRed, TextureNames.RoadMarkings);
+            Props.Box("Buffer", track, new Vector3(x, 0.6f, 0f), new Vector3(0.8f, 1.2f, 2.6f), BufferRed);
         }
     }
 
@@ -160,8 +160,11 @@ public static class TrainCrossingBuilder
         var pivot = new GameObject(name, root);
         pivot.Transform.LocalPosition = at;
         var length = RoadHalf + 0.8f;
-        Props.Box("Arm", pivot.Transform, new Vector3(side * length / 2f, 0f, 0f), new Vector3(length, 0.15f, 0.1f), ArmRed, TextureNames.RoadMarkings)
-            .TextureTiling = new Vector2(length / 1.5f, 1f);
+        Props.Box("Arm", pivot.Transform, new Vector3(side * length / 2f, 0f, 0f), new Vector3(length, 0.18f, 0.1f), ArmRed);
+        for (var k = 1; k <= 3; k++)
+        {
+            Props.Box("Stripe", pivot.Transform, new Vector3(side * length * (k / 4f), 0f, 0f), new Vector3(0.5f, 0.19f, 0.11f), Color.White);
+        }
         var animator = pivot.AddComponent<Animator>();
         animator.AddClip(new BarrierLiftClip { OpenAngle = side * 80f });
         animator.Enabled = false;
