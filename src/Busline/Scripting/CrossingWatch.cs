@@ -9,7 +9,7 @@ namespace Busline.Scripting;
 /// the next one with its barriers down lies, so that it waits there for the train as a careful
 /// driver would.
 /// </summary>
-internal sealed class CrossingWatch
+public sealed class CrossingWatch
 {
     /// <summary>The bus's centre stops this far short of the track: its front stays clear of the arm.</summary>
     public const float StopShort = TrainCrossingBuilder.ArmAt + 8f;

@@ -69,7 +69,7 @@ public sealed class PropTests
         float? rearWhenLifted = null;
 
         scene.Enter(scene.Bus, Crossing.Triggers[0]);
-        for (var frame = 0; frame < 60 * 12; frame++)
+        for (var frame = 0; frame < 60 * 16; frame++)
         {
             scene.Game.Frames(1);
             if (rearWhenLifted is null && Crossing.Barrier.phatak1.Enabled)

@@ -6,7 +6,7 @@ namespace Busline.Game;
 public sealed partial class LevelMapParser
 {
     /// <summary>Track a railway needs before its crossing: the waiting train and its run-up.</summary>
-    public const float RailwayBefore = 50f;
+    public const float RailwayBefore = 65f;
 
     /// <summary>Track a railway needs after its crossing, to hold the train once it has passed.</summary>
     public const float RailwayAfter = 40f;

@@ -55,7 +55,22 @@ public static class LevelPropsBuilder
         var shape = o.AddComponent<BoxCollider>();
         shape.Center = new Vector3(0f, 0.62f, 0f);
         shape.Size = new Vector3(1f, 1.2f, 0.2f);
+        Loosen(o, shape);
         return o.AddComponent<rigidscript>();
+    }
+
+    /// <summary>
+    /// A volume a little larger than the prop's <paramref name="shape"/> that frees its body just
+    /// before anything touches it (<see cref="LooseOnApproach"/>): a held body would stop a bus dead.
+    /// </summary>
+    public static void Loosen(GameObject prop, BoxCollider shape)
+    {
+        var o = new GameObject("Approach", prop.Transform);
+        var volume = o.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = shape.Center;
+        volume.Size = shape.Size + new Vector3(0.6f, 0.2f, 0.6f);
+        o.AddComponent<LooseOnApproach>();
     }
 
     /// <summary>A water surface of <paramref name="size"/> (x, z) whose ripples drift at <paramref name="flow"/> widths per second.</summary>
@@ -93,6 +108,7 @@ public static class LevelPropsBuilder
         var shape = o.AddComponent<BoxCollider>();
         shape.Center = new Vector3(0f, 0.57f, 0f);
         shape.Size = new Vector3(0.3f, 1.1f, 0.3f);
+        Loosen(o, shape);
         return o.AddComponent<rigidscript>();
     }
 

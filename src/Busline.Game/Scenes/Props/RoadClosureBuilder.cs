@@ -53,6 +53,7 @@ public static class RoadClosureBuilder
         var shape = o.AddComponent<BoxCollider>();
         shape.Center = new Vector3(0f, 0.55f, 0f);
         shape.Size = new Vector3(2.8f, 0.9f, 0.6f);
+        LevelPropsBuilder.Loosen(o, shape);
         o.AddComponent<rigidscript>();
     }
 

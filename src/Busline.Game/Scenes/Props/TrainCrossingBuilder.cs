@@ -13,7 +13,7 @@ namespace Busline.Game;
 /// </summary>
 public static class TrainCrossingBuilder
 {
-    public const float TrainSpeed = 18f;
+    public const float TrainSpeed = 10f;
 
     /// <summary>How far before the crossing (along the road) the approach triggers stand.</summary>
     public const float ApproachAt = 30f;
@@ -22,7 +22,7 @@ public static class TrainCrossingBuilder
     public const float ArmAt = 5f;
 
     private const float RoadHalf = LevelMap.RoadWidth / 2f;
-    private const float WaitGap = 12f;
+    private const float WaitGap = 30f;
     private const float EngineLength = 14f;
     private const float WagonPitch = 15f;
     private const int Wagons = 1;
