@@ -5,7 +5,8 @@ namespace Busline.Game;
 
 /// <summary>
 /// The dialog a closed road opens: the game stands frozen behind it, the driving controls are
-/// hidden, and Restart or Home lead on (both set the time scale back).
+/// hidden, and Restart or Home lead on (both set the time scale back). It opens at once, with no
+/// slide: the game behind it is frozen, and so would be any animation.
 /// </summary>
 public static class RoadClosedDialog
 {
@@ -13,23 +14,24 @@ public static class RoadClosedDialog
     public const string RestartButton = "ClosedRestartButton";
     public const string HomeButton = "ClosedHomeButton";
 
+    private static readonly Vector2 CardSize = new(560f, 400f);
+
     public static GameObject Build(GameObject canvas)
     {
-        var dialog = Ui.Stretched(Name, canvas);
-        Ui.AddImage(Ui.Stretched("ClosedShade", dialog), Ui.Shade, shape: ImageShape.Rectangle);
-        var board = Ui.Element("ClosedBoard", dialog, Ui.Centre, Vector2.Zero, new Vector2(720f, 440f));
-        Ui.AddImage(board, Ui.Board, "dialog-board");
-        Ui.Label("ClosedTitle", board, Ui.TopCentre, new Vector2(0f, 50f), new Vector2(600f, 60f), "ROAD CLOSED", 44f).Bold = true;
-        var text = Ui.Label("ClosedText", board, Ui.Centre, new Vector2(0f, -20f), new Vector2(600f, 140f),
-            "The bus broke through the barriers into the road works. It can't go on from here.", 28f);
-        text.Alignment = TextAnchor.MiddleCenter;
-        var restart = Ui.Button(RestartButton, board, Ui.BottomCentre, new Vector2(-130f, -60f), new Vector2(220f, 70f), "RESTART", TextureNames.Restart, Ui.Accent);
-        var home = Ui.Button(HomeButton, board, Ui.BottomCentre, new Vector2(130f, -60f), new Vector2(220f, 70f), "HOME", TextureNames.Home);
+        var (dialog, card) = MenuUi.Dialog(Name, canvas, CardSize, "Road closed", animated: false);
+        MenuUi.Label("ClosedText", card, CardSize.X / 2f, 165f, CardSize.X - 80f, 90f,
+            "The bus broke through the barriers into the road works and can't go on from here.", MenuTheme.BodySize, MenuTheme.TextMuted);
         var script = dialog.AddComponent<GameFailScript>();
-        restart.OnClick(script.RestartButtonClicked);
-        home.OnClick(script.HomeButtonClicked);
+        Choice(card, RestartButton, 260f, "RESTART", TextureNames.Restart, MenuTheme.Accent, script.RestartButtonClicked);
+        Choice(card, HomeButton, 345f, "HOME", TextureNames.Home, MenuTheme.CardHigh, script.HomeButtonClicked);
         dialog.AddComponent<DialogHidesControls>();
         dialog.SetActive(false);
         return dialog;
+    }
+
+    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick)
+    {
+        var button = MenuUi.ButtonAt(name, card, CardSize.X / 2f, y, 340f, 66f, label, color, onClick);
+        MenuUi.Icon("Icon", button, 44f, 33f, 34f, icon, MenuUi.TextOn(color));
     }
 }
