@@ -67,6 +67,8 @@ public sealed class GameplayScript : Behaviour
         ActivateFirstStop();
         isGameStarted = false;
         isGameComplete = false;
+        // A latched failure belongs to one run of a level: a restart or the next level can fail again.
+        ColliderForGameOver.fail = false;
         HideGameButtons();
         currentTime = LevelTime;
         AdManager.CreateAndLoadRewardedAd();
