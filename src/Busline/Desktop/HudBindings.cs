@@ -37,7 +37,7 @@ public static class HudBindings
         ("Escape", "back / pause"),
         ("C", "next camera view"),
         ("Return", "reset the bus"),
-        ("PageUp / PageDown / Tab", "previous / next bus"),
+        ("PageUp / PageDown / Tab", "previous / next bus in play"),
         ("mouse drag, wheel", "orbit camera, zoom"),
         ("F1", "this help"),
         ("F3", "frame rate"),

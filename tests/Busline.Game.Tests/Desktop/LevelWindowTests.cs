@@ -64,4 +64,29 @@ public sealed class LevelWindowTests
         Assert.Equal(1f, steer);
         Assert.Equal(CameraMode.Fixed, camera.mode);
     }
+
+    [Fact]
+    public void BusSwitchKeys_InALevel_LeaveTheDrivenBusInThePlayersHands()
+    {
+        var devices = new ScriptedDevices();
+        using var app = OpenLevel1(devices);
+        TestWindow.Frames(app, 2);
+        Click(app, devices, "OkButton");
+        TestWindow.Frames(app, 100);
+        var bus = GameObject.FindWithTag("Bus")!.GetComponent<Vehicle>()!;
+        var input = GameObject.FindObjectOfType<VehicleStandardInput>()!;
+        Tap(app, devices, Key.E);
+        devices.Key(Key.W, down: true);
+        TestWindow.Frames(app, 60);
+
+        Tap(app, devices, Key.Tab);
+        Tap(app, devices, Key.PageDown);
+        Tap(app, devices, Key.PageUp);
+        var speed = bus.ForwardSpeed;
+        TestWindow.Frames(app, 60);
+
+        Assert.Same(bus, input.target);
+        Assert.Equal(1f, bus.Throttle);
+        Assert.True(bus.ForwardSpeed > speed, $"still accelerating: {speed} then {bus.ForwardSpeed} m/s");
+    }
 }
