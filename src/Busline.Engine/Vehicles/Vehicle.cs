@@ -23,44 +23,24 @@ public partial class Vehicle : Behaviour
     private float throttle;
     private float brake;
     private float handbrake;
-    private float steerInput;
-    private float throttleInput;
-    private float brakeInput;
-    private float handbrakeInput;
-    private RefusalLog steerLog;
-    private RefusalLog throttleLog;
-    private RefusalLog brakeLog;
-    private RefusalLog handbrakeLog;
+    private FiniteInput steerInput;
+    private FiniteInput throttleInput;
+    private FiniteInput brakeInput;
+    private FiniteInput handbrakeInput;
 
     public List<Wheel> Wheels { get; } = new();
 
     /// <summary>Steering, −1 (full left) to 1 (full right).</summary>
-    public float Steer
-    {
-        get => steerInput;
-        set => steerInput = Sound(value, steerInput, ref steerLog, "steer");
-    }
+    public float Steer { get => steerInput.Value; set => steerInput.Set(this, value, "steer input"); }
 
     /// <summary>Accelerator, −1 to 1; negative drives backwards. Against the direction of travel it brakes.</summary>
-    public float Throttle
-    {
-        get => throttleInput;
-        set => throttleInput = Sound(value, throttleInput, ref throttleLog, "throttle");
-    }
+    public float Throttle { get => throttleInput.Value; set => throttleInput.Set(this, value, "throttle input"); }
 
     /// <summary>Service brakes on all wheels, 0 to 1.</summary>
-    public float Brake
-    {
-        get => brakeInput;
-        set => brakeInput = Sound(value, brakeInput, ref brakeLog, "brake");
-    }
+    public float Brake { get => brakeInput.Value; set => brakeInput.Set(this, value, "brake input"); }
 
     /// <summary>Handbrake on the wheels marked for it, 0 to 1.</summary>
-    public float Handbrake
-    {
-        get => handbrakeInput;
-        set => handbrakeInput = Sound(value, handbrakeInput, ref handbrakeLog, "handbrake");
-    }
+    public float Handbrake { get => handbrakeInput.Value; set => handbrakeInput.Set(this, value, "handbrake input"); }
 
     /// <summary>Velocity along the vehicle's forward direction, m/s (negative when reversing), measured each fixed step.</summary>
     public float ForwardSpeed { get; protected set; }
@@ -137,17 +117,6 @@ public partial class Vehicle : Behaviour
     }
 
     private static float Clamp(float v, float min, float max) => MathUtil.Clamp(v, min, max);
-
-    private float Sound(float value, float kept, ref RefusalLog log, string input)
-    {
-        if (float.IsFinite(value))
-        {
-            log.Accepted();
-            return value;
-        }
-        log.Refused(this, input + " input", value, kept);
-        return kept;
-    }
 
     private void ApplyAirDrag(float dt)
     {
