@@ -47,23 +47,14 @@ public static class LevelPropsBuilder
         Props.Box("Board", o.Transform, new Vector3(0f, 0.85f, 0.02f), new Vector3(0.9f, 0.5f, 0.06f), SignYellow);
         Props.Box("Mark", o.Transform, new Vector3(0f, 0.9f, 0.02f), new Vector3(0.08f, 0.26f, 0.07f), SignFrame);
         Props.Box("Dot", o.Transform, new Vector3(0f, 0.7f, 0.02f), new Vector3(0.08f, 0.08f, 0.07f), SignFrame);
-        var body = o.AddComponent<Rigidbody>();
-        body.Mass = 12f;
-        body.IsKinematic = true;
-        body.CenterOfMass = new Vector3(0f, 0.6f, 0f);
-        // A hair above the ground: resting on it would count as the first collision and topple it at once.
-        var shape = o.AddComponent<BoxCollider>();
-        shape.Center = new Vector3(0f, 0.62f, 0f);
-        shape.Size = new Vector3(1f, 1.2f, 0.2f);
-        Loosen(o, shape);
-        return o.AddComponent<rigidscript>();
+        return KnockOver(o, 12f, new Vector3(0f, 0.62f, 0f), new Vector3(1f, 1.2f, 0.2f));
     }
 
     /// <summary>
     /// A volume a little larger than the prop's <paramref name="shape"/> that frees its body just
     /// before anything touches it (<see cref="LooseOnApproach"/>): a held body would stop a bus dead.
     /// </summary>
-    public static void Loosen(GameObject prop, BoxCollider shape)
+    private static void Loosen(GameObject prop, BoxCollider shape)
     {
         var o = new GameObject("Approach", prop.Transform);
         var volume = o.AddComponent<BoxCollider>();
@@ -100,16 +91,25 @@ public static class LevelPropsBuilder
         Props.Shape("Post", o.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.26f, 1f, 0.26f), Color.FromBytes(235, 235, 230));
         Props.Shape("Band", o.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.85f, 0f), new Vector3(0.28f, 0.12f, 0.28f), Color.FromBytes(210, 35, 30));
         Props.Shape("Cap", o.Transform, PrimitiveShape.Sphere, new Vector3(0f, 1.02f, 0f), new Vector3(0.26f, 0.14f, 0.26f), Color.FromBytes(235, 235, 230));
-        var body = o.AddComponent<Rigidbody>();
-        body.Mass = 15f;
+        return KnockOver(o, 15f, new Vector3(0f, 0.57f, 0f), new Vector3(0.3f, 1.1f, 0.3f));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="prop"/> a prop that stands still (a held body) until something hits
+    /// it: a box of <paramref name="size"/> around <paramref name="centre"/>, its weight low down.
+    /// </summary>
+    public static rigidscript KnockOver(GameObject prop, float mass, Vector3 centre, Vector3 size)
+    {
+        var body = prop.AddComponent<Rigidbody>();
+        body.Mass = mass;
         body.IsKinematic = true;
-        body.CenterOfMass = new Vector3(0f, 0.4f, 0f);
-        // A hair above the ground, like the sign: resting on it would topple it at once.
-        var shape = o.AddComponent<BoxCollider>();
-        shape.Center = new Vector3(0f, 0.57f, 0f);
-        shape.Size = new Vector3(0.3f, 1.1f, 0.3f);
-        Loosen(o, shape);
-        return o.AddComponent<rigidscript>();
+        body.CenterOfMass = centre with { Y = centre.Y * 0.8f };
+        // A hair above the ground: resting on it would count as the first collision and topple it at once.
+        var shape = prop.AddComponent<BoxCollider>();
+        shape.Center = centre;
+        shape.Size = size;
+        Loosen(prop, shape);
+        return prop.AddComponent<rigidscript>();
     }
 
     /// <summary>

@@ -46,15 +46,7 @@ public static class RoadClosureBuilder
         {
             Props.Box("Foot", o.Transform, new Vector3(leg, 0.45f, 0f), new Vector3(0.08f, 0.9f, 0.6f), Board);
         }
-        var body = o.AddComponent<Rigidbody>();
-        body.Mass = 25f;
-        body.IsKinematic = true;
-        body.CenterOfMass = new Vector3(0f, 0.5f, 0f);
-        var shape = o.AddComponent<BoxCollider>();
-        shape.Center = new Vector3(0f, 0.55f, 0f);
-        shape.Size = new Vector3(2.8f, 0.9f, 0.6f);
-        LevelPropsBuilder.Loosen(o, shape);
-        o.AddComponent<rigidscript>();
+        LevelPropsBuilder.KnockOver(o, 25f, new Vector3(0f, 0.55f, 0f), new Vector3(2.8f, 0.9f, 0.6f));
     }
 
     /// <summary>The ROAD CLOSED board on the kerb side, facing the approaching traffic.</summary>
