@@ -5,7 +5,8 @@ namespace Busline.Game;
 
 /// <summary>
 /// Gives a built bus its working lamps: the lamp and horn controls with their two sounds, a
-/// blinker inside each indicator lamp, brake lamps, and optionally a roof light bar with siren.
+/// blinker inside each indicator lamp, brake lamps (the flag-switched pair and the ones that
+/// follow the driving), reversing lamps, and optionally a roof light bar with siren.
 /// The blinker flashes a "Flash" group inside "Left-Ind" / "right-ind", so the indicator
 /// controls decide whether a side is lit at all and the blinker only makes it flash.
 /// </summary>
@@ -28,7 +29,8 @@ public static class BusLampsBuilder
         var right = Blinker(bus.RightIndicator);
         var brakes = BrakeLamps(root);
         var sirenScript = siren ? LightBar(bus.Root) : null;
-        return new BusLamps(controls, horn, tick, left, right, brakes, sirenScript);
+        var rear = RearLampsBuilder.Attach(bus.Root);
+        return new BusLamps(controls, horn, tick, left, right, brakes, sirenScript, rear);
     }
 
     /// <summary>A looped sound that plays exactly while it is enabled; off to begin with.</summary>
