@@ -35,11 +35,19 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (after culling), for the frame-rate overlay and tests.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Mesh draw calls issued in the last frame, the shadow map's included.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Called with true just before the main camera's view is drawn and with false just after
+    /// (the benchmark counts the fragments drawn in between).</summary>
+    public Action<bool>? MainViewProbe { get; set; }
+
     public PrimitiveMeshes Meshes => meshes;
 
     public void Draw(SceneContents scene, RenderSettings settings, QualityProfile quality, int width, int height, float deltaTime, float time, long frame)
     {
         DrawnLastFrame = 0;
+        DrawCallsLastFrame = 0;
         Textures.UseSurfaceFilter(quality.SurfaceFilter);
         var main = MainCamera(scene.Cameras);
         if (main is null)
@@ -52,7 +60,9 @@ public sealed class SceneRenderer : IDisposable
         {
             edgeSmooth.Begin(width, height);
         }
+        MainViewProbe?.Invoke(true);
         DrawView(scene, settings, quality, main, new Rectangle(0, 0, width, height), castShadows, deltaTime, time, frame);
+        MainViewProbe?.Invoke(false);
         foreach (var cam in scene.Cameras)
         {
             if (cam != main && IsInset(cam))
@@ -116,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var t = main.Transform;
         var focus = WorldMirror.Point(t.Position + t.Forward * 30f);
-        shadows.Render(scene, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
+        DrawCallsLastFrame += shadows.Render(scene, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
         return true;
     }
 
@@ -201,6 +211,7 @@ public sealed class SceneRenderer : IDisposable
         lit.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive);
         Raylib.DrawMesh(meshes.Mesh(r.Shape), material, WorldMirror.ModelMatrix(world));
         DrawnLastFrame++;
+        DrawCallsLastFrame++;
     }
 
     private static void BeginArea(Rectangle area)

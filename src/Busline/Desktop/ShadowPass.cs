@@ -27,7 +27,8 @@ public sealed class ShadowPass : IDisposable
     public Texture2D DepthTexture { get; private set; }
     public Matrix4x4 ViewProjection { get; private set; }
 
-    public unsafe void Render(SceneContents scene, PrimitiveMeshes meshes, Vector3 sunDirection, Vector3 focus, int size)
+    /// <summary>Draws the casters; returns the draw calls it made.</summary>
+    public unsafe int Render(SceneContents scene, PrimitiveMeshes meshes, Vector3 sunDirection, Vector3 focus, int size)
     {
         EnsureTarget(size);
         var dir = Vector3.Normalize(sunDirection);
@@ -43,10 +44,11 @@ public sealed class ShadowPass : IDisposable
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.ClearScreenBuffers();
         View3D.Begin(view, projection);
-        DrawCasters(scene, meshes, focus);
+        var drawn = DrawCasters(scene, meshes, focus);
         View3D.End();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return drawn;
     }
 
     public unsafe void Dispose()
@@ -60,8 +62,9 @@ public sealed class ShadowPass : IDisposable
         Raylib.UnloadShader(depthShader);
     }
 
-    private void DrawCasters(SceneContents scene, PrimitiveMeshes meshes, Vector3 focus)
+    private int DrawCasters(SceneContents scene, PrimitiveMeshes meshes, Vector3 focus)
     {
+        var drawn = 0;
         var reach = HalfExtent * 1.5f;
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -79,7 +82,9 @@ public sealed class ShadowPass : IDisposable
             }
             var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
             Raylib.DrawMesh(meshes.Mesh(r.Shape), depthMaterial, WorldMirror.ModelMatrix(world));
+            drawn++;
         }
+        return drawn;
     }
 
     private void EnsureTarget(int size)

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Busline.Engine;
+using Jitter2;
+
+namespace Busline.Bench;
+
+/// <summary>
+/// The real Level1, headless, while the autopilot drives to the passenger stop (every behaviour,
+/// the five buses, walkers, trigger volumes), against <see cref="BareLevelWorld"/>: the same bodies in
+/// a bare Jitter world stepped as often (50 steps a second of game time). Blocks alternate which goes
+/// first; the overhead is taken block pair by block pair. The engine's frame is split by Jitter's own
+/// stage timings into its step and everything else.
+/// </summary>
+public static class PhysicsLevelBench
+{
+    private const float Frame = 1f / 60f;
+    private const int FramesPerBlock = 30;
+    private const int StepsPerBlock = 25; // 30 frames of 1/60 s hold 25 fixed steps of 0.02 s
+    private const int Rounds = 30;
+
+    public static void Run(TextWriter output)
+    {
+        var runtime = LevelBench.StartLevel();
+        var pilot = LevelBench.Pilot("PassengerStop1");
+        pilot.Begin();
+        for (var i = 0; i < 120; i++)
+        {
+            LevelBench.FrameWith(runtime, pilot);
+        }
+        var jitter = JitterWorldOf(runtime.Physics);
+        var bare = new BareLevelWorld(jitter);
+        var stages = new double[(int)World.Timings.Last];
+        var counting = false;
+        jitter.PostStep += _ =>
+        {
+            if (!counting)
+            {
+                return;
+            }
+            var t = jitter.DebugTimings;
+            for (var s = 0; s < (int)World.Timings.PostStep; s++)
+            {
+                stages[s] += t[s];
+            }
+        };
+        Action engine = () => LevelBench.FrameWith(runtime, pilot);
+        Action bareBlockStep = () => bare.Step(runtime.Clock.FixedDeltaTime);
+        for (var i = 0; i < 10; i++)
+        {
+            Micros(engine, FramesPerBlock);
+            Micros(bareBlockStep, StepsPerBlock);
+        }
+
+        var engineUs = new List<double>();
+        var bareUs = new List<double>();
+        var ratios = new List<double>();
+        long bytes = 0;
+        counting = true;
+        for (var round = 0; round < Rounds; round++)
+        {
+            double e, b;
+            long allocated;
+            if (round % 2 == 0)
+            {
+                e = Micros(engine, FramesPerBlock, out allocated);
+                b = Micros(bareBlockStep, StepsPerBlock);
+            }
+            else
+            {
+                b = Micros(bareBlockStep, StepsPerBlock);
+                e = Micros(engine, FramesPerBlock, out allocated);
+            }
+            bytes += allocated;
+            engineUs.Add(e / FramesPerBlock);
+            bareUs.Add(b / FramesPerBlock);
+            ratios.Add(e / b);
+        }
+        counting = false;
+        Report(output, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
+    }
+
+    private static World JitterWorldOf(PhysicsWorld physics) =>
+        (World)typeof(PhysicsWorld).GetField("world", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(physics)!;
+
+    private static double Micros(Action op, int count) => Micros(op, count, out _);
+
+    private static double Micros(Action op, int count, out long allocated)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < count; i++)
+        {
+            op();
+        }
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return elapsed;
+    }
+
+    private static void Report(TextWriter output, EngineRuntime runtime, World jitter, BareLevelWorld bare, List<double> engine, List<double> bareUs,
+        List<double> ratios, double[] stages, double bytesPerFrame)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var physics = runtime.Physics;
+        var (slots, pairs) = jitter.DynamicTree.HashSetInfo;
+        var active = jitter.RigidBodies.Count(b => b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static);
+        output.WriteLine($"## physics-level: Level1 headless, autopilot driving; {Rounds} block pairs of {FramesPerBlock} frames / {StepsPerBlock} steps (min / median / max)");
+        output.WriteLine($"bodies: {physics.StaticColliderCount} static, {physics.RigidbodyCount} rigid ({active} awake at the end), {physics.TriggerCount} trigger volumes; bare copy {bare.BodyCount} bodies; pair table {pairs} pairs in {slots} slots");
+        output.WriteLine($"engine frame, µs                     {Spread.Of(engine).Format("0.0")}");
+        output.WriteLine($"bare Jitter2, same bodies, µs/frame  {Spread.Of(bareUs).Format("0.0")}");
+        output.WriteLine($"engine / bare                        {Spread.Of(ratios).Format("0.00")}");
+        var frames = (double)Rounds * FramesPerBlock;
+        var step = stages.Sum() * 1000.0 / frames;
+        var median = Spread.Of(engine).Median;
+        output.WriteLine(string.Format(inv, "split of the engine frame (mean): Jitter2 step {0:0.0} µs ({1:0}%), the rest {2:0.0} µs", step, 100 * step / median, median - step));
+        foreach (var stage in Enum.GetValues<World.Timings>().Where(s => s < World.Timings.PostStep))
+        {
+            var us = stages[(int)stage] * 1000.0 / frames;
+            output.WriteLine(string.Format(inv, "  {0,-18} {1,6:0.0} µs", stage, us));
+        }
+        output.WriteLine(string.Format(inv, "managed bytes allocated per frame: {0:0.0}", bytesPerFrame));
+        output.WriteLine();
+    }
+}
