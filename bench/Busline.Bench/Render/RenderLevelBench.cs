@@ -12,7 +12,7 @@ namespace Busline.Bench;
 /// each. The bus stands at the start in the chase view. Each round runs a block of the naive loop
 /// and then a block at each quality, so drift in the machine hits all alike; the ratios are taken
 /// round by round. Overdraw is the fragments of the 3D view over the
-/// window's pixels: those shaded and those kept. Night runs first, then day; the last line is day, quality 1.
+/// window's pixels: those rasterized and those that passed the depth test. Night runs first, then day; the last line is day, quality 1.
 /// </summary>
 public static class RenderLevelBench
 {
@@ -153,12 +153,12 @@ public static class RenderLevelBench
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine($"## render-level: Level1 by {light}, chase view at the start, {Width}x{Height}; {Rounds} rounds of {Frames} frames (min / median / max)");
-        output.WriteLine($"{"case",-26} {"ms/frame",-24} {"real/naive",-24} {"draw calls",10} {"meshes",7} {"overdraw shaded / kept",24}");
-        output.WriteLine(string.Format(inv, "{0,-26} {1,-24} {2,-24} {3,10} {4,7} {5,12:0.00} / {6:0.00}", "naive loop", f.NaiveMs.Format("0.00"), "", f.NaiveMeshes, f.NaiveMeshes, f.NaiveOverdraw.Shaded, f.NaiveOverdraw.Kept));
+        output.WriteLine($"{"case",-26} {"ms/frame",-24} {"real/naive",-24} {"draw calls",10} {"meshes",7} {"overdraw rasterized / kept",27}");
+        output.WriteLine(string.Format(inv, "{0,-26} {1,-24} {2,-24} {3,10} {4,7} {5,15:0.00} / {6:0.00}", "naive loop", f.NaiveMs.Format("0.00"), "", f.NaiveMeshes, f.NaiveMeshes, f.NaiveOverdraw.Shaded, f.NaiveOverdraw.Kept));
         for (var level = 0; level < f.Levels.Length; level++)
         {
             var l = f.Levels[level];
-            output.WriteLine(string.Format(inv, "{0,-26} {1,-24} {2,-24} {3,10} {4,7} {5,12:0.00} / {6:0.00}", $"Level1 quality {level}", l.Ms.Format("0.00"), l.Ratio.Format("0.000"), l.DrawCalls, l.Meshes, l.Overdraw.Shaded, l.Overdraw.Kept));
+            output.WriteLine(string.Format(inv, "{0,-26} {1,-24} {2,-24} {3,10} {4,7} {5,15:0.00} / {6:0.00}", $"Level1 quality {level}", l.Ms.Format("0.00"), l.Ratio.Format("0.000"), l.DrawCalls, l.Meshes, l.Overdraw.Shaded, l.Overdraw.Kept));
         }
         output.WriteLine($"quality 2 / quality 1: {f.HighOverMedium.Format("0.000")}");
         output.WriteLine(string.Format(inv, "managed bytes allocated per frame (quality 1): {0:0.0}", f.BytesPerFrame));

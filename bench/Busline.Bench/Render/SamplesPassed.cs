@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Busline.Bench;
 
 /// <summary>
-/// Counts fragments between <see cref="Begin"/> and <see cref="End"/> with OpenGL queries: those the
-/// fragment shader ran for (shaded) and those that passed the depth test (kept). Shaded over the
-/// window's pixels is the overdraw that costs; kept over pixels shows how much of it was wasted.
+/// Counts fragments between <see cref="Begin"/> and <see cref="End"/> with OpenGL queries: the fragment
+/// shader invocations the driver reports (software GL counts every rasterized fragment, before the
+/// depth test) and those that passed the depth test (kept). Over the window's pixels they are the
+/// overdraw rasterized and the overdraw kept.
 /// </summary>
 internal sealed class SamplesPassed
 {

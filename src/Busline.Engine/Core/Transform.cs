@@ -172,6 +172,10 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    /// <summary>True when this transform or any parent changed after <paramref name="stamp"/>, a value of
+    /// <see cref="EngineRuntime.TransformStamp"/> read earlier: one walk up the parents, no allocation.</summary>
+    public bool HasChangedSince(long stamp) => ChangedSince(stamp);
+
     /// <summary>True when this transform or any parent changed after <paramref name="stamp"/>;
     /// the walk stops below <paramref name="stopAt"/> (exclusive), or at the root.</summary>
     internal bool ChangedSince(long stamp, Transform? stopAt = null)

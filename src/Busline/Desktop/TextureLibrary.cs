@@ -9,6 +9,7 @@ public sealed class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly List<Texture2D> surfaces = new();
+    private readonly HashSet<string> seeThrough = new(StringComparer.Ordinal);
     private TextureFilter surfaceFilter = (TextureFilter)(-1);
 
     public TextureLibrary()
@@ -38,6 +39,10 @@ public sealed class TextureLibrary : IDisposable
         return textures.TryGetValue(name, out texture);
     }
 
+    /// <summary>True for a texture with texels that are not fully opaque (markings laid over the road):
+    /// what wears it is drawn after the opaque scene, in scene order.</summary>
+    public bool HasSeeThroughTexels(string? name) => name is not null && seeThrough.Contains(name);
+
     public void UseSurfaceFilter(TextureFilter filter)
     {
         if (filter == surfaceFilter)
@@ -62,7 +67,12 @@ public sealed class TextureLibrary : IDisposable
 
     private Texture2D Load(string name, Func<TexturePainter> paint, bool mipmaps)
     {
-        var image = paint().ToImage();
+        var painter = paint();
+        if (!painter.IsOpaque)
+        {
+            seeThrough.Add(name);
+        }
+        var image = painter.ToImage();
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (mipmaps)

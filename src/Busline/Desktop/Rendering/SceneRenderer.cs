@@ -7,19 +7,26 @@ namespace Busline.Desktop;
 
 /// <summary>
 /// Draws the 3D view: the live camera with the highest depth fills the screen, then cameras
-/// with a smaller viewport (the mirror) draw into their rects. Each view is sky, opaque meshes,
-/// see-through meshes, then particles, lit by the sun, the ambient light and the nearest lamps.
+/// with a smaller viewport (the mirror) draw into their rects. Each view draws the opaque scene
+/// (static geometry merged into batches, the rest one call each, everything culled to the view and
+/// sorted by texture and then nearest first), then the sky into what is left, then surfaces with
+/// see-through texels and see-through meshes in scene order, then particles; lit by the sun, the
+/// ambient light and the nearest lamps.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IDisposable
 {
-    private readonly LitShader lit = new();
+    private readonly LitShader lit = new(cutOut: true);
+    private readonly LitShader solid = new(cutOut: false);
     private readonly SkyPass sky = new();
     private readonly ShadowPass shadows = new();
     private readonly ParticlePass particles = new();
     private readonly EdgeSmoothPass edgeSmooth = new();
     private readonly PrimitiveMeshes meshes = new();
-    private readonly List<MeshRenderer> seeThrough = new(256);
+    private readonly StaticBatches batches;
+    private readonly List<MeshRenderer> blended = new(256);
+    private OpaqueDraw[] opaque = new OpaqueDraw[512];
     private Material material;
+    private Material solidMaterial;
     private Texture2D white;
 
     public SceneRenderer(TextureLibrary textures)
@@ -27,16 +34,25 @@ public sealed class SceneRenderer : IDisposable
         Textures = textures;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        solidMaterial = Raylib.LoadMaterialDefault();
+        solidMaterial.Shader = solid.Shader;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        batches = new StaticBatches(meshes, textures);
     }
 
     public TextureLibrary Textures { get; }
 
-    /// <summary>Meshes drawn in the last frame (after culling), for the frame-rate overlay and tests.</summary>
+    /// <summary>Meshes drawn in the last frame (after culling; a merged batch counts its renderers), for the frame-rate overlay and tests.</summary>
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>Mesh draw calls issued in the last frame, the shadow map's included.</summary>
     public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Merged static batches standing now.</summary>
+    public int BatchCount => batches.Batches.Count;
+
+    /// <summary>True when the last frame drew the shadow map anew (it is kept while nothing in it moves).</summary>
+    public bool ShadowsRedrawnLastFrame { get; private set; }
 
     /// <summary>Called with true just before the main camera's view is drawn and with false just after
     /// (the benchmark counts the fragments drawn in between).</summary>
@@ -48,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
+        ShadowsRedrawnLastFrame = false;
         Textures.UseSurfaceFilter(quality.SurfaceFilter);
         var main = MainCamera(scene.Cameras);
         if (main is null)
@@ -55,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(settings.FogColor));
             return;
         }
+        batches.Update(scene.Renderers);
         var castShadows = RenderShadows(scene, quality, main);
         if (quality.AntiAliasing)
         {
@@ -78,19 +96,14 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        unsafe
-        {
-            material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-            for (var i = 0; i < 12; i++)
-            {
-                material.Maps[i].Texture = default;
-            }
-        }
-        Raylib.UnloadMaterial(material);
+        Release(ref material);
+        Release(ref solidMaterial);
+        batches.Dispose();
         meshes.Dispose();
         edgeSmooth.Dispose();
         shadows.Dispose();
         sky.Dispose();
+        solid.Dispose();
         lit.Dispose();
     }
 
@@ -108,6 +121,16 @@ public sealed class SceneRenderer : IDisposable
         return best;
     }
 
+    private static unsafe void Release(ref Material m)
+    {
+        m.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        for (var i = 0; i < 12; i++)
+        {
+            m.Maps[i].Texture = default;
+        }
+        Raylib.UnloadMaterial(m);
+    }
+
     private static bool IsInset(Camera c) => c.Viewport.Size.X < 0.999f || c.Viewport.Size.Y < 0.999f;
 
     private static Rectangle Inset(Camera c, int width, int height)
@@ -116,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
         return new Rectangle(v.Left * width, v.Top * height, v.Size.X * width, v.Size.Y * height);
     }
 
-    /// <summary>Shadows are rendered once per frame around the main camera's view and shared by inset views.</summary>
+    /// <summary>Shadows are rendered around the main camera's view and shared by inset views.</summary>
     private bool RenderShadows(SceneContents scene, QualityProfile quality, Camera main)
     {
         var sun = scene.Sun;
@@ -126,7 +149,9 @@ public sealed class SceneRenderer : IDisposable
         }
         var t = main.Transform;
         var focus = WorldMirror.Point(t.Position + t.Forward * 30f);
-        DrawCallsLastFrame += shadows.Render(scene, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
+        var drawn = shadows.Render(batches, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
+        ShadowsRedrawnLastFrame = drawn >= 0;
+        DrawCallsLastFrame += Math.Max(drawn, 0);
         return true;
     }
 
@@ -137,17 +162,22 @@ public sealed class SceneRenderer : IDisposable
         var far = MathF.Min(camera.FarClip, quality.DrawDistance);
         var view = Matrix4x4.CreateLookAt(eye, eye + WorldMirror.Direction(t.Forward), WorldMirror.Direction(t.Up));
         var projection = GlMatrices.Perspective(camera.FieldOfView, area.Width / MathF.Max(1f, area.Height), camera.NearClip, far);
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
         var sun = scene.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : WorldMirror.Direction(sun.Transform.Forward);
         BeginArea(area);
         Raylib.ClearBackground(ToRaylib(settings.FogColor));
         View3D.Begin(view, projection);
+        PrepareLighting(lit, ref material, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far);
+        PrepareLighting(solid, ref solidMaterial, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far);
+        DrawOpaque(frustum, eye, far);
         if (settings.Skybox is { } skyMaterial)
         {
-            sky.Draw(skyMaterial, view * projection, eye, time);
+            // After the opaque scene: the sky shades only the pixels nothing covers.
+            sky.Draw(skyMaterial, viewProjection, eye, time);
         }
-        PrepareLighting(scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far);
-        DrawMeshes(scene.Renderers, t.Position, t.Forward, far);
+        DrawBlended(frustum, eye, far);
         Rlgl.DisableBackfaceCulling();
         particles.Draw(scene, camera, quality, deltaTime, time, frame);
         Rlgl.DrawRenderBatchActive();
@@ -156,81 +186,17 @@ public sealed class SceneRenderer : IDisposable
         EndArea();
     }
 
-    private unsafe void PrepareLighting(SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far)
+    private unsafe void PrepareLighting(LitShader shader, ref Material target, SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far)
     {
         var sunColor = sun is null ? Vector3.Zero : SkyPass.Rgb(sun.Color) * sun.Intensity;
         var fog = new Vector4(SkyPass.Rgb(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
-        lit.SetScene(eye, SkyPass.Rgb(settings.AmbientLight), sunDirection, sunColor, fog, far);
-        scene.Lamps.Choose(worldEye, quality.MaxLamps);
-        lit.SetLamps(scene.Lamps);
-        lit.SetShadow(castShadows, shadows.ViewProjection, castShadows ? shadows.Size : 0);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = castShadows ? shadows.DepthTexture : default;
-    }
-
-    private void DrawMeshes(List<MeshRenderer> renderers, Vector3 eye, Vector3 forward, float far)
-    {
-        seeThrough.Clear();
-        for (var i = 0; i < renderers.Count; i++)
+        shader.SetScene(eye, SkyPass.Rgb(settings.AmbientLight), sunDirection, sunColor, fog, far);
+        if (shader == lit)
         {
-            var r = renderers[i];
-            if (r.Color.A < 0.999f)
-            {
-                seeThrough.Add(r);
-                continue;
-            }
-            DrawMesh(r, eye, forward, far);
+            scene.Lamps.Choose(worldEye, quality.MaxLamps);
         }
-        if (seeThrough.Count == 0)
-        {
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var r in seeThrough)
-        {
-            DrawMesh(r, eye, forward, far);
-        }
-        Rlgl.EnableDepthMask();
+        shader.SetLamps(scene.Lamps);
+        shader.SetShadow(castShadows, shadows.ViewProjection, castShadows ? shadows.Size : 0);
+        target.Maps[(int)MaterialMapIndex.Normal].Texture = castShadows ? shadows.DepthTexture : default;
     }
-
-    private unsafe void DrawMesh(MeshRenderer r, Vector3 eye, Vector3 forward, float far)
-    {
-        var t = r.Transform;
-        var position = t.Position;
-        var scale = t.LossyScale;
-        var radius = PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var toObject = position - eye;
-        if (toObject.Length() - radius > far || Vector3.Dot(toObject, forward) < -radius)
-        {
-            return;
-        }
-        var world = meshes.Local(r.Shape) * WorldMirror.Pose(position, t.Rotation, scale);
-        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        map.Color = ToRaylib(r.Color);
-        map.Texture = Textures.TryGet(r.Texture, out var texture) ? texture : white;
-        lit.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive);
-        Raylib.DrawMesh(meshes.Mesh(r.Shape), material, WorldMirror.ModelMatrix(world));
-        DrawnLastFrame++;
-        DrawCallsLastFrame++;
-    }
-
-    private static void BeginArea(Rectangle area)
-    {
-        var fbHeight = Rlgl.GetFramebufferHeight();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport((int)area.X, fbHeight - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-    }
-
-    private static void EndArea()
-    {
-        Raylib.EndScissorMode();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-    }
-
-    public static RColor ToRaylib(Engine.Color c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 }
