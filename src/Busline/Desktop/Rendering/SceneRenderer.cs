@@ -94,6 +94,14 @@ public sealed partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A frame whose 3D view is hidden by the UI: nothing is drawn.</summary>
+    public void Skip()
+    {
+        DrawnLastFrame = 0;
+        DrawCallsLastFrame = 0;
+        ShadowsRedrawnLastFrame = false;
+    }
+
     public void Dispose()
     {
         Release(ref material);

@@ -10,7 +10,7 @@ public sealed class StaticBatchTests
 {
     private const string SceneName = "BatchYard";
 
-    private static DesktopApp OpenYard()
+    internal static DesktopApp OpenYard()
     {
         DisplayKeepAlive.Hold();
         var runtime = EngineRuntime.ResetForTests();
