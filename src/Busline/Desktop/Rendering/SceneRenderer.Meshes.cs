@@ -32,14 +32,33 @@ public sealed partial class SceneRenderer
             opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, distance, i);
         }
         Array.Sort(opaque, 0, count);
-        DrawBatches(frustum, eye, far);
+        // Depth first, with no colour: the shading pass then runs the lit shader once per pixel
+        // (hidden fragments fail the depth test before shading), whatever the drawing order.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        DrawBatches(frustum, eye, far, depthOnly: true);
+        for (var i = 0; i < count; i++)
+        {
+            DrawDepth(loose[opaque[i].Index]);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        DrawBatches(frustum, eye, far, depthOnly: false);
         for (var i = 0; i < count; i++)
         {
             DrawLoose(loose[opaque[i].Index], ref solidMaterial, solid);
         }
     }
 
-    private unsafe void DrawBatches(in Frustum frustum, Vector3 eye, float far)
+    private void DrawDepth(MeshRenderer r)
+    {
+        var t = r.Transform;
+        var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
+        Raylib.DrawMesh(meshes.Mesh(r.Shape), depthMaterial, WorldMirror.ModelMatrix(world));
+        DrawCallsLastFrame++;
+    }
+
+    private unsafe void DrawBatches(in Frustum frustum, Vector3 eye, float far, bool depthOnly)
     {
         var list = batches.Batches;
         ref var map = ref solidMaterial.Maps[(int)MaterialMapIndex.Albedo];
@@ -51,11 +70,16 @@ public sealed partial class SceneRenderer
             {
                 continue;
             }
+            DrawCallsLastFrame++;
+            if (depthOnly)
+            {
+                Raylib.DrawMesh(b.Mesh, depthMaterial, Matrix4x4.Identity);
+                continue;
+            }
             map.Texture = TextureOf(b.Texture);
             solid.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive);
             Raylib.DrawMesh(b.Mesh, solidMaterial, Matrix4x4.Identity);
             DrawnLastFrame += b.Members;
-            DrawCallsLastFrame++;
         }
     }
 

@@ -19,6 +19,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitShader solid = new(cutOut: false);
     private readonly SkyPass sky = new();
     private readonly ShadowPass shadows = new();
+    private readonly Shader depthOnly = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ParticlePass particles = new();
     private readonly EdgeSmoothPass edgeSmooth = new();
     private readonly PrimitiveMeshes meshes = new();
@@ -27,6 +28,7 @@ public sealed partial class SceneRenderer : IDisposable
     private OpaqueDraw[] opaque = new OpaqueDraw[512];
     private Material material;
     private Material solidMaterial;
+    private Material depthMaterial;
     private Texture2D white;
 
     public SceneRenderer(TextureLibrary textures)
@@ -36,6 +38,8 @@ public sealed partial class SceneRenderer : IDisposable
         material.Shader = lit.Shader;
         solidMaterial = Raylib.LoadMaterialDefault();
         solidMaterial.Shader = solid.Shader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthOnly;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         batches = new StaticBatches(meshes, textures);
     }
@@ -106,6 +110,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         Release(ref material);
         Release(ref solidMaterial);
+        Release(ref depthMaterial);
+        Raylib.UnloadShader(depthOnly);
         batches.Dispose();
         meshes.Dispose();
         edgeSmooth.Dispose();

@@ -22,6 +22,8 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragLightPos;
         out vec4 fragColor;
+        // The depth pre-pass computes the same positions, so the shading pass meets equal depths.
+        invariant gl_Position;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -89,6 +91,8 @@ internal static class ShaderSources
             {
                 vec3 toLamp = lampPos[i].xyz - fragPosition;
                 float dist = length(toLamp);
+                // Out of the lamp's range it adds nothing; skipping spares the rest of the sum.
+                if (dist >= lampPos[i].w) { continue; }
                 vec3 l = toLamp / max(dist, 0.0001);
                 float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
                 float cone = 1.0;
@@ -206,6 +210,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        invariant gl_Position;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);

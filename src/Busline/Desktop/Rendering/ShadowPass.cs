@@ -16,12 +16,12 @@ public sealed class ShadowPass : IDisposable
     private const float SunDistance = 200f;
     private readonly Shader depthShader;
     private readonly List<MeshRenderer> casters = new(256);
+    private readonly List<(MeshRenderer Caster, Vector3 Position, Quaternion Rotation, Vector3 Scale)> drawnPoses = new(256);
     private Material depthMaterial;
     private uint framebuffer;
     private Vector3 drawnSun;
     private Vector3 drawnFocus;
     private int drawnGeneration = -1;
-    private long drawnAt = -1;
     private int drawnCasters;
     private long drawnLooks;
     private long looks;
@@ -56,7 +56,8 @@ public sealed class ShadowPass : IDisposable
             return -1;
         }
         ViewProjection = viewProjection;
-        (drawnSun, drawnFocus, drawnGeneration, drawnAt, drawnCasters, drawnLooks) = (dir, focus, scene.Generation, EngineRuntime.Current.TransformStamp, casters.Count, looks);
+        (drawnSun, drawnFocus, drawnGeneration, drawnCasters, drawnLooks) = (dir, focus, scene.Generation, casters.Count, looks);
+        RememberPoses();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, size, size);
@@ -104,22 +105,46 @@ public sealed class ShadowPass : IDisposable
         }
     }
 
-    // A caster that came, went, moved or changed its shape since the map was drawn (versions only
-    // rise, so an unchanged sum means no caster was touched).
+    // A caster that came, went, changed its shape (versions only rise, so an unchanged sum means no
+    // caster was restyled) or moved by more than a small share of a shadow texel since the map was
+    // drawn; a body resting on its springs shifts by far less than that and keeps the map.
     private bool LooseCastersChanged()
     {
         if (casters.Count != drawnCasters || looks != drawnLooks)
         {
             return true;
         }
-        foreach (var r in casters)
+        var tolerance = 2f * HalfExtent / Size / 8f;
+        for (var i = 0; i < casters.Count; i++)
         {
-            if (r.Transform.HasChangedSince(drawnAt))
+            var (caster, position, rotation, scale) = drawnPoses[i];
+            var t = casters[i].Transform;
+            if (caster != casters[i] || Vector3.DistanceSquared(t.Position, position) > tolerance * tolerance || t.LossyScale != scale
+                || Turned(t.Rotation, rotation, t.LossyScale, tolerance))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>True when the turn would move a point at the caster's far edge by more than the tolerance.</summary>
+    private static bool Turned(Quaternion now, Quaternion then, Vector3 scale, float tolerance)
+    {
+        var reach = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var cos = MathF.Min(1f, MathF.Abs(Quaternion.Dot(now, then)));
+        var angle = 2f * MathF.Acos(cos);
+        return angle * reach > tolerance;
+    }
+
+    private void RememberPoses()
+    {
+        drawnPoses.Clear();
+        foreach (var r in casters)
+        {
+            var t = r.Transform;
+            drawnPoses.Add((r, t.Position, t.Rotation, t.LossyScale));
+        }
     }
 
     private int DrawCasters(List<StaticBatch> batches, PrimitiveMeshes meshes, in Frustum volume)

@@ -10,13 +10,13 @@ public sealed class StaticBatchTests
 {
     private const string SceneName = "BatchYard";
 
-    internal static DesktopApp OpenYard()
+    internal static DesktopApp OpenYard(int quality = 1)
     {
         DisplayKeepAlive.Hold();
         var runtime = EngineRuntime.ResetForTests();
         runtime.Scenes.Register(SceneName, BuildYard);
         runtime.Scenes.LoadImmediately(SceneName);
-        var settings = new DesktopSettings { Vsync = false, Audio = false, Quality = 1, FixedFrameTime = 1f / 60f };
+        var settings = new DesktopSettings { Vsync = false, Audio = false, Quality = quality, FixedFrameTime = 1f / 60f };
         return new DesktopApp(runtime, settings, new ScriptedDevices());
     }
 
