@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Busline.Engine;
 using Jitter2;
 
@@ -79,10 +78,52 @@ public static class PhysicsLevelBench
         }
         counting = false;
         Report(output, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
+        Split(output, runtime, pilot);
+        output.WriteLine();
     }
 
-    private static World JitterWorldOf(PhysicsWorld physics) =>
-        (World)typeof(PhysicsWorld).GetField("world", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(physics)!;
+    private static World JitterWorldOf(PhysicsWorld physics) => physics.JitterWorld;
+
+    private static readonly string[] StageNames = ["poses in (sync)", "explosions", "Jitter2 step", "poses out", "collision callbacks", "trigger volumes"];
+
+    /// <summary>A separate pass with the engine's own stage and callback timers on (they cost a little,
+    /// so the timed rounds above run without them): where the frame's time goes.</summary>
+    private static void Split(TextWriter output, EngineRuntime runtime, Busline.Scripting.Autopilot pilot)
+    {
+        var stages = new long[StageNames.Length];
+        var callbacks = new Dictionary<Type, long>();
+        runtime.Physics.StageTicks = stages;
+        runtime.Loop.CallbackTicks = callbacks;
+        const int frames = Rounds * FramesPerBlock;
+        runtime.Loop.BeforePhysicsTicks = 0;
+        long piloting = 0;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            var p = Stopwatch.GetTimestamp();
+            pilot.Step();
+            piloting += Stopwatch.GetTimestamp() - p;
+            runtime.Loop.Frame(Frame);
+        }
+        var total = Stopwatch.GetTimestamp() - start;
+        runtime.Physics.StageTicks = null;
+        runtime.Loop.CallbackTicks = null;
+        var inv = CultureInfo.InvariantCulture;
+        double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency / frames;
+        output.WriteLine(string.Format(inv, "split of the engine frame, µs per frame (timers on: {0:0.0} µs a frame):", Us(total)));
+        for (var s = 0; s < stages.Length; s++)
+        {
+            output.WriteLine(string.Format(inv, "  physics: {0,-22} {1,6:0.0}", StageNames[s], Us(stages[s])));
+        }
+        foreach (var (type, ticks) in callbacks.OrderByDescending(static c => c.Value).Take(8))
+        {
+            output.WriteLine(string.Format(inv, "  callbacks: {0,-20} {1,6:0.0}", type.Name, Us(ticks)));
+        }
+        output.WriteLine(string.Format(inv, "  before each physics step (vehicles: wheels) {0,6:0.0}", Us(runtime.Loop.BeforePhysicsTicks)));
+        output.WriteLine(string.Format(inv, "  the bench's autopilot                       {0,6:0.0}", Us(piloting)));
+        var rest = total - stages.Sum() - callbacks.Values.Sum() - runtime.Loop.BeforePhysicsTicks - piloting;
+        output.WriteLine(string.Format(inv, "  the rest (input, wake, scheduler, UI events) {0,6:0.0}", Us(rest)));
+    }
 
     private static double Micros(Action op, int count) => Micros(op, count, out _);
 
@@ -121,6 +162,5 @@ public static class PhysicsLevelBench
             output.WriteLine(string.Format(inv, "  {0,-18} {1,6:0.0} µs", stage, us));
         }
         output.WriteLine(string.Format(inv, "managed bytes allocated per frame: {0:0.0}", bytesPerFrame));
-        output.WriteLine();
     }
 }

@@ -76,10 +76,11 @@ public static class RouteBench
     private static (double Load, double Wall, double Game) RunChild()
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var entry = Environment.GetCommandLineArgs()[0];
-        if (entry.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+        // Started as "dotnet Busline.Bench.dll" the child needs the assembly named; started by its own
+        // launcher (a published build) it does not.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
         {
-            start.ArgumentList.Add(entry);
+            start.ArgumentList.Add(typeof(RouteBench).Assembly.Location);
         }
         start.ArgumentList.Add(ChildCase);
         using var child = Process.Start(start)!;
@@ -94,16 +95,20 @@ public static class RouteBench
         return (parts[0], parts[1], parts[2]);
     }
 
+    /// <summary>The scenario in the repository: above the bench's build folder, or above the working directory (a published bench).</summary>
     private static string FindScript()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        foreach (var start in (string[])[AppContext.BaseDirectory, Environment.CurrentDirectory])
         {
-            var path = Path.Combine(dir.FullName, Script);
-            if (File.Exists(path))
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
-                return path;
+                var path = Path.Combine(dir.FullName, Script);
+                if (File.Exists(path))
+                {
+                    return path;
+                }
             }
         }
-        throw new FileNotFoundException($"cannot find {Script} above {AppContext.BaseDirectory}");
+        throw new FileNotFoundException($"cannot find {Script} above {AppContext.BaseDirectory} or the working directory");
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
                 return;
             }
             body.PlaceAtObject();
+            movedBodies.Add(body);
         }
         // A child collider moved relative to its body (or was re-parented within it): new shapes.
         foreach (var c in body.Colliders)
@@ -82,6 +83,7 @@ public sealed partial class PhysicsWorld
             if (Moved(body.Jitter))
             {
                 body.WriteToObject();
+                movedBodies.Add(body);
             }
         }
         // Stamped after all writes, so a body below another one does not take its parent's write for a teleport.
