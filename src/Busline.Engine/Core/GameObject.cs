@@ -8,6 +8,9 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Active here and in every parent; brought up to date by the walk that follows each activation
+    // change or re-parenting (see RefreshLiveInSubtree), so reading it walks nothing.
+    private bool activeAbove = true;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -37,20 +40,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.GameObject.activeSelf)
-                {
-                    return false;
-                }
-            }
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => activeAbove && !IsDestroyed;
 
     public void SetActive(bool value)
     {
@@ -68,6 +58,8 @@ public sealed class GameObject
 
     internal void RefreshLiveInSubtree()
     {
+        var parent = Transform.Parent;
+        activeAbove = activeSelf && (parent is null || parent.GameObject.activeAbove);
         foreach (var c in components)
         {
             if (c.Awoken)
