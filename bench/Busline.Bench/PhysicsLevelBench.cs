@@ -30,6 +30,8 @@ public static class PhysicsLevelBench
         }
         var jitter = JitterWorldOf(runtime.Physics);
         var bare = new BareLevelWorld(jitter);
+        var small = new BareLevelWorld(jitter, pairSlots: 256);
+        var shrunk = small.PairTableShrunk;
         var stages = new double[(int)World.Timings.Last];
         var counting = false;
         jitter.PostStep += _ =>
@@ -46,12 +48,14 @@ public static class PhysicsLevelBench
         };
         Action engine = () => LevelBench.FrameWith(runtime, pilot);
         Action bareBlockStep = () => bare.Step(runtime.Clock.FixedDeltaTime);
+        Action smallBlockStep = () => small.Step(runtime.Clock.FixedDeltaTime);
         for (var i = 0; i < 10; i++)
         {
             Micros(engine, FramesPerBlock);
             Micros(bareBlockStep, StepsPerBlock);
         }
 
+        var smallUs = new List<double>();
         var engineUs = new List<double>();
         var bareUs = new List<double>();
         var ratios = new List<double>();
@@ -72,12 +76,16 @@ public static class PhysicsLevelBench
                 e = Micros(engine, FramesPerBlock, out allocated);
             }
             bytes += allocated;
+            smallUs.Add(Micros(smallBlockStep, StepsPerBlock) / FramesPerBlock);
             engineUs.Add(e / FramesPerBlock);
             bareUs.Add(b / FramesPerBlock);
             ratios.Add(e / b);
         }
         counting = false;
         Report(output, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
+        output.WriteLine(shrunk
+            ? $"bare Jitter2, pair table of 256 slots (the upstream change), µs/frame  {Spread.Of(smallUs).Format("0.0")}"
+            : "bare Jitter2 with a small pair table: not measured (Jitter's internals differ from 2.13)");
         Split(output, runtime, pilot);
         output.WriteLine();
     }
