@@ -16,7 +16,7 @@ public static class LevelBench
     {
         var results = new List<Measure.Result>
         {
-            Driving("Level1, driving to the passenger stop", Environment.GetEnvironmentVariable("SOAK_TO") ?? "PassengerStop1"),
+            Driving("Level1, driving to the passenger stop", "PassengerStop1"),
             Boarding(),
         };
         Measure.Print(output, "level frame (headless, 1/60 s)", results);
@@ -28,12 +28,6 @@ public static class LevelBench
         var pilot = Pilot(target);
         pilot.Begin();
         Frames(runtime, pilot, 120);
-        if (Environment.GetEnvironmentVariable("SOAK") is { } soak)
-        {
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            Frames(runtime, pilot, int.Parse(soak));
-            Console.WriteLine($"soak {sw.Elapsed.TotalMicroseconds / int.Parse(soak):0.0} us/frame");
-        }
         return Measure.Run(name, 600, () => FrameWith(runtime, pilot), warmup: 300);
     }
 

@@ -49,6 +49,7 @@ public sealed class Rigidbody : Component
             if (Body is { } b)
             {
                 b.Jitter.Velocity = JitterMath.ToJ(value);
+                WakeFor(value);
             }
             else
             {
@@ -70,6 +71,7 @@ public sealed class Rigidbody : Component
             if (Body is { } b)
             {
                 b.Jitter.AngularVelocity = JitterMath.ToJ(value);
+                WakeFor(value);
             }
             else
             {
@@ -213,6 +215,15 @@ public sealed class Rigidbody : Component
     }
 
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
+
+    // A body given a speed must move with it: a sleeping one is woken (a zero speed leaves it be).
+    private void WakeFor(Vector3 motion)
+    {
+        if (motion != Vector3.Zero && IsSleeping)
+        {
+            WakeUp();
+        }
+    }
 
     protected internal override void OnEnable() => Engine.Current.Physics.Register(this);
 
