@@ -7,7 +7,7 @@ using RColor = Raylib_cs.Color;
 namespace Busline.Bench;
 
 /// <summary>
-/// The yardstick for a real level's frame: the live meshes of the scene, taken once, each drawn by
+/// The yardstick for a real level's frame: the live meshes (and decals) of the scene, taken once, each drawn by
 /// its own raylib call in the order the scene holds them, with the same lit shader, sun, lamps, fog
 /// and sky, and then the scene's own canvases through the window's UI renderer. No culling, no
 /// sorting, no merging, no shadows: what a renderer that draws one call per mesh costs.
@@ -22,6 +22,7 @@ public sealed class NaiveLevelLoop : IDisposable
     private readonly UiRenderer ui;
     private readonly List<Item> opaque = new();
     private readonly List<Item> seeThrough = new();
+    private readonly List<Item> decals = new();
     private readonly TextureLibrary textures;
     private Material material;
     private Matrix4x4 view;
@@ -43,7 +44,7 @@ public sealed class NaiveLevelLoop : IDisposable
     private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, RColor Color, Texture2D Texture, Vector4 Uv, bool Emissive);
 
     /// <summary>Meshes the loop draws each frame.</summary>
-    public int MeshCount => opaque.Count + seeThrough.Count;
+    public int MeshCount => opaque.Count + seeThrough.Count + decals.Count;
 
     /// <summary>Called with true before the 3D view and false after it (fragment counting).</summary>
     public Action<bool>? ViewProbe { get; set; }
@@ -55,6 +56,7 @@ public sealed class NaiveLevelLoop : IDisposable
         contents.Collect(runtime.Components);
         opaque.Clear();
         seeThrough.Clear();
+        decals.Clear();
         var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         foreach (var r in contents.Renderers)
         {
@@ -64,6 +66,17 @@ public sealed class NaiveLevelLoop : IDisposable
             var item = new Item(meshes.Mesh(r.Shape), WorldMirror.ModelMatrix(world), SceneRenderer.ToRaylib(r.Color), texture,
                 new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive);
             (r.Color.A < 0.999f ? seeThrough : opaque).Add(item);
+        }
+        foreach (var d in contents.Decals)
+        {
+            if (!textures.TryGet(d.Texture, out var texture))
+            {
+                continue;
+            }
+            var t = d.Transform;
+            var flat = MathUtil.FromEuler(0f, MathUtil.Yaw(t.Rotation), 0f);
+            var world = meshes.Local(PrimitiveShape.Plane) * WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y));
+            decals.Add(new Item(meshes.Mesh(PrimitiveShape.Plane), WorldMirror.ModelMatrix(world), SceneRenderer.ToRaylib(d.Color), texture, new Vector4(1f, 1f, 0f, 0f), false));
         }
         var sun = contents.Sun;
         sunDirection = sun is null ? -Vector3.UnitY : WorldMirror.Direction(sun.Transform.Forward);
@@ -96,6 +109,7 @@ public sealed class NaiveLevelLoop : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Draw(seeThrough);
+        Draw(decals);
         Rlgl.EnableDepthMask();
         View3D.End();
         ViewProbe?.Invoke(false);

@@ -111,6 +111,37 @@ public sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Decals lie flat on the ground under their object, over the finished picture, writing no depth.</summary>
+    private unsafe void DrawDecals(List<Projector> decals, in Frustum frustum, Vector3 eye, float far)
+    {
+        if (decals.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        foreach (var d in decals)
+        {
+            var t = d.Transform;
+            var center = WorldMirror.Point(t.Position);
+            var radius = 0.71f * MathF.Max(d.Size.X, d.Size.Y);
+            if (!Textures.TryGet(d.Texture, out var texture) || Vector3.Distance(center, eye) - radius > far || !frustum.Sees(center, radius))
+            {
+                continue;
+            }
+            var flat = MathUtil.FromEuler(0f, MathUtil.Yaw(t.Rotation), 0f);
+            var world = meshes.Local(PrimitiveShape.Plane) * WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y));
+            map.Color = ToRaylib(d.Color);
+            map.Texture = texture;
+            lit.SetSurface(new Vector4(1f, 1f, 0f, 0f), false);
+            Raylib.DrawMesh(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
+            DrawnLastFrame++;
+            DrawCallsLastFrame++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
     private static bool Visible(MeshRenderer r, in Frustum frustum, Vector3 eye, float far, out float distance)
     {
         var t = r.Transform;

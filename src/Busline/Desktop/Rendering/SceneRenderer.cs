@@ -192,6 +192,7 @@ public sealed partial class SceneRenderer : IDisposable
             sky.Draw(skyMaterial, viewProjection, eye, time);
         }
         DrawBlended(frustum, eye, far);
+        DrawDecals(scene.Decals, frustum, eye, far);
         Rlgl.DisableBackfaceCulling();
         particles.Draw(scene, camera, quality, deltaTime, time, frame);
         Rlgl.DrawRenderBatchActive();
