@@ -7,8 +7,16 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["prefs"] = PrefsBench.Run,
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["physics-level"] = PhysicsLevelBench.Run,
     ["render"] = RenderBench.Run,
+    ["render-level"] = RenderLevelBench.Run,
+    ["route"] = RouteBench.Run,
 };
+
+if (args is [RouteBench.ChildCase])
+{
+    return RouteBench.RunOnce(Console.Out);
+}
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in wanted)

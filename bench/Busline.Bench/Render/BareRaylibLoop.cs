@@ -9,7 +9,7 @@ namespace Busline.Bench;
 /// <summary>
 /// The yardstick for the window's frame cost: the same meshes, with the same lit shader, lamps
 /// and textures, and a HUD of as many panels, sprites and texts, drawn by straight raylib calls
-/// from arrays prepared once, with no engine frame, no scene walk and no UI layout.
+/// from arrays prepared once (live meshes only: active objects, enabled renderers), with no engine frame, no scene walk and no UI layout.
 /// </summary>
 public sealed class BareRaylibLoop : IDisposable
 {
@@ -71,19 +71,19 @@ public sealed class BareRaylibLoop : IDisposable
         {
             switch (c)
             {
-                case MeshRenderer r:
+                case MeshRenderer r when r.IsLive:
                     var t = r.Transform;
                     var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
                     var texture = textures.TryGet(r.Texture, out var tex) ? tex : white;
                     items.Add((meshes.Mesh(r.Shape), WorldMirror.ModelMatrix(world), SceneRenderer.ToRaylib(r.Color), texture, new Vector4(r.TextureTiling, 0f, 0f)));
                     break;
-                case Light { Type: LightType.Directional } sun:
+                case Light { Type: LightType.Directional } sun when sun.IsLive:
                     sunDirection = WorldMirror.Direction(sun.Transform.Forward);
                     break;
-                case Light lamp:
+                case Light lamp when lamp.IsLive:
                     lamps.Offer(lamp);
                     break;
-                case Busline.Engine.Camera cam:
+                case Busline.Engine.Camera cam when cam.IsLive:
                     var ct = cam.Transform;
                     camera = new Camera3D(WorldMirror.Point(ct.Position), WorldMirror.Point(ct.Position + ct.Forward), WorldMirror.Direction(ct.Up), cam.FieldOfView, CameraProjection.Perspective);
                     break;
