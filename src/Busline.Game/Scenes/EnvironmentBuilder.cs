@@ -132,8 +132,8 @@ public static class EnvironmentBuilder
     {
         var rain = new List<ParticleEmitter>
         {
-            Emitter("RainFall", parent, ParticleKind.Rain, 900, new Vector3(50f, 25f, 50f), new Color(0.7f, 0.75f, 0.85f, 0.6f)),
-            Emitter("RainVeil", parent, ParticleKind.Rain, 400, new Vector3(120f, 35f, 120f), new Color(0.75f, 0.78f, 0.85f, 0.35f)),
+            Emitter("RainFall", parent, ParticleKind.Rain, 2200, new Vector3(32f, 18f, 32f), new Color(0.8f, 0.84f, 0.92f, 0.6f)),
+            Emitter("RainVeil", parent, ParticleKind.Rain, 900, new Vector3(110f, 35f, 110f), new Color(0.8f, 0.83f, 0.9f, 0.35f)),
         };
         foreach (var emitter in rain)
         {
@@ -151,7 +151,7 @@ public static class EnvironmentBuilder
         var group = new GameObject("Weather", parent);
         var snow = new List<ParticleEmitter>
         {
-            Emitter("SnowFall", group.Transform, ParticleKind.Snow, 2400, new Vector3(40f, 18f, 40f), new Color(0.96f, 0.97f, 1f, 0.95f)),
+            Emitter("SnowFall", group.Transform, ParticleKind.Snow, 3000, new Vector3(36f, 16f, 36f), new Color(0.96f, 0.97f, 1f, 0.95f)),
             Emitter("SnowVeil", group.Transform, ParticleKind.Snow, 1600, new Vector3(100f, 30f, 100f), new Color(0.92f, 0.94f, 0.98f, 0.75f)),
         };
         foreach (var emitter in snow)

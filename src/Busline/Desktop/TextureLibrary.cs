@@ -24,7 +24,7 @@ public sealed class TextureLibrary : IDisposable
             surfaceNames.Add(name);
             painted[name] = new Lazy<TexturePainter>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
         }
-        foreach (var (name, paint) in IconTextures.Painters)
+        foreach (var (name, paint) in IconTextures.Painters.Concat(GlowTextures.Painters))
         {
             painted[name] = new Lazy<TexturePainter>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
         }

@@ -97,10 +97,14 @@ public sealed class BusLampsInPlayTests
         var lights = Lights(Rear.brakeLamps).Concat(Lights(Rear.reverseLamps)).Where(l => l.IsLive).ToList();
         var back = -Bus.Transform.Forward;
 
-        Assert.Contains(lights, l => l.Type == LightType.Point && l.Color.R > 2f * l.Color.G);
-        var beam = Assert.Single(lights, l => l.Type == LightType.Spot);
-        Assert.True(Vector3.Dot(beam.Transform.Forward, back) > 0.8f);
-        Assert.True(beam.Transform.Forward.Y < -0.1f);
+        var red = Assert.Single(lights, l => l.Color.R > 2f * l.Color.G);
+        var white = Assert.Single(lights, l => l != red);
+        Assert.All(new[] { red, white }, l =>
+        {
+            Assert.Equal(LightType.Spot, l.Type);
+            Assert.True(Vector3.Dot(l.Transform.Forward, back) > 0.6f, $"{l.Name} points {l.Transform.Forward}");
+            Assert.True(l.Transform.Forward.Y < -0.1f, $"{l.Name} points {l.Transform.Forward}");
+        });
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Busline.Game;
 /// <summary>
 /// Gives a built bus its brake and reversing lamps, worked by <see cref="RearLamps"/>. They sit
 /// on the bus's tail lamps, wherever its body put them: a brighter red over each tail lamp with
-/// a halo round it and a red glow on the road behind while braking; a white lamp under each with
+/// a halo round it and a red glow thrown on the road behind while braking; a white lamp under each with
 /// a beam onto the road behind while in Reverse.
 /// </summary>
 public static class RearLampsBuilder
@@ -16,7 +16,7 @@ public static class RearLampsBuilder
     public const string TailLampName = "TailLamp";
 
     private static readonly Color BrakeRed = Color.FromBytes(255, 72, 56);
-    private static readonly Color BrakeHalo = new(1f, 0.16f, 0.1f, 0.55f);
+    private static readonly Color BrakeHalo = new(1f, 0.18f, 0.12f, 0.9f);
     private static readonly Color BrakeGlow = Color.FromBytes(255, 40, 24);
     private static readonly Color ReverseWhite = Color.FromBytes(255, 252, 240);
     private static readonly Color Lens = Color.FromBytes(205, 208, 212);
@@ -53,11 +53,14 @@ public static class RearLampsBuilder
             var at = tail.LocalPosition with { Z = back - 0.012f };
             var size = tail.LocalScale;
             Glow("BrakeLamp", group.Transform, at, new Vector3(size.X * 1.08f, size.Y * 1.08f, 0.02f), BrakeRed);
-            var halo = Glow("BrakeHalo", group.Transform, at with { Z = back - 0.03f }, new Vector3(size.X * 2.6f, size.Y * 2.6f, 0.005f), BrakeHalo);
+            var halo = Glow("BrakeHalo", group.Transform, at with { Z = back - 0.03f }, new Vector3(size.X * 3f, size.Y * 3f, 0.005f), BrakeHalo);
             halo.Texture = TextureNames.Glow;
             height = at.Y;
         }
-        Lamp("BrakeGlow", group.Transform, new Vector3(0f, height, back - 0.8f), LightType.Point, BrakeGlow, range: 7f, intensity: 1.6f);
+        // Thrown back and down from the lamps: it reddens the road behind, not the bus's own back.
+        var glow = Lamp("BrakeGlow", group.Transform, new Vector3(0f, height, back - 0.1f), LightType.Spot, BrakeGlow, range: 8f, intensity: 0.9f);
+        glow.Transform.LocalRotation = MathUtil.FromEuler(35f, 180f, 0f);
+        glow.SpotAngle = 150f;
         group.SetActive(false);
         return group;
     }

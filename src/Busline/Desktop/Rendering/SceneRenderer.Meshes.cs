@@ -77,7 +77,7 @@ public sealed partial class SceneRenderer
                 continue;
             }
             map.Texture = TextureOf(b.Texture);
-            solid.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive);
+            solid.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
             Raylib.DrawMesh(b.Mesh, solidMaterial, Matrix4x4.Identity);
             DrawnLastFrame += b.Members;
         }
@@ -134,7 +134,7 @@ public sealed partial class SceneRenderer
             var world = meshes.Local(PrimitiveShape.Plane) * WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y));
             map.Color = ToRaylib(d.Color);
             map.Texture = texture;
-            lit.SetSurface(new Vector4(1f, 1f, 0f, 0f), false);
+            lit.SetSurface(new Vector4(1f, 1f, 0f, 0f), false, SurfaceKind.Markings);
             Raylib.DrawMesh(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
             DrawnLastFrame++;
             DrawCallsLastFrame++;
@@ -161,7 +161,7 @@ public sealed partial class SceneRenderer
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);
-        shader.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive);
+        shader.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive, SurfaceKinds.Of(r.Texture));
         Raylib.DrawMesh(meshes.Mesh(r.Shape), target, WorldMirror.ModelMatrix(world));
         DrawnLastFrame++;
         DrawCallsLastFrame++;

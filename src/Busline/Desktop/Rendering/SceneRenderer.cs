@@ -183,8 +183,8 @@ public sealed partial class SceneRenderer : IDisposable
         BeginArea(area);
         Raylib.ClearBackground(ToRaylib(settings.FogColor));
         View3D.Begin(view, projection);
-        PrepareLighting(lit, ref material, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far);
-        PrepareLighting(solid, ref solidMaterial, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far);
+        PrepareLighting(lit, ref material, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
+        PrepareLighting(solid, ref solidMaterial, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
         DrawOpaque(frustum, eye, far);
         if (settings.Skybox is { } skyMaterial)
         {
@@ -194,24 +194,35 @@ public sealed partial class SceneRenderer : IDisposable
         DrawBlended(frustum, eye, far);
         DrawDecals(scene.Decals, frustum, eye, far);
         Rlgl.DisableBackfaceCulling();
-        particles.Draw(scene, camera, quality, deltaTime, time, frame);
+        // Soft flakes and drops must not hide one another's edges: they write no depth.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        particles.Draw(scene, settings, camera, quality, TextureOf(TextureNames.Glow), deltaTime, time, frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         View3D.End();
         EndArea();
     }
 
-    private unsafe void PrepareLighting(LitShader shader, ref Material target, SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far)
+    /// <summary>The ambient light as the sky scales it.</summary>
+    public static Vector3 Ambient(RenderSettings settings) => SkyPass.Rgb(settings.AmbientLight) * (settings.Skybox?.AmbientScale ?? 1f);
+
+    private static Vector4 WeatherUniform(WeatherState w, float time) =>
+        new(w.Wetness, w.SnowCover, w.Kind == WeatherKind.Rain ? w.Strength : 0f, time % 3600f);
+
+    private unsafe void PrepareLighting(LitShader shader, ref Material target, SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far, float time)
     {
         var sunColor = sun is null ? Vector3.Zero : SkyPass.Rgb(sun.Color) * sun.Intensity;
         var fog = new Vector4(SkyPass.Rgb(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
-        shader.SetScene(eye, SkyPass.Rgb(settings.AmbientLight), sunDirection, sunColor, fog, far);
+        shader.SetScene(eye, Ambient(settings), sunDirection, sunColor, fog, far);
         if (shader == lit)
         {
             scene.Lamps.Choose(worldEye, quality.MaxLamps);
         }
         shader.SetLamps(scene.Lamps);
         shader.SetShadow(castShadows, shadows.ViewProjection, castShadows ? shadows.Size : 0);
+        shader.SetWeather(WeatherUniform(settings.Weather, time));
         target.Maps[(int)MaterialMapIndex.Normal].Texture = castShadows ? shadows.DepthTexture : default;
     }
 }

@@ -39,7 +39,10 @@ internal static class ShaderSources
         """;
 
     /// <summary>With CUT_OUT defined, texels almost fully transparent are dropped (for surfaces with
-    /// see-through texels); without it the depth test can turn hidden fragments away before shading.</summary>
+    /// see-through texels); without it the depth test can turn hidden fragments away before shading.
+    /// The weather works on what faces the sky: snow whitens it (the road keeps darker wheel tracks,
+    /// markings show through), rain darkens it and makes it shine with the lamps, the sun and the sky,
+    /// with puddles on the flat and rings in them while it rains.</summary>
     public const string LitFragment = """
         #version 330
         #define MAX_LAMPS 16
@@ -64,7 +67,23 @@ internal static class ShaderSources
         uniform float emissive;
         uniform int shadowOn;
         uniform float shadowTexel;
+        // wetness, snow cover, rain falling, time (seconds)
+        uniform vec4 weather;
+        // 0 anything, 1 a road (wheel tracks in the snow, puddles), 2 markings (show through the snow), 3 paved (puddles)
+        uniform float surface;
         out vec4 finalColor;
+
+        const vec3 snowWhite = vec3(0.92, 0.94, 0.98);
+
+        float hash2(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise2(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), f.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
 
         float sunVisibility(vec3 n)
         {
@@ -84,7 +103,8 @@ internal static class ShaderSources
             return lit / 9.0;
         }
 
-        vec3 lamps(vec3 n)
+        // Diffuse light of the lamps into rgb; their highlight on a glossy surface added to shine.
+        vec3 lamps(vec3 n, vec3 v, float gloss, float sharpness, inout vec3 shine)
         {
             vec3 sum = vec3(0.0);
             for (int i = 0; i < lampCount; i++)
@@ -94,15 +114,66 @@ internal static class ShaderSources
                 // Out of the lamp's range it adds nothing; skipping spares the rest of the sum.
                 if (dist >= lampPos[i].w) { continue; }
                 vec3 l = toLamp / max(dist, 0.0001);
-                float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
+                float reach = dist / lampPos[i].w;
+                float fall = 1.0 - reach * reach;
+                fall *= fall;
                 float cone = 1.0;
+                float wrap = 0.25;
                 if (lampColor[i].a > -1.5)
                 {
                     cone = smoothstep(lampColor[i].a, lampDir[i].w, dot(-l, lampDir[i].xyz));
+                    // A beam meets the road at a low angle; it still lights it plainly.
+                    wrap = 0.5;
                 }
-                sum += lampColor[i].rgb * (0.25 + 0.75 * max(dot(n, l), 0.0)) * fall * fall * cone;
+                vec3 c = lampColor[i].rgb * fall * cone;
+                sum += c * (wrap + (1.0 - wrap) * max(dot(n, l), 0.0));
+                if (gloss > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    shine += c * gloss * pow(max(dot(n, h), 0.0), sharpness) * 3.0;
+                }
             }
             return sum;
+        }
+
+        float snowCover(vec3 n)
+        {
+            float up = smoothstep(0.35, 0.8, n.y);
+            if (weather.y <= 0.0 || up <= 0.0) { return 0.0; }
+            // Drifts: thin patches first, whole cover once it has settled.
+            float drift = noise2(fragPosition.xz * 0.8) * 0.65 + noise2(fragPosition.xz * 3.1) * 0.35;
+            float cover = clamp(weather.y * 1.7 - drift * 0.7, 0.0, 1.0);
+            if (surface > 0.5 && surface < 1.5)
+            {
+                // Wheels have packed two tracks into each lane down toward the asphalt.
+                float u = fract(fragTexCoord.x);
+                float t = min(min(abs(u - 0.17), abs(u - 0.39)), min(abs(u - 0.61), abs(u - 0.83)));
+                float track = 1.0 - smoothstep(0.012, 0.04, t + (noise2(fragPosition.xz * 1.3) - 0.5) * 0.03);
+                cover *= mix(0.85, 0.35, track);
+            }
+            else if (surface > 1.5 && surface < 2.5)
+            {
+                cover *= 0.3;
+            }
+            return cover * up;
+        }
+
+        float puddles(vec3 n)
+        {
+            if (n.y < 0.9 || (surface < 0.5 || (surface > 1.5 && surface < 2.5))) { return 0.0; }
+            float p = noise2(fragPosition.xz * 0.18) * 0.7 + noise2(fragPosition.xz * 0.7) * 0.3;
+            return smoothstep(0.6, 0.68, p) * weather.x;
+        }
+
+        // Rings spreading where drops land in the puddles.
+        float ripples()
+        {
+            vec2 q = fragPosition.xz * 1.5;
+            vec2 cell = floor(q);
+            float phase = fract(weather.w * 1.1 + hash2(cell));
+            vec2 centre = vec2(hash2(cell + 3.7), hash2(cell + 9.1)) * 0.6 + 0.2;
+            float r = length(fract(q) - centre);
+            return smoothstep(0.05, 0.0, abs(r - phase * 0.35)) * (1.0 - phase);
         }
 
         void main()
@@ -112,12 +183,44 @@ internal static class ShaderSources
             if (base.a < 0.02) { discard; }
         #endif
             vec3 n = normalize(fragNormal);
-            // Faces turned from the sun get none of it, so they skip the shadow map.
-            float facing = max(dot(n, -sunDir), 0.0);
-            vec3 light = ambient + lamps(n);
-            if (facing > 0.0) { light += sunColor * facing * sunVisibility(n); }
-            vec3 color = emissive > 0.5 ? base.rgb : base.rgb * light;
-            float dist = length(viewPos - fragPosition);
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 0.0001);
+            vec3 color;
+            if (emissive > 0.5)
+            {
+                color = base.rgb;
+            }
+            else
+            {
+                float snow = snowCover(n);
+                float up = smoothstep(0.3, 0.85, n.y);
+                float wet = weather.x * (1.0 - snow);
+                float puddle = puddles(n) * (1.0 - snow);
+                vec3 albedo = mix(base.rgb, snowWhite, snow);
+                // Soaked ground darkens most; walls a little.
+                albedo *= 1.0 - wet * (0.42 * up + 0.12 * (1.0 - up)) - 0.3 * puddle;
+                float gloss = wet * up * 0.6 + puddle * 0.9;
+                float sharpness = mix(30.0, 160.0, puddle);
+                vec3 shine = vec3(0.0);
+                // Faces turned from the sun get none of it, so they skip the shadow map.
+                float facing = max(dot(n, -sunDir), 0.0);
+                vec3 light = ambient + lamps(n, v, gloss, sharpness, shine);
+                if (facing > 0.0)
+                {
+                    float sunlit = sunVisibility(n);
+                    light += sunColor * facing * sunlit;
+                    shine += sunColor * gloss * pow(max(dot(n, normalize(v - sunDir)), 0.0), sharpness) * sunlit;
+                }
+                color = albedo * light + shine;
+                // A wet surface mirrors the sky, most at a glancing look.
+                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+                color = mix(color, fog.rgb * 0.8, clamp(fresnel * wet * up * 0.45 + puddle * (0.12 + 0.4 * fresnel), 0.0, 0.7));
+                if (weather.z > 0.0 && puddle > 0.0)
+                {
+                    color += (ambient + sunColor * 0.3) * ripples() * puddle * weather.z * 0.25;
+                }
+            }
             float seen = exp(-pow(fog.w * dist, 2.0)) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, dist));
             finalColor = vec4(mix(fog.rgb, color, clamp(seen, 0.0, 1.0)), base.a);
         }
