@@ -130,7 +130,7 @@ internal static class ShaderSources
                 if (gloss > 0.0)
                 {
                     vec3 h = normalize(l + v);
-                    shine += c * gloss * pow(max(dot(n, h), 0.0), sharpness) * 3.0;
+                    shine += c * gloss * pow(max(dot(n, h), 0.0), sharpness) * 1.5;
                 }
             }
             return sum;
@@ -201,7 +201,7 @@ internal static class ShaderSources
                 // Soaked ground darkens most; walls a little.
                 albedo *= 1.0 - wet * (0.42 * up + 0.12 * (1.0 - up)) - 0.3 * puddle;
                 float gloss = wet * up * 0.6 + puddle * 0.9;
-                float sharpness = mix(30.0, 160.0, puddle);
+                float sharpness = mix(70.0, 220.0, puddle);
                 vec3 shine = vec3(0.0);
                 // Faces turned from the sun get none of it, so they skip the shadow map.
                 float facing = max(dot(n, -sunDir), 0.0);
@@ -213,9 +213,11 @@ internal static class ShaderSources
                     shine += sunColor * gloss * pow(max(dot(n, normalize(v - sunDir)), 0.0), sharpness) * sunlit;
                 }
                 color = albedo * light + shine;
-                // A wet surface mirrors the sky, most at a glancing look.
-                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-                color = mix(color, fog.rgb * 0.8, clamp(fresnel * wet * up * 0.45 + puddle * (0.12 + 0.4 * fresnel), 0.0, 0.7));
+                // A wet surface mirrors the sky dimly, most at a glancing look; a puddle more.
+                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                // (The street round it shows in a puddle as much as the sky does: it reads dark.)
+                color = mix(color, fog.rgb * 0.4, clamp(fresnel * wet * up * 0.25, 0.0, 0.6));
+                color = mix(color, fog.rgb * 0.12, puddle * (0.3 + 0.4 * fresnel));
                 if (weather.z > 0.0 && puddle > 0.0)
                 {
                     color += (ambient + sunColor * 0.3) * ripples() * puddle * weather.z * 0.25;
