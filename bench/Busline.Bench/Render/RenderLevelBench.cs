@@ -13,7 +13,8 @@ namespace Busline.Bench;
 /// and then a block at each quality, so drift in the machine hits all alike; the ratios are taken
 /// round by round. Overdraw is the fragments of the 3D view over the
 /// window's pixels: those rasterized and those that passed the depth test. Night runs first, then day
-/// (BENCH_DAY_ONLY=1 skips the night; BENCH_ROUNDS=N sets the rounds); the last line is day, quality 1.
+/// (BENCH_DAY_ONLY=1 skips the night; BENCH_ROUNDS=N sets the rounds; BENCH_WEATHER=1 rain, 2 snow,
+/// otherwise clear); the last line is day, quality 1.
 /// Besides wall time, the process's processor time per frame is reported (the software rasteriser's
 /// threads included): on a machine shared with other work it is the steadier of the two.
 /// </summary>
@@ -121,6 +122,7 @@ public static class RenderLevelBench
         DefaultSkies.Register(runtime.Resources);
         runtime.Prefs.SetInt(ProgressKeys.Controls, 1);
         runtime.Prefs.SetInt(ProgressKeys.DayNight, daynight);
+        runtime.Prefs.SetInt(ProgressKeys.Weather, int.TryParse(Environment.GetEnvironmentVariable("BENCH_WEATHER"), out var w) ? w : 3);
         runtime.Scenes.LoadImmediately("Level1");
         return runtime;
     }

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Busline.Desktop;
 
 /// <summary>The lit surface shader (with or without cut-out texels): sun with optional shadow map, ambient, up to
-/// <see cref="QualityProfile.LampCapacity"/> point or spot lamps, distance fog, and the weather on
-/// surfaces that face the sky.</summary>
+/// <see cref="QualityProfile.LampCapacity"/> point or spot lamps, distance fog, and (in its weather
+/// variant) the weather on surfaces that face the sky.</summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int uvTransform;
@@ -26,9 +26,10 @@ public sealed class LitShader : IDisposable
     private readonly int weather;
     private readonly int surface;
 
-    public LitShader(bool cutOut = true)
+    public LitShader(bool cutOut = true, bool withWeather = false)
     {
-        var fragment = cutOut ? ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n#define CUT_OUT\n") : ShaderSources.LitFragment;
+        var defines = (cutOut ? "#define CUT_OUT\n" : "") + (withWeather ? "#define WEATHER\n" : "");
+        var fragment = ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
         uvTransform = Location("uvTransform");
         emissive = Location("emissive");

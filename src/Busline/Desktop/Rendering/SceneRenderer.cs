@@ -15,8 +15,13 @@ namespace Busline.Desktop;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private readonly LitShader lit = new(cutOut: true);
-    private readonly LitShader solid = new(cutOut: false);
+    private readonly LitShader clearLit = new(cutOut: true);
+    private readonly LitShader clearSolid = new(cutOut: false);
+    // Made when the ground first gets wet or white.
+    private LitShader? weatherLit;
+    private LitShader? weatherSolid;
+    private LitShader lit;
+    private LitShader solid;
     private readonly SkyPass sky = new();
     private readonly ShadowPass shadows = new();
     private readonly Shader depthOnly = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -34,6 +39,8 @@ public sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(TextureLibrary textures)
     {
         Textures = textures;
+        lit = clearLit;
+        solid = clearSolid;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
         solidMaterial = Raylib.LoadMaterialDefault();
@@ -77,6 +84,7 @@ public sealed partial class SceneRenderer : IDisposable
             return;
         }
         batches.Update(scene.Renderers);
+        UseShadersFor(settings.Weather);
         var castShadows = RenderShadows(scene, quality, main);
         if (quality.AntiAliasing)
         {
@@ -117,8 +125,10 @@ public sealed partial class SceneRenderer : IDisposable
         edgeSmooth.Dispose();
         shadows.Dispose();
         sky.Dispose();
-        solid.Dispose();
-        lit.Dispose();
+        weatherSolid?.Dispose();
+        weatherLit?.Dispose();
+        clearSolid.Dispose();
+        clearLit.Dispose();
     }
 
     /// <summary>The full-screen camera of highest depth (the first on a tie); an inset camera only if no other is live.</summary>
@@ -143,6 +153,26 @@ public sealed partial class SceneRenderer : IDisposable
             m.Maps[i].Texture = default;
         }
         Raylib.UnloadMaterial(m);
+    }
+
+    /// <summary>The weather variant of the lit shaders while the ground is wet or white, the plain one otherwise.</summary>
+    private void UseShadersFor(WeatherState weather)
+    {
+        var weathered = weather.Wetness > 0f || weather.SnowCover > 0f;
+        if (weathered && weatherLit is null)
+        {
+            weatherLit = new LitShader(cutOut: true, withWeather: true);
+            weatherSolid = new LitShader(cutOut: false, withWeather: true);
+        }
+        var wanted = weathered ? weatherLit! : clearLit;
+        if (wanted == lit)
+        {
+            return;
+        }
+        lit = wanted;
+        solid = weathered ? weatherSolid! : clearSolid;
+        material.Shader = lit.Shader;
+        solidMaterial.Shader = solid.Shader;
     }
 
     private static bool IsInset(Camera c) => c.Viewport.Size.X < 0.999f || c.Viewport.Size.Y < 0.999f;

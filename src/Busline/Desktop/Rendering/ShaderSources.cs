@@ -40,9 +40,11 @@ internal static class ShaderSources
 
     /// <summary>With CUT_OUT defined, texels almost fully transparent are dropped (for surfaces with
     /// see-through texels); without it the depth test can turn hidden fragments away before shading.
-    /// The weather works on what faces the sky: snow whitens it (the road keeps darker wheel tracks,
-    /// markings show through), rain darkens it and makes it shine with the lamps, the sun and the sky,
-    /// with puddles on the flat and rings in them while it rains.</summary>
+    /// With WEATHER defined (drawn only while the ground is wet or white: a software rasteriser pays
+    /// for the weather's noise even where a branch would skip it), the weather works on what faces
+    /// the sky: snow whitens it (the road keeps darker wheel tracks, markings show through), rain
+    /// darkens it and makes it shine with the lamps, the sun and the sky, with puddles on the flat
+    /// and rings in them while it rains.</summary>
     public const string LitFragment = """
         #version 330
         #define MAX_LAMPS 16
@@ -75,6 +77,7 @@ internal static class ShaderSources
 
         const vec3 snowWhite = vec3(0.92, 0.94, 0.98);
 
+        #ifdef WEATHER
         float hash2(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
 
         float noise2(vec2 p)
@@ -84,6 +87,7 @@ internal static class ShaderSources
             f = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), f.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), f.x), f.y);
         }
+        #endif
 
         float sunVisibility(vec3 n)
         {
@@ -127,15 +131,18 @@ internal static class ShaderSources
                 }
                 vec3 c = lampColor[i].rgb * fall * cone;
                 sum += c * (wrap + (1.0 - wrap) * max(dot(n, l), 0.0));
+        #ifdef WEATHER
                 if (gloss > 0.0)
                 {
                     vec3 h = normalize(l + v);
                     shine += c * gloss * pow(max(dot(n, h), 0.0), sharpness) * 1.5;
                 }
+        #endif
             }
             return sum;
         }
 
+        #ifdef WEATHER
         float snowCover(vec3 n)
         {
             float up = smoothstep(0.35, 0.8, n.y);
@@ -160,7 +167,7 @@ internal static class ShaderSources
 
         float puddles(vec3 n)
         {
-            if (n.y < 0.9 || (surface < 0.5 || (surface > 1.5 && surface < 2.5))) { return 0.0; }
+            if (weather.x <= 0.0 || n.y < 0.9 || surface < 0.5 || (surface > 1.5 && surface < 2.5)) { return 0.0; }
             float p = noise2(fragPosition.xz * 0.18) * 0.7 + noise2(fragPosition.xz * 0.7) * 0.3;
             return smoothstep(0.6, 0.68, p) * weather.x;
         }
@@ -175,6 +182,7 @@ internal static class ShaderSources
             float r = length(fract(q) - centre);
             return smoothstep(0.05, 0.0, abs(r - phase * 0.35)) * (1.0 - phase);
         }
+        #endif
 
         void main()
         {
@@ -193,15 +201,25 @@ internal static class ShaderSources
             }
             else
             {
-                float snow = snowCover(n);
-                float up = smoothstep(0.3, 0.85, n.y);
-                float wet = weather.x * (1.0 - snow);
-                float puddle = puddles(n) * (1.0 - snow);
-                vec3 albedo = mix(base.rgb, snowWhite, snow);
-                // Soaked ground darkens most; walls a little.
-                albedo *= 1.0 - wet * (0.42 * up + 0.12 * (1.0 - up)) - 0.3 * puddle;
-                float gloss = wet * up * 0.6 + puddle * 0.9;
-                float sharpness = mix(70.0, 220.0, puddle);
+                vec3 albedo = base.rgb;
+                float up = 0.0;
+                float wet = 0.0;
+                float puddle = 0.0;
+                float gloss = 0.0;
+                float sharpness = 70.0;
+        #ifdef WEATHER
+                {
+                    float snow = snowCover(n);
+                    up = smoothstep(0.3, 0.85, n.y);
+                    wet = weather.x * (1.0 - snow);
+                    puddle = puddles(n) * (1.0 - snow);
+                    albedo = mix(albedo, snowWhite, snow);
+                    // Soaked ground darkens most; walls a little.
+                    albedo *= 1.0 - wet * (0.42 * up + 0.12 * (1.0 - up)) - 0.3 * puddle;
+                    gloss = wet * up * 0.6 + puddle * 0.9;
+                    sharpness = mix(70.0, 220.0, puddle);
+                }
+        #endif
                 vec3 shine = vec3(0.0);
                 // Faces turned from the sun get none of it, so they skip the shadow map.
                 float facing = max(dot(n, -sunDir), 0.0);
@@ -210,18 +228,28 @@ internal static class ShaderSources
                 {
                     float sunlit = sunVisibility(n);
                     light += sunColor * facing * sunlit;
-                    shine += sunColor * gloss * pow(max(dot(n, normalize(v - sunDir)), 0.0), sharpness) * sunlit;
+        #ifdef WEATHER
+                    if (gloss > 0.0)
+                    {
+                        shine += sunColor * gloss * pow(max(dot(n, normalize(v - sunDir)), 0.0), sharpness) * sunlit;
+                    }
+        #endif
                 }
                 color = albedo * light + shine;
-                // A wet surface mirrors the sky dimly, most at a glancing look; a puddle more.
-                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-                // (The street round it shows in a puddle as much as the sky does: it reads dark.)
-                color = mix(color, fog.rgb * 0.4, clamp(fresnel * wet * up * 0.25, 0.0, 0.6));
-                color = mix(color, fog.rgb * 0.12, puddle * (0.3 + 0.4 * fresnel));
-                if (weather.z > 0.0 && puddle > 0.0)
+        #ifdef WEATHER
+                if (wet > 0.0)
                 {
-                    color += (ambient + sunColor * 0.3) * ripples() * puddle * weather.z * 0.25;
+                    // A wet surface mirrors the sky dimly, most at a glancing look; a puddle more
+                    // (the street round it shows in a puddle as much as the sky does: it reads dark).
+                    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                    color = mix(color, fog.rgb * 0.4, clamp(fresnel * wet * up * 0.25, 0.0, 0.6));
+                    color = mix(color, fog.rgb * 0.12, puddle * (0.3 + 0.4 * fresnel));
+                    if (weather.z > 0.0 && puddle > 0.0)
+                    {
+                        color += (ambient + sunColor * 0.3) * ripples() * puddle * weather.z * 0.25;
+                    }
                 }
+        #endif
             }
             float seen = exp(-pow(fog.w * dist, 2.0)) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, dist));
             finalColor = vec4(mix(fog.rgb, color, clamp(seen, 0.0, 1.0)), base.a);
