@@ -8,6 +8,8 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
+    ["ramp"] = RampBench.Run,
+    ["ramp-buses"] = RampBench.RunAllBuses,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -1,3 +1,4 @@
+using Busline.Calibration;
 using Busline.Game.Tests.Scripting;
 using Busline.Scripting;
 
@@ -6,7 +7,7 @@ namespace Busline.Game.Tests.Routes;
 /// <summary>
 /// Every career level (and the free drive) driven from start to finish by the autopilot through
 /// the on-screen controls, in career mode and each level's own control mode: both stops served
-/// and the finish reached in time for at least one star, without a failure trigger firing.
+/// and the finish reached in time for at least two stars, without a failure trigger firing.
 /// </summary>
 public sealed class WholeRouteDriveTests
 {
@@ -21,25 +22,12 @@ public sealed class WholeRouteDriveTests
     [InlineData("Level8", 3, 2)]
     [InlineData("Level9", 4, 3)]
     [InlineData("Level10", 5, 1)]
-    public void CareerLevel_IsDrivenToTheFinish_WithAtLeastOneStar(string level, int bus, int controls)
+    public void CareerLevel_IsDrivenToTheFinish_WithAtLeastTwoStars(string level, int bus, int controls)
     {
-        var number = level["Level".Length..];
-        var run = Run($"""
-            set GameplayScript.timeMode true
-            pref int SelectedBus {bus}
-            pref int Controls {controls}
-            pref int CurrentLevel {number}
-            pref int totalLevels {number}
-            load {level}
-            press OkButton
-            wait 2
-            {RouteLines(bus)}
-            expect active GameplayScript.GameCompleteDialog true
-            expect pref int level{number}stars >= 1
-            expect flag ColliderForGameOver.fail == false
-            """);
+        var drive = CareerDrive.Run(level, bus, controls);
 
-        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(drive.Passed, drive.Output);
+        Assert.True(drive.Stars >= 2, $"{level} with bus {bus}: {drive.Stars} stars, {drive.SecondsLeft:0.0} s left");
     }
 
     [Fact]
@@ -50,26 +38,13 @@ public sealed class WholeRouteDriveTests
             load FreeMode
             press OkButton
             wait 2
-            {RouteLines(5)}
+            {CareerDrive.RouteLines(5)}
             expect active GameplayScript.GameCompleteDialog true
             expect text TimeText == "--:--"
             """);
 
         Assert.True(run.ExitCode == 0, run.Output);
     }
-
-    private static string RouteLines(int bus) => $"""
-        drive to PassengerStop{bus} 200
-        wait 1.3
-        press ParkingPositionScript.OpenGateButton
-        wait 10
-        expect active FinalStop{bus} true
-        drive to FinalStop{bus} 300
-        wait 8
-        expect active warehouse true
-        drive to Finish 300
-        wait 2.5
-        """;
 
     private static RunResult Run(string script)
     {

@@ -9,10 +9,8 @@ namespace Busline.Game;
 /// comment. Every problem is a <see cref="LevelFileException"/> naming the file, the line and
 /// what is wrong, so a broken level never half-loads.
 /// </summary>
-public sealed class LevelMapParser
+public sealed partial class LevelMapParser
 {
-    private static readonly string[] Facades = { "brick", "plaster", "glass" };
-
     private readonly string file;
     private readonly Dictionary<string, Vector2> nodes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> nodeLines = new(StringComparer.Ordinal);
@@ -67,7 +65,12 @@ public sealed class LevelMapParser
             case "cone": cones.Add(Point(kind, args)); break;
             case "barrier": barriers.Add(Pose(kind, args)); break;
             case "car": Car(args); break;
-            default: throw Fail($"unknown entry '{kind}'");
+            default:
+                if (!DistrictEntry(kind, args))
+                {
+                    throw Fail($"unknown entry '{kind}'");
+                }
+                break;
         }
     }
 
@@ -95,12 +98,15 @@ public sealed class LevelMapParser
 
     private void Road(string[] a)
     {
-        Count("road", a, 2, "FROM TO");
+        if (a.Length is not (2 or 3))
+        {
+            throw Fail($"'road' takes FROM TO [WIDTH] (2 or 3 values), got {a.Length}");
+        }
         if (a[0] == a[1])
         {
             throw Fail($"road from node '{a[0]}' to itself");
         }
-        roads.Add((new MapRoad(a[0], a[1]), line));
+        roads.Add((new MapRoad(a[0], a[1], a.Length == 3 ? RoadWidth(a[2]) : LevelMap.RoadWidth), line));
     }
 
     private void Single(string kind, string[] a)
@@ -121,9 +127,9 @@ public sealed class LevelMapParser
         {
             throw Fail($"'building' needs a height above 0, got {a[4]}");
         }
-        if (!Facades.Contains(a[5]))
+        if (!BuildingFacades.Names.Contains(a[5]))
         {
-            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", Facades)})");
+            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", BuildingFacades.Names)})");
         }
         buildings.Add(new MapBuilding(zone, height, a[5]));
     }
@@ -203,6 +209,7 @@ public sealed class LevelMapParser
                 }
             }
         }
+        ExpandDistrict();
         return new LevelMap
         {
             Name = name,
@@ -221,6 +228,7 @@ public sealed class LevelMapParser
             Cones = cones,
             Barriers = barriers,
             Cars = cars,
+            District = District(),
         };
     }
 

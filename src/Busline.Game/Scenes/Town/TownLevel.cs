@@ -28,7 +28,7 @@ public static class TownLevel
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
-        PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse, map.District.Style.Crowd);
     }
 
     private static List<LevelBus> Buses(LevelMap map, Transform world)
