@@ -195,7 +195,7 @@ public sealed class LevelFilesTests
     }
 
     /// <summary>The drive the autopilot plans: start to stop, stop to final stop, final stop to finish; each leg starts at its pose.</summary>
-    private static List<Vector2>[] Legs(LevelMap map)
+    internal static List<Vector2>[] Legs(LevelMap map)
     {
         var poses = new[] { map.Start, map.Stop, map.Final, map.Finish };
         return Enumerable.Range(0, 3)
@@ -203,14 +203,14 @@ public sealed class LevelFilesTests
             .ToArray();
     }
 
-    private static List<Vector2> Route(LevelMap map)
+    internal static List<Vector2> Route(LevelMap map)
     {
         var legs = Legs(map);
         return legs[0].Concat(legs[1].Skip(1)).Concat(legs[2].Skip(1)).ToList();
     }
 
     /// <summary>Points along a polyline no more than 1 m apart, both ends included, none repeated.</summary>
-    private static List<Vector2> Samples(IReadOnlyList<Vector2> line)
+    internal static List<Vector2> Samples(IReadOnlyList<Vector2> line)
     {
         var points = new List<Vector2> { line[0] };
         for (var i = 1; i < line.Count; i++)
@@ -228,9 +228,9 @@ public sealed class LevelFilesTests
         return points;
     }
 
-    private static float Length(IReadOnlyList<Vector2> line) => line.Zip(line.Skip(1)).Sum(p => Vector2.Distance(p.First, p.Second));
+    internal static float Length(IReadOnlyList<Vector2> line) => line.Zip(line.Skip(1)).Sum(p => Vector2.Distance(p.First, p.Second));
 
-    private static Vector2 At(MapPose pose) => new(pose.X, pose.Z);
+    internal static Vector2 At(MapPose pose) => new(pose.X, pose.Z);
 
     private static string Describe(MapPose pose) => $"at ({pose.X}, {pose.Z}) heading {pose.Heading}";
 

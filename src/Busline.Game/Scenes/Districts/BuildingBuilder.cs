@@ -105,7 +105,7 @@ public static class BuildingBuilder
     {
         Walls(o, f, eaves, wall, null, Vector2.One);
         Panes(o, f, 0.4f, eaves);
-        LandmarkKit.Gable(o, "Roof", new Vector3(0f, eaves, 0f), f.Width, f.Depth, roof);
+        LandmarkKit.Gable(o, "Roof", new Vector3(0f, eaves, 0f), f.Width, f.Depth, roof, gable: wall);
         var ridge = MathF.Min(f.Width, f.Depth) / 2f;
         Props.Box("Chimney", o, new Vector3(f.Width * 0.25f, eaves + ridge * 0.75f, f.Depth * 0.2f), new Vector3(0.8f, ridge * 0.9f + 1f, 0.8f), Color.FromBytes(150, 80, 60), TextureNames.Brick);
         var reach = Reach(f, front);

@@ -160,16 +160,29 @@ public static class LandmarkKit
     }
 
     /// <summary>A ridge roof over a <paramref name="width"/> × <paramref name="depth"/> plan whose eaves are at <paramref name="eaves"/>:
-    /// a square prism turned 45° along the longer side, so its slopes rise at 45° to a ridge half the short side higher.</summary>
-    public static MeshRenderer Gable(Transform parent, string name, Vector3 centreAtEaves, float width, float depth, Color color, string? texture = TextureNames.Tiles)
+    /// a square prism turned 45° along the longer side, so its slopes rise at 45° to a ridge half the short side higher,
+    /// overhanging the eaves. With <paramref name="gable"/> the triangular ends are filled in that (wall) colour.</summary>
+    public static MeshRenderer Gable(Transform parent, string name, Vector3 centreAtEaves, float width, float depth, Color color, string? texture = TextureNames.Tiles, Color? gable = null)
     {
         var alongX = width >= depth;
         var span = alongX ? depth : width;
-        var length = (alongX ? width : depth) + 0.6f;
-        var side = (span + 0.8f) / MathF.Sqrt(2f);
-        var roof = Props.Box(name, parent, centreAtEaves, alongX ? new Vector3(length, side, side) : new Vector3(side, side, length), color, texture);
-        roof.Transform.LocalRotation = alongX ? MathUtil.FromEuler(45f, 0f, 0f) : MathUtil.FromEuler(0f, 0f, 45f);
-        roof.TextureTiling = new Vector2(MathF.Max(1f, length / 4f), MathF.Max(1f, side / 2f));
+        var length = alongX ? width : depth;
+        var roof = Prism(parent, name, centreAtEaves, alongX, span + 0.8f, length - 0.4f, color, texture);
+        roof.TextureTiling = new Vector2(MathF.Max(1f, length / 4f), MathF.Max(1f, span / 3f));
+        if (gable is { } wall)
+        {
+            // Just inside the gable walls, so only the triangles above the eaves show.
+            Prism(parent, name + "Gable", centreAtEaves, alongX, span, length - 0.02f, wall, null);
+        }
         return roof;
+    }
+
+    /// <summary>A square prism turned 45° about its length, its cross-section a diamond <paramref name="diagonal"/> across.</summary>
+    private static MeshRenderer Prism(Transform parent, string name, Vector3 centre, bool alongX, float diagonal, float length, Color color, string? texture)
+    {
+        var side = diagonal / MathF.Sqrt(2f);
+        var prism = Props.Box(name, parent, centre, alongX ? new Vector3(length, side, side) : new Vector3(side, side, length), color, texture);
+        prism.Transform.LocalRotation = alongX ? MathUtil.FromEuler(45f, 0f, 0f) : MathUtil.FromEuler(0f, 0f, 45f);
+        return prism;
     }
 }

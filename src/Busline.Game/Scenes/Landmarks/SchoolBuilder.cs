@@ -38,10 +38,11 @@ public static class SchoolBuilder
         var yardWidth = hw - (sideX + wing / 2f) - 3f;
         var yardDepth = hd - (mainZ + wing / 2f) - 4f;
         CourtLines(t, yardX, yardZ, yardWidth, yardDepth);
+        var court = MathF.Min(yardWidth - 4f, 28f);
         foreach (var s in new[] { -1f, 1f })
         {
-            Hoop(t, new Vector3(yardX + s * (yardWidth / 2f - 0.6f), 0f, yardZ), s > 0f ? 270f : 90f);
-            Goal(t, new Vector3(yardX, 0f, yardZ + s * (yardDepth / 2f - 0.4f)), s > 0f ? 180f : 0f);
+            Hoop(t, new Vector3(yardX + s * (court / 2f + 0.4f), 0f, yardZ), s > 0f ? 270f : 90f);
+            Goal(t, new Vector3(yardX + s * (yardWidth / 2f - 1f), 0f, yardZ + yardDepth * 0.35f), s > 0f ? 270f : 90f);
         }
         ClimbingFrame(t, new Vector3(hw - 4f, 0f, -hd + 3.5f));
         FenceAround(t, hw - 0.2f, hd - 0.2f, 2f, FenceGreen, gate: 5f);
@@ -69,8 +70,10 @@ public static class SchoolBuilder
         Clock(t, at + new Vector3(0f, 11.5f, 0.02f), 1.6f);
     }
 
-    private static void CourtLines(Transform t, float x, float z, float width, float depth)
+    private static void CourtLines(Transform t, float x, float z, float yardWidth, float yardDepth)
     {
+        var width = MathF.Min(yardWidth - 4f, 28f);
+        var depth = MathF.Min(yardDepth - 4f, 16f);
         Ground(t, "Court", x, z, width, depth, Court, null, 0.05f);
         foreach (var (cx, cz, w, d) in new[]
         {

@@ -24,9 +24,12 @@ public static class StationBuilder
         var hallDepth = MathF.Min(14f, site.Depth * 0.35f);
         var hallZ = hd - forecourt - hallDepth / 2f;
         var hallWidth = site.Width * 0.72f;
-        Block(t, "Walls", new Vector3(0f, 6f, hallZ), new Vector3(hallWidth, 12f, hallDepth), Brick, TextureNames.Brick, solid: true);
+        Facade(t, new Vector3(0f, 6f, hallZ), new Vector3(hallWidth, 12f, hallDepth), Brick, TextureNames.Brick);
         Props.Box("Roof", t, new Vector3(0f, 12.3f, hallZ), new Vector3(hallWidth + 0.6f, 0.6f, hallDepth + 0.6f), Color.FromBytes(70, 74, 80));
         var face = hallZ + hallDepth / 2f;
+        Block(t, "ClockTower", new Vector3(0f, 10f, face - 3f), new Vector3(16f, 20f, 6f), Brick, TextureNames.Brick, solid: true);
+        Props.Box("TowerCap", t, new Vector3(0f, 20.3f, face - 3f), new Vector3(17f, 0.6f, 7f), Color.FromBytes(200, 190, 170));
+        Clock(t, new Vector3(0f, 16.5f, face + 0.02f), 3.4f);
         Props.Box("Entrance", t, new Vector3(0f, 5f, face + 0.05f), new Vector3(12f, 9f, 0.1f), Glass);
         for (var i = 1; i < 4; i++)
         {
@@ -36,10 +39,10 @@ public static class StationBuilder
         var board = Props.Box("NameBoard", t, new Vector3(0f, 10.4f, face + 0.15f), new Vector3(16f, 1.8f, 0.15f), Board);
         board.Emissive = true;
         Props.Box("BoardLine", t, new Vector3(0f, 10.4f, face + 0.24f), new Vector3(14f, 0.35f, 0.05f), White).Emissive = true;
-        Clock(t, new Vector3(hallWidth / 2f - 4f, 9f, face + 0.1f), 2.2f);
         Canopy(t, new Vector3(0f, 0f, face + forecourt / 2f - 1f), 16f, forecourt - 3f, 4.5f);
         var platforms = hallZ - hallDepth / 2f;
         Tracks(t, -hd, platforms, site.Width);
+        TrainShed(t, -hd, platforms, site.Width * 0.8f);
     }
 
     /// <summary>A flat glass roof on slim columns, <paramref name="width"/> by <paramref name="depth"/>, its underside at <paramref name="height"/>.</summary>
@@ -85,6 +88,36 @@ public static class StationBuilder
             }
         }
         Train(t, new Vector3(0f, 0f, nearTrack), width * 0.75f);
+    }
+
+    /// <summary>The barrel vault of glass and iron over the platforms, rising above the hall.</summary>
+    private static void TrainShed(Transform t, float back, float front, float length)
+    {
+        const int Segments = 8;
+        var radius = (front - back) / 2f;
+        var middle = (front + back) / 2f;
+        var springing = 6f;
+        for (var i = 0; i < Segments; i++)
+        {
+            var a0 = MathF.PI * i / Segments;
+            var a1 = MathF.PI * (i + 1) / Segments;
+            var p0 = new Vector3(0f, springing + radius * MathF.Sin(a0), middle + radius * MathF.Cos(a0));
+            var p1 = new Vector3(0f, springing + radius * MathF.Sin(a1), middle + radius * MathF.Cos(a1));
+            var pane = Props.Box("ShedRoof", t, (p0 + p1) / 2f, new Vector3(length, 0.15f, Vector3.Distance(p0, p1) + 0.1f), new Color(0.55f, 0.68f, 0.78f, 0.7f));
+            pane.Transform.LocalRotation = MathUtil.FromEuler(-MathF.Atan2(p1.Y - p0.Y, p1.Z - p0.Z) * MathUtil.Rad2Deg, 0f, 0f);
+            pane.CastShadows = false;
+            for (var x = -length / 2f; x <= length / 2f + 0.01f; x += length / 6f)
+            {
+                Beam(t, "ShedRib", p0 + new Vector3(x, 0f, 0f), p1 + new Vector3(x, 0f, 0f), 0.35f, DarkSteel);
+            }
+        }
+        foreach (var z in new[] { back + 0.3f, front - 0.3f })
+        {
+            for (var x = -length / 2f; x <= length / 2f + 0.01f; x += length / 6f)
+            {
+                Column(t, "ShedColumn", new Vector3(x, 0.9f, z), 0.4f, springing - 0.9f, DarkSteel, solid: true);
+            }
+        }
     }
 
     private static void Train(Transform t, Vector3 at, float length)

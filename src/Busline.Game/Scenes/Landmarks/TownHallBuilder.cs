@@ -11,7 +11,7 @@ namespace Busline.Game;
 /// </summary>
 public static class TownHallBuilder
 {
-    private static readonly Color Sandstone = Color.FromBytes(226, 208, 168);
+    private static readonly Color Sandstone = Color.FromBytes(232, 200, 150);
     private static readonly Color Marble = Color.FromBytes(238, 234, 224);
 
     public static void Build(LandmarkSite site)
@@ -19,23 +19,37 @@ public static class TownHallBuilder
         var t = site.Root;
         var (hw, hd) = (site.HalfWidth, site.HalfDepth);
         Ground(t, "Square", 0f, 0f, site.Width, site.Depth, Color.FromBytes(210, 200, 184), TextureNames.Paving);
-        var hallDepth = MathF.Min(16f, site.Depth * 0.36f);
+        var hallDepth = MathF.Min(18f, site.Depth * 0.36f);
         var hallWidth = site.Width * 0.8f;
         var hallZ = -hd + hallDepth / 2f + 0.5f;
-        Facade(t, new Vector3(0f, 7f, hallZ), new Vector3(hallWidth, 14f, hallDepth), Sandstone);
-        Props.Box("Cornice", t, new Vector3(0f, 14.2f, hallZ), new Vector3(hallWidth + 0.6f, 0.5f, hallDepth + 0.6f), Marble);
-        Props.Box("Roof", t, new Vector3(0f, 15.2f, hallZ), new Vector3(hallWidth - 1.5f, 1.6f, hallDepth - 1.5f), Color.FromBytes(80, 96, 100), TextureNames.Tiles);
+        Facade(t, new Vector3(0f, 8f, hallZ), new Vector3(hallWidth, 16f, hallDepth), Sandstone);
+        Props.Box("Base", t, new Vector3(0f, 0.8f, hallZ), new Vector3(hallWidth + 0.2f, 1.6f, hallDepth + 0.2f), Color.Lerp(Sandstone, Color.Black, 0.3f));
+        Props.Box("Cornice", t, new Vector3(0f, 16.2f, hallZ), new Vector3(hallWidth + 0.6f, 0.5f, hallDepth + 0.6f), Marble);
+        Props.Box("Roof", t, new Vector3(0f, 17.2f, hallZ), new Vector3(hallWidth - 1.5f, 1.6f, hallDepth - 1.5f), Color.FromBytes(80, 96, 100), TextureNames.Tiles);
         Portico(t, hallZ + hallDepth / 2f, MathF.Min(20f, hallWidth * 0.5f));
         Tower(t, new Vector3(0f, 0f, hallZ - hallDepth * 0.1f));
-        var front = hallZ + hallDepth / 2f + 5f;
-        Fountain(t, new Vector3(0f, 0f, (front + hd) / 2f));
+        var front = hallZ + hallDepth / 2f + 8f;
+        var middle = (front + hd) / 2f;
+        Fountain(t, new Vector3(0f, 0f, middle));
+        // An avenue of trees down each side of the square, benches facing in between them.
         foreach (var x in new[] { -1f, 1f })
         {
-            site.Tree(x * (hw - 3f), hd - 3f);
-            site.Tree(x * (hw - 3f), front + 1.5f);
-            Bench(t, new Vector3(x * 7f, 0f, (front + hd) / 2f), x > 0f ? 270f : 90f);
-            site.Lamp(x * (hw - 6f), (front + hd) / 2f);
+            for (var z = front + 2f; z <= hd - 2f; z += 8f)
+            {
+                site.Tree(x * (hw - 3f), z);
+                Bench(t, new Vector3(x * (hw - 6f), 0f, z + 4f), x > 0f ? 270f : 90f);
+            }
+            site.Lamp(x * (hw - 9f), middle - 8f);
+            site.Lamp(x * (hw - 9f), middle + 8f);
+            Planter(t, new Vector3(x * 9f, 0f, hd - 3f));
+            Planter(t, new Vector3(x * 9f, 0f, front + 1f));
         }
+    }
+
+    private static void Planter(Transform t, Vector3 at)
+    {
+        Block(t, "Planter", at + new Vector3(0f, 0.35f, 0f), new Vector3(3f, 0.7f, 1.4f), Marble, solid: true);
+        Props.Box("Flowers", t, at + new Vector3(0f, 0.8f, 0f), new Vector3(2.7f, 0.25f, 1.1f), Color.FromBytes(210, 50, 80));
     }
 
     private static void Portico(Transform t, float face, float width)
@@ -67,15 +81,15 @@ public static class TownHallBuilder
 
     private static void Tower(Transform t, Vector3 foot)
     {
-        Block(t, "Tower", foot + new Vector3(0f, 13f, 0f), new Vector3(6f, 26f, 6f), Sandstone, solid: true);
-        Props.Box("Belfry", t, foot + new Vector3(0f, 27.5f, 0f), new Vector3(6.6f, 3f, 6.6f), Marble);
+        Block(t, "Tower", foot + new Vector3(0f, 16f, 0f), new Vector3(7f, 32f, 7f), Sandstone, solid: true);
+        Props.Box("Belfry", t, foot + new Vector3(0f, 33.5f, 0f), new Vector3(7.6f, 3f, 7.6f), Marble);
         foreach (var yaw in new[] { 0f, 90f, 180f, 270f })
         {
             var facing = RoutePlanner.Direction(yaw);
-            Clock(t, foot + new Vector3(facing.X * 3.1f, 23f, facing.Y * 3.1f), 3.2f, yaw);
+            Clock(t, foot + new Vector3(facing.X * 3.6f, 28f, facing.Y * 3.6f), 3.8f, yaw);
         }
-        Gable(t, "Spire", foot + new Vector3(0f, 29f, 0f), 6.6f, 6.8f, Color.FromBytes(70, 110, 100), null);
-        Flag(t, foot + new Vector3(0f, 32f, 0f), 4f, Color.FromBytes(200, 40, 40));
+        Gable(t, "Spire", foot + new Vector3(0f, 35f, 0f), 7.6f, 7.8f, Color.FromBytes(70, 110, 100), null);
+        Flag(t, foot + new Vector3(0f, 38.8f, 0f), 4f, Color.FromBytes(200, 40, 40));
     }
 
     private static void Fountain(Transform t, Vector3 at)
