@@ -76,7 +76,8 @@ public static class HarbourBuilder
         var random = new DistrictRandom(site.Landmark.Pose.X, site.Landmark.Pose.Z, 73);
         var front = site.HalfDepth - 3f;
         var back = -site.HalfDepth + 2f + craneSpan + 1.5f;
-        for (var x = -site.HalfWidth + 4f; x < site.HalfWidth * 0.6f; x += 7f)
+        // Stacked on the quay's west part only: the middle stays open to the water, as seen from the quay road.
+        for (var x = -site.HalfWidth + 4f; x < -site.HalfWidth * 0.2f; x += 7f)
         {
             for (var z = back + 1.3f; z < front - 1.3f; z += 3f)
             {
