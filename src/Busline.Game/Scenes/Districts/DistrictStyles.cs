@@ -56,7 +56,7 @@ public static class DistrictStyles
         Roofs = [Tiles, C(120, 80, 60)],
         Accents = [C(220, 50, 50), C(40, 130, 200), C(40, 160, 80), C(240, 170, 30), C(150, 60, 160)],
         Facades = ["shop", "shop", "shop", "plaster"],
-        LowHeight = 8f, HighHeight = 14f, LotMin = 8f, LotMax = 13f, LotDepth = 12f, Gap = 0f, Setback = 0f,
+        LowHeight = 8f, HighHeight = 14f, LotMin = 10f, LotMax = 16f, LotDepth = 12f, Gap = 0f, Setback = 0f,
         Leaves = C(80, 140, 50), TreeDensity = 0.4f, Crowd = Outfits.Shoppers,
     };
 
@@ -69,7 +69,7 @@ public static class DistrictStyles
         Roofs = [Slate, C(60, 64, 72)],
         Accents = [C(120, 30, 40), C(30, 70, 50), C(40, 50, 90)],
         Facades = ["stone", "stone", "stone", "shop"],
-        LowHeight = 12f, HighHeight = 20f, LotMin = 8f, LotMax = 12f, LotDepth = 14f, Gap = 0f, Setback = 0f,
+        LowHeight = 12f, HighHeight = 20f, LotMin = 9f, LotMax = 14f, LotDepth = 14f, Gap = 0f, Setback = 0f,
         Leaves = C(60, 118, 52), TreeDensity = 0.4f, Crowd = Outfits.Office,
     };
 

@@ -13,7 +13,8 @@ public static class MarketBuilder
 {
     private const float StallWidth = 3.4f;
     private const float StallDepth = 2.2f;
-    private const float Aisle = 2.6f;
+    private const float Aisle = 3.4f;
+    private const float Spacing = 1.6f;
 
     private static readonly Color[] Goods =
     {
@@ -25,7 +26,7 @@ public static class MarketBuilder
     {
         var t = site.Root;
         Ground(t, "Square", 0f, 0f, site.Width, site.Depth, Color.FromBytes(226, 206, 170), TextureNames.Paving);
-        var columns = Math.Max(1, (int)((site.Width - 2f) / (StallWidth + 0.6f)));
+        var columns = Math.Max(1, (int)((site.Width - 2f) / (StallWidth + Spacing)));
         var rows = Math.Max(1, (int)((site.Depth - 3f) / (2f * StallDepth + Aisle)));
         var random = new DistrictRandom(site.Landmark.Pose.X, site.Landmark.Pose.Z, 41);
         var look = 500;
@@ -64,9 +65,9 @@ public static class MarketBuilder
         stall.Transform.LocalRotation = MathUtil.FromEuler(0f, heading, 0f);
         var s = stall.Transform;
         Props.Box("Table", s, new Vector3(0f, 0.45f, 0.3f), new Vector3(StallWidth - 0.3f, 0.9f, 1.2f), Wood, TextureNames.Planks);
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var crate = Props.Box("Goods", s, new Vector3(-StallWidth / 2f + 0.55f + i * 0.75f, 1f, 0.35f), new Vector3(0.65f, 0.22f, 0.9f), Goods[(int)(random.Next() * Goods.Length) % Goods.Length]);
+            var crate = Props.Box("Goods", s, new Vector3(-StallWidth / 2f + 0.7f + i * 1f, 1f, 0.35f), new Vector3(0.85f, 0.22f, 0.9f), Goods[(int)(random.Next() * Goods.Length) % Goods.Length]);
             crate.CastShadows = false;
         }
         foreach (var x in new[] { -StallWidth / 2f + 0.1f, StallWidth / 2f - 0.1f })
