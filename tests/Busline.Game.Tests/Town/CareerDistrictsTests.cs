@@ -80,7 +80,7 @@ public sealed class CareerDistrictsTests(ITestOutputHelper output)
     private static (float Narrowest, int Obstacles, int Crossings) Difficulty(LevelMap map)
     {
         var drive = LevelFilesTests.Samples(LevelFilesTests.Route(map));
-        var used = map.Roads.Where(r => drive.Any(p => DistanceToSegment(p, map.Nodes[r.From], map.Nodes[r.To]) <= LevelMap.LaneOffset + 0.5f
+        var used = map.Roads.Where(r => drive.Any(p => LevelFilesTests.DistanceToSegment(p, map.Nodes[r.From], map.Nodes[r.To]) <= LevelMap.LaneOffset + 0.5f
             && Vector2.Distance(p, map.Nodes[r.From]) > map.JunctionSize(r.From) && Vector2.Distance(p, map.Nodes[r.To]) > map.JunctionSize(r.To)));
         var obstacles = map.Cones.Concat(map.Barriers.Select(LevelFilesTests.At)).Concat(map.Cars.Select(c => LevelFilesTests.At(c.Pose)))
             .Count(o => drive.Min(p => Vector2.Distance(p, o)) <= AlongTheDrive);
@@ -97,17 +97,10 @@ public sealed class CareerDistrictsTests(ITestOutputHelper output)
         {
             var a = corners[i];
             var b = corners[(i + 1) % corners.Count];
-            nearest = MathF.Min(nearest, DistanceToSegment(p, a, b));
+            nearest = MathF.Min(nearest, LevelFilesTests.DistanceToSegment(p, a, b));
             var edge = b - a;
             inside &= edge.X * (p.Y - a.Y) - edge.Y * (p.X - a.X) <= 0f;
         }
         return inside ? 0f : nearest;
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 }

@@ -7,16 +7,8 @@ namespace Busline.Game.Tests.Town;
 /// <summary>The district words of the level format: what they put on the map, and the one clear line a bad one gives.</summary>
 public sealed class DistrictWordsTests
 {
-    private const string Minimal = """
-        ground 400
-        node A 0 0
-        node B 0 100
-        road A B
-        start 2.5 5 0
-        stop 2.5 40 0
-        final 2.5 70 0
-        finish 2.5 90 0
-        """;
+    // The parser tests' smallest level, on ground big enough for the landmarks.
+    private static readonly string Minimal = LevelMapParserTests.Minimal.Replace("ground 200", "ground 400");
 
     [Theory]
     [InlineData("district seaside", "t.level line 9: unknown district 'seaside' (known: town, suburb, parkside, market, oldtown, riverside, school, harbour, ringway, stadium, outskirts)")]

@@ -314,7 +314,7 @@ public sealed class LevelFilesTests
     private static bool Within(Footprint outer, Footprint inner) =>
         inner.Corners().All(c => MathF.Abs(c.X - outer.Centre.X) <= outer.Half.X + 1e-3f && MathF.Abs(c.Y - outer.Centre.Y) <= outer.Half.Y + 1e-3f);
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    internal static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
