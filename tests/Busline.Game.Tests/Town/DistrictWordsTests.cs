@@ -26,6 +26,7 @@ public sealed class DistrictWordsTests
     [InlineData("waiting 13", "t.level line 9: 'waiting' takes a whole number of people from 0 to 12, got 13")]
     [InlineData("waiting 2.5", "t.level line 9: 'waiting' takes a whole number of people from 0 to 12, got 2.5")]
     [InlineData("crossing 0 50", "t.level line 9: 'crossing' takes X Z HEADING (3 values), got 2")]
+    [InlineData("landmark park -40 50 90 30 30\nrailway -70 50 50 50", "t.level line 10: the railway runs through the park at (-40, 50)")]
     public void BadDistrictLine_NamesTheFileTheLineAndTheProblem(string bad, string message)
     {
         var e = Assert.Throws<LevelFileException>(() => LevelMapParser.Parse(Minimal + "\n" + bad, "t.level", "T"));

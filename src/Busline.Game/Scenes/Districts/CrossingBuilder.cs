@@ -4,13 +4,13 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// Paints each zebra crossing of the map across its road (as wide as the road it lies on) and
-/// stands a beacon on the pavement at each end: a striped pole with an amber globe that glows.
+/// Paints each zebra crossing of the map across its road (the zebra road marking, as wide as
+/// the road it lies on) and stands a beacon on the pavement at each end: a striped pole with an
+/// amber globe that glows.
 /// </summary>
 public static class CrossingBuilder
 {
     private const float Length = 3f;
-    private const float Stripe = 0.5f;
     private static readonly Color Paint = Color.FromBytes(240, 240, 232);
     private static readonly Color Amber = Color.FromBytes(255, 170, 40);
 
@@ -26,12 +26,8 @@ public static class CrossingBuilder
     private static void Crossing(Transform parent, MapPose pose, float width)
     {
         var crossing = Props.At("Crossing", parent, pose);
-        var half = width / 2f - 0.4f;
-        for (var x = -half + Stripe / 2f; x <= half - Stripe / 2f + 1e-3f; x += 2f * Stripe)
-        {
-            var stripe = Props.Box("Stripe", crossing.Transform, new Vector3(x, 0.025f, 0f), new Vector3(Stripe, 0.01f, Length), Paint);
-            stripe.CastShadows = false;
-        }
+        // The stripes are the zebra road marking, as wide as the road less its gutters.
+        LevelPropsBuilder.Decal(crossing.Transform, pose, new Vector2(width - 0.8f, Length), DecalMarkings.ImageType(DecalMarkings.Zebra));
         foreach (var side in new[] { -1f, 1f })
         {
             Beacon(crossing.Transform, new Vector3(side * (width / 2f + 0.8f), 0f, side * (Length / 2f + 0.4f)));

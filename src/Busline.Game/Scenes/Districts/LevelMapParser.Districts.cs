@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Busline.Game;
 
 // The district words of the level format: the look of the district, its blocks, lawns, rows of
-// trees and lamps, landmarks, zebra crossings and the crowd at its stop (see content/levels/FORMAT.md).
+// trees and lamps, landmarks, zebra crossings and the crowd at its stop (see Scenes/Town/LEVELS.md).
 public sealed partial class LevelMapParser
 {
     public const float NarrowestRoad = 8f;
@@ -127,6 +127,23 @@ public sealed partial class LevelMapParser
             throw Fail($"'waiting' takes a whole number of people from 0 to {MostWaiting}, got {a[0]}");
         }
         waiting = (count, line);
+    }
+
+    /// <summary>The landmark (a bridge excepted: it carries its road) whose ground <paramref name="p"/> lies on or within <paramref name="margin"/> of, described, or null.</summary>
+    private string? DistrictBlocking(Vector2 p, float margin)
+    {
+        foreach (var l in landmarks)
+        {
+            var along = RoutePlanner.Direction(l.Pose.Heading);
+            var d = p - new Vector2(l.Pose.X, l.Pose.Z);
+            var inside = MathF.Abs(Vector2.Dot(d, RoutePlanner.RightOf(along))) <= l.Width / 2f + margin
+                && MathF.Abs(Vector2.Dot(d, along)) <= l.Depth / 2f + margin;
+            if (inside && l.Kind != "bridge")
+            {
+                return $"{l.Kind} at ({l.Pose.X}, {l.Pose.Z})";
+            }
+        }
+        return null;
     }
 
     /// <summary>Fills the blocks with buildings and the lawns with trees, in the district's look.</summary>

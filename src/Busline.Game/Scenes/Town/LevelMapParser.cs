@@ -66,7 +66,7 @@ public sealed partial class LevelMapParser
             case "barrier": barriers.Add(Pose(kind, args)); break;
             case "car": Car(args); break;
             default:
-                if (!DistrictEntry(kind, args))
+                if (!PropEntry(kind, args) && !DistrictEntry(kind, args))
                 {
                     throw Fail($"unknown entry '{kind}'");
                 }
@@ -229,6 +229,7 @@ public sealed partial class LevelMapParser
             Barriers = barriers,
             Cars = cars,
             District = District(),
+            Props = FinishProps(ground.Value),
         };
     }
 

@@ -11,6 +11,10 @@ namespace Busline.Game;
 public static class TownBuilder
 {
     public const string CrashTag = "crash";
+
+    /// <summary>The town's root, below the level's "World"; it carries the <see cref="RoadNetwork"/>.</summary>
+    public const string TownName = "Town";
+
     private static readonly Color Water = Color.FromBytes(40, 95, 150);
     private static readonly Color Bark = Color.FromBytes(95, 70, 45);
     private static readonly Color Steel = Color.FromBytes(120, 124, 130);
@@ -18,7 +22,7 @@ public static class TownBuilder
 
     public static GameObject Build(LevelMap map, Transform? parent = null)
     {
-        var world = new GameObject("World", parent);
+        var world = new GameObject(TownName, parent);
         world.AddComponent<RoadNetwork>().Map = map;
         var style = map.District.Style;
         Ground(world.Transform, map.GroundSize, style);
@@ -156,7 +160,9 @@ public static class TownBuilder
     private static void Barrier(Transform parent, MapPose pose)
     {
         var o = Props.At("Barrier", parent, pose);
-        Props.Box("Board", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(2.4f, 0.35f, 0.12f), Color.FromBytes(230, 40, 40), TextureNames.RoadMarkings);
+        // Plain paint: the road-markings texture is clear but for its stripe, which left the board unseen.
+        Props.Box("Board", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(2.4f, 0.35f, 0.12f), Color.FromBytes(230, 40, 40));
+        Props.Box("Stripe", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.36f, 0.13f), Color.White);
         foreach (var x in new[] { -1f, 1f })
         {
             Props.Box("Leg", o.Transform, new Vector3(x, 0.4f, 0f), new Vector3(0.1f, 0.8f, 0.5f), Color.White);
