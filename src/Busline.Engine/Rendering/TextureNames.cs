@@ -12,6 +12,9 @@ public static class TextureNames
     public const string RoadMarkings = "road-markings";
     public const string Bay = "bay";
     public const string Windows = "windows";
+
+    /// <summary>One pane of a vehicle's side glass between its pillars; tile it along the side, once up.</summary>
+    public const string VehicleWindows = "vehicle-windows";
     public const string Grass = "grass";
     public const string Brick = "brick";
     public const string Asphalt = "asphalt";

@@ -21,7 +21,8 @@ public static class TownLevel
         }
         var camera = scene.MainCamera.AddComponent<VehicleCameraController>();
         var input = BusActivation(buses, camera);
-        input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform);
+        var driven = buses[SelectedIndex(buses.Count)].Model;
+        input.mirror = MirrorViewBuilder.Build(driven.Root.Transform, driven.Shape.Height);
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
@@ -35,9 +36,9 @@ public static class TownLevel
     {
         var parent = new GameObject("Buses", world).Transform;
         var buses = new List<LevelBus>();
-        for (var i = 0; i < BusStyle.Garage.Count; i++)
+        foreach (var design in BusFleet.Garage)
         {
-            buses.Add(LevelBusRig.Build(i + 1, BusStyle.Garage[i], map.Start, parent));
+            buses.Add(LevelBusRig.Build(design, map.Start, parent));
         }
         return buses;
     }
