@@ -15,6 +15,11 @@ public sealed class BusProvingGround
     private const float StripLength = 8000f;
     private static readonly Vector3 StartPoint = new(0f, 0.3f, -StripLength / 2f + 50f);
 
+    // A speed bump, on a lane of its own beside the straight: 6 cm high, 0.8 m long.
+    private static readonly Vector3 BumpLane = new(30f, 0.3f, -StripLength / 2f + 50f);
+    private const float BumpAhead = 80f;
+    private static readonly Vector3 BumpSize = new(8f, 0.06f, 0.8f);
+
     private readonly BusModel model;
 
     public BusProvingGround(BusDesign design)
@@ -22,6 +27,9 @@ public sealed class BusProvingGround
         var ground = new GameObject("Strip");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, StripLength);
+        var bump = new GameObject("Bump");
+        bump.Transform.Position = BumpLane with { Y = BumpSize.Y / 2f, Z = BumpLane.Z + BumpAhead };
+        bump.AddComponent<BoxCollider>().Size = BumpSize;
         model = LevelBusRig.Drivable(design, null, out var vehicle);
         Vehicle = vehicle;
         Restart();
@@ -31,13 +39,18 @@ public sealed class BusProvingGround
 
     public Vector3 Position => model.Root.Transform.Position;
 
-    /// <summary>All four trials, one after the other.</summary>
-    public BusFigures Measure() => new(ZeroTo(TestSpeed), TopSpeed(), StopDistance(TestSpeed), TurningCircle());
+    /// <summary>All the trials, one after the other.</summary>
+    public BusFigures Measure() => new(ZeroTo(TestSpeed), TopSpeed(), StopDistance(TestSpeed), TurningCircle(), BumpJolt());
 
     /// <summary>Seconds of full throttle from rest to <paramref name="speed"/>.</summary>
-    public float ZeroTo(float speed)
+    public float ZeroTo(float speed) => ZeroTo(speed, restart: true);
+
+    private float ZeroTo(float speed, bool restart)
     {
-        Restart();
+        if (restart)
+        {
+            Restart();
+        }
         Vehicle.Throttle = 1f;
         var t = RunUntil(() => Vehicle.ForwardSpeed >= speed, 60f);
         Vehicle.Throttle = 0f;
@@ -99,18 +112,31 @@ public sealed class BusProvingGround
         return (size.X + size.Z) / 2f;
     }
 
-    /// <summary>Back to the start of the strip, at rest, controls released.</summary>
-    public void Restart()
+    /// <summary>The sharpest vertical acceleration of the body, m/s², crossing a 6 cm speed bump at 8 m/s:
+    /// what the passengers feel of the springs.</summary>
+    public float BumpJolt()
     {
-        Vehicle.Throttle = 0f;
-        Vehicle.Brake = 0f;
-        Vehicle.Handbrake = 0f;
-        Vehicle.Steer = 0f;
-        EngineRuntime.Current.Physics.Teleport(model.Root, StartPoint, Quaternion.Identity);
-        Run(2f);
+        Restart(BumpLane);
+        ZeroTo(8f, restart: false);
+        var body = Vehicle.Body!;
+        var last = body.Velocity.Y;
+        var peak = 0f;
+        HoldSpeed(8f, 20f, () =>
+        {
+            var now = body.Velocity.Y;
+            peak = MathF.Max(peak, MathF.Abs(now - last) / Step);
+            last = now;
+            return Position.Z > BumpLane.Z + BumpAhead + model.Shape.Length + 10f;
+        });
+        return peak;
     }
 
-    private void HoldSpeed(float speed, float seconds, Func<bool>? done)
+    /// <summary>Back to the start of the strip, at rest, controls released.</summary>
+    public void Restart() => Restart(StartPoint);
+
+    /// <summary>Holds <paramref name="speed"/> with throttle and brakes for up to <paramref name="seconds"/>,
+    /// calling <paramref name="each"/> after every step until it says done.</summary>
+    public void HoldSpeed(float speed, float seconds, Func<bool>? each)
     {
         for (var t = 0f; t < seconds; t += Step)
         {
@@ -118,13 +144,23 @@ public sealed class BusProvingGround
             Vehicle.Throttle = MathUtil.Clamp(error * 0.5f, 0f, 1f);
             Vehicle.Brake = MathUtil.Clamp(-error * 0.5f, 0f, 1f);
             Frame();
-            if (done?.Invoke() == true)
+            if (each?.Invoke() == true)
             {
                 break;
             }
         }
         Vehicle.Throttle = 0f;
         Vehicle.Brake = 0f;
+    }
+
+    private void Restart(Vector3 at)
+    {
+        Vehicle.Throttle = 0f;
+        Vehicle.Brake = 0f;
+        Vehicle.Handbrake = 0f;
+        Vehicle.Steer = 0f;
+        EngineRuntime.Current.Physics.Teleport(model.Root, at, Quaternion.Identity);
+        Run(2f);
     }
 
     private static void Run(float seconds)
