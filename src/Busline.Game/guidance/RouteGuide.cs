@@ -13,6 +13,9 @@ namespace Busline.Game;
 /// </summary>
 public sealed class RouteGuide : Behaviour
 {
+    /// <summary>The preference that shows the guide: 1 shown (also when absent), 0 hidden.</summary>
+    public const string PreferenceKey = "RouteGuide";
+
     /// <summary>Metres off the planned way (or the seconds driven against it) before it is planned again.</summary>
     public const float OffRoute = 8f;
     public const float AgainstSeconds = 2f;
@@ -85,7 +88,7 @@ public sealed class RouteGuide : Behaviour
             return;
         }
         Track(bus.Transform);
-        var shown = Prefs.GetInt(ProgressKeys.RouteGuide, 1) != 0 && GameplayScript.isGameStarted && !GameplayScript.isGameComplete;
+        var shown = Prefs.GetInt(PreferenceKey, 1) != 0 && GameplayScript.isGameStarted && !GameplayScript.isGameComplete;
         Show(shown);
         if (shown)
         {

@@ -26,9 +26,6 @@ public static class ProgressKeys
     public const string Graphic = "graphic";
     public const string BusSpeed = "BusSpeed";
 
-    /// <summary>The route guide on the driving HUD: 1 shown (also when absent), 0 hidden.</summary>
-    public const string RouteGuide = "RouteGuide";
-
     /// <summary>The keys with a fixed name and their kinds; the two families are built by <see cref="BusStatus"/> and <see cref="LevelStars"/>.</summary>
     public static readonly IReadOnlyDictionary<string, PrefKind> Fixed = new Dictionary<string, PrefKind>(StringComparer.Ordinal)
     {
@@ -48,7 +45,6 @@ public static class ProgressKeys
         [Weather] = PrefKind.Int,
         [Graphic] = PrefKind.Int,
         [BusSpeed] = PrefKind.Float,
-        [RouteGuide] = PrefKind.Int,
     };
 
     /// <summary>"Bus" + N + "Status" (int, 1 = owned) for buses 2 to 5; bus 1 has no key.</summary>

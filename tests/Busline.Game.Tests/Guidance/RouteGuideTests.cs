@@ -103,7 +103,7 @@ public sealed class RouteGuideTests
     public void RouteGuidePreference_HidesOrShowsThePanel(int preference, bool shown)
     {
         game = new LevelHarness();
-        Prefs.SetInt(ProgressKeys.RouteGuide, preference);
+        Prefs.SetInt("RouteGuide", preference);
         game.Play("Level1");
         game.Frames(2);
 

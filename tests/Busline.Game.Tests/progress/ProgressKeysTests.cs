@@ -22,7 +22,6 @@ public sealed class ProgressKeysTests
     [InlineData("weather", PrefKind.Int)]
     [InlineData("graphic", PrefKind.Int)]
     [InlineData("BusSpeed", PrefKind.Float)]
-    [InlineData("RouteGuide", PrefKind.Int)]
     [InlineData("Bus2Status", PrefKind.Int)]
     [InlineData("Bus5Status", PrefKind.Int)]
     [InlineData("level0stars", PrefKind.Int)]
