@@ -6,47 +6,50 @@ namespace Busline.Game.Tests.Guidance;
 
 /// <summary>
 /// The stop-accuracy grade: its bands, and the grade a real Level1 stop gives when it takes the
-/// bus over, from how far the front door stood from its place and the angle to the kerb; shown on
-/// the HUD for a few seconds, and worth no XP.
+/// bus over, from how far the front door stood out from the boarding point across the bay and the
+/// angle to the kerb, wherever along the bay the bus had got to; shown on the HUD for a few
+/// seconds, and worth no XP.
 /// </summary>
 public sealed class StopGradeTests
 {
     [Theory]
     [InlineData(0f, 0f, "Perfect")]
-    [InlineData(0.5f, 3f, "Perfect")]
-    [InlineData(0.3f, -2.5f, "Perfect")]
-    [InlineData(0.51f, 0f, "Good")]
+    [InlineData(0.25f, 3f, "Perfect")]
+    [InlineData(0.1f, -2.5f, "Perfect")]
+    [InlineData(0.26f, 0f, "Good")]
     [InlineData(0.2f, 3.5f, "Good")]
-    [InlineData(1.5f, 8f, "Good")]
-    [InlineData(1.0f, -7f, "Good")]
-    [InlineData(1.51f, 0f, "Fair")]
+    [InlineData(0.75f, 8f, "Good")]
+    [InlineData(0.5f, -7f, "Good")]
+    [InlineData(0.76f, 0f, "Fair")]
     [InlineData(0.1f, 8.5f, "Fair")]
-    [InlineData(6f, 175f, "Fair")]
+    [InlineData(2f, 175f, "Fair")]
     public void Bands_ForDoorDistanceAndAngle(float door, float angle, string grade)
     {
         Assert.Equal(grade, StopAccuracy.Grade(door, angle));
     }
 
     [Theory]
-    [InlineData(1, -0.3f, 0f, "Perfect")]
-    [InlineData(2, 0.4f, 2f, "Perfect")]
-    [InlineData(3, -1.2f, 0f, "Good")]
-    [InlineData(4, 0.2f, 6f, "Good")]
-    [InlineData(5, -3f, 0f, "Fair")]
-    [InlineData(1, 0f, 12f, "Fair")]
-    public void PassengerStop_GradesTheBusAsItWasDrivenIn_AndScoresNothing(int bus, float along, float turned, string grade)
+    [InlineData(1, -6f, 0.1f, 0f, "Perfect")]
+    [InlineData(2, 0f, -0.2f, 2f, "Perfect")]
+    [InlineData(3, -4f, 0.6f, 0f, "Good")]
+    [InlineData(4, -2f, 0f, 5f, "Good")]
+    [InlineData(5, -7f, -1.2f, 0f, "Fair")]
+    [InlineData(1, 0f, 0f, 12f, "Fair")]
+    public void PassengerStop_GradesTheLineTheBusWasDrivenIn_AndScoresNothing(int bus, float along, float across, float turned, string grade)
     {
         var game = Start(bus);
         var stop = game.Object($"PassengerStop{bus}");
         var door = BusFleet.Garage[bus - 1].Body.PassengerDoor;
         var crash = Prefs.GetInt(ProgressKeys.Crash);
 
-        DriveIn(game, stop, along, turned);
+        DriveIn(game, stop, along, across, turned);
 
         var grader = stop.GetComponent<StopGrade>()!;
+        var (expectedAcross, expectedAlong) = DoorOffset(door, along, across, turned);
         Assert.Equal(grade, grader.grade);
         Assert.Equal(MathF.Abs(turned), grader.angle, 0.3f);
-        Assert.Equal(ExpectedDoorOffset(door, along, turned), grader.doorOffset, 0.05f);
+        Assert.Equal(expectedAcross, grader.doorOffset, 0.05f);
+        Assert.Equal(expectedAlong, grader.along, 0.1f);
         Assert.True(game.Active(StopGradeBuilder.BannerName));
         Assert.Equal(grade.ToUpperInvariant() + " STOP", game.Get<Text>("StopGradeTitle").Value);
         Assert.Contains($"{MathF.Abs(turned):0}° to the kerb", game.Get<Text>("StopGradeDetail").Value);
@@ -61,17 +64,17 @@ public sealed class StopGradeTests
         final.SetActive(true);
         game.Frames(1);
 
-        DriveIn(game, final, 0.8f, 0f);
+        DriveIn(game, final, -5f, 0.4f, 0f);
 
         Assert.Equal("Good", final.GetComponent<StopGrade>()!.grade);
-        Assert.Equal("door 0.8 m off · 0° to the kerb", game.Get<Text>("StopGradeDetail").Value);
+        Assert.Equal("door 0.4 m off · 0° to the kerb", game.Get<Text>("StopGradeDetail").Value);
     }
 
     [Fact]
     public void Banner_GoesAfterAFewSeconds()
     {
         var game = Start(1);
-        DriveIn(game, game.Object("PassengerStop1"), 0f, 0f);
+        DriveIn(game, game.Object("PassengerStop1"), 0f, 0f, 0f);
 
         game.Wait(StopGradeBanner.ShowSeconds - 0.5f);
         var stillShown = game.Active(StopGradeBuilder.BannerName);
@@ -90,21 +93,22 @@ public sealed class StopGradeTests
         return game;
     }
 
-    /// <summary>Stands the bus in the bay <paramref name="along"/> metres forward of its place and
-    /// <paramref name="turned"/> degrees off the kerb's line, then waits for the takeover.</summary>
-    private static void DriveIn(LevelHarness game, GameObject bay, float along, float turned)
+    /// <summary>Stands the bus in the bay <paramref name="along"/> metres forward of its place,
+    /// <paramref name="across"/> towards the kerb and <paramref name="turned"/> degrees off the kerb's
+    /// line, then waits for the takeover.</summary>
+    private static void DriveIn(LevelHarness game, GameObject bay, float along, float across, float turned)
     {
         var bus = GameObject.FindWithTag("Bus")!;
-        var at = bay.Transform.TransformPoint(new Vector3(0f, 0f, along)) with { Y = bus.Transform.Position.Y };
+        var at = bay.Transform.TransformPoint(new Vector3(across, 0f, along)) with { Y = bus.Transform.Position.Y };
         EngineRuntime.Current.Physics.Teleport(bus, at, bay.Transform.Rotation * MathUtil.FromEuler(0f, turned, 0f));
         game.Wait(1.3f);
         Assert.True(bus.GetComponent<Rigidbody>()!.IsKinematic, "the stop took the bus over");
     }
 
-    /// <summary>Where the door of a bus shifted and turned about its centre lands, against where it belongs.</summary>
-    private static float ExpectedDoorOffset(Vector3 door, float along, float turned)
+    /// <summary>Where the door of a bus shifted and turned about its centre lands, against its place: across and along the bay.</summary>
+    private static (float Across, float Along) DoorOffset(Vector3 door, float along, float across, float turned)
     {
-        var turnedDoor = Vector3.Transform(door, MathUtil.FromEuler(0f, turned, 0f)) + new Vector3(0f, 0f, along);
-        return new Vector2(turnedDoor.X - door.X, turnedDoor.Z - door.Z).Length();
+        var moved = Vector3.Transform(door, MathUtil.FromEuler(0f, turned, 0f)) + new Vector3(across, 0f, along);
+        return (MathF.Abs(moved.X - door.X), moved.Z - door.Z);
     }
 }
