@@ -32,6 +32,19 @@ public sealed class RouteGuideTests
     }
 
     [Fact]
+    public void FreeDrive_IsGuidedToo()
+    {
+        game = new LevelHarness();
+        Prefs.SetInt(ProgressKeys.SelectedBus, 3);
+        game.Play("FreeMode");
+        game.Wait(0.5f);
+
+        Assert.Same(game.Object("PassengerStop3"), Guide.target);
+        Assert.Equal(PlannedDistance(Guide.target!), Guide.distance, 0.5f);
+        Assert.True(game.Active(RouteGuideBuilder.PanelName));
+    }
+
+    [Fact]
     public void AfterBoarding_LeadsToTheFinalStop_AroundTheBlock()
     {
         Start(2);
