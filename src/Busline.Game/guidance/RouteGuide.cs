@@ -24,7 +24,7 @@ public sealed class RouteGuide : Behaviour
 
     /// <summary>Metres of map ahead of the bus at the minimap's centre, and the map's scale in pixels per metre.</summary>
     public const float MapLead = 30f;
-    public float mapScale = 0.8f;
+    public float mapScale = 1f;
 
     /// <summary>The object the guide leads to now: a stop's bay or the finish gate; null while there is none.</summary>
     public GameObject? target;

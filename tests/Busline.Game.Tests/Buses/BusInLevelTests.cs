@@ -39,14 +39,14 @@ public sealed class BusInLevelTests
         var bus = GameObject.FindWithTag("Bus")!;
         var door = bus.Transform.Find("Model/FrontDoor")!;
 
-        TakeOver(game, bus, $"PassengerStop{number}");
+        LevelBays.StandIn(game, game.Object($"PassengerStop{number}"));
         var boarding = game.Object($"PassengerStop{number}").Transform.Find("BoardingPoint")!;
         Assert.True(Flat(boarding.Position - door.Position) < 0.4f, $"boarding point {boarding.Position}, door {door.Position}");
 
         var final = game.Object($"FinalStop{number}");
         final.SetActive(true);
         game.Frames(1);
-        TakeOver(game, bus, final.Name);
+        LevelBays.StandIn(game, final);
         // The alighting figures queue in the aisle behind the front door, inside this bus's body.
         var shape = BusFleet.Garage[number - 1].Body;
         var queue = final.Transform.Find("Characters")!;
@@ -65,15 +65,6 @@ public sealed class BusInLevelTests
         game.Play("Level1");
         game.Wait(1f);
         return game;
-    }
-
-    /// <summary>Puts the bus in the bay, as it would stand after driving in, and waits for the takeover.</summary>
-    private static void TakeOver(LevelHarness game, GameObject bus, string stop)
-    {
-        var bay = game.Object(stop).Transform;
-        EngineRuntime.Current.Physics.Teleport(bus, new Vector3(bay.Position.X, bus.Transform.Position.Y, bay.Position.Z), bay.Rotation);
-        game.Wait(1.3f);
-        Assert.True(bus.GetComponent<Rigidbody>()!.IsKinematic, $"{stop} took the bus over");
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();

@@ -65,7 +65,7 @@ public sealed class RouteGuideTests
         Start(1);
         ServePassengerStop(1);
         var final = game.Object("FinalStop1");
-        PutInBay(final);
+        LevelBays.StandIn(game, final);
         var heldThere = (Guide.target, Guide.distance);
         game.Wait(6f);
 
@@ -179,7 +179,7 @@ public sealed class RouteGuideTests
     private void ServePassengerStop(int bus)
     {
         var stop = game.Object($"PassengerStop{bus}");
-        PutInBay(stop);
+        LevelBays.StandIn(game, stop);
         stop.GetComponent<ParkingPositionScript>()!.DoorOpenButtonClicked();
         for (var t = 0f; t < 20f && !game.Active($"FinalStop{bus}"); t += 0.5f)
         {
@@ -187,12 +187,6 @@ public sealed class RouteGuideTests
         }
         Assert.True(game.Active($"FinalStop{bus}"), "the passengers boarded and the bus was released");
         game.Frames(1);
-    }
-
-    private void PutInBay(GameObject bay)
-    {
-        EngineRuntime.Current.Physics.Teleport(Bus, new Vector3(bay.Transform.Position.X, Bus.Transform.Position.Y, bay.Transform.Position.Z), bay.Transform.Rotation);
-        game.Wait(1.3f);
     }
 
     /// <summary>The road distance the route planner finds from the bus as it stands to the target.</summary>

@@ -42,7 +42,7 @@ public sealed class StopGradeTests
         var door = BusFleet.Garage[bus - 1].Body.PassengerDoor;
         var crash = Prefs.GetInt(ProgressKeys.Crash);
 
-        DriveIn(game, stop, along, across, turned);
+        LevelBays.StandIn(game, stop, along, across, turned);
 
         var grader = stop.GetComponent<StopGrade>()!;
         var (expectedAcross, expectedAlong) = DoorOffset(door, along, across, turned);
@@ -64,7 +64,7 @@ public sealed class StopGradeTests
         final.SetActive(true);
         game.Frames(1);
 
-        DriveIn(game, final, -5f, 0.4f, 0f);
+        LevelBays.StandIn(game, final, -5f, 0.4f);
 
         Assert.Equal("Good", final.GetComponent<StopGrade>()!.grade);
         Assert.Equal("door 0.4 m off · 0° to the kerb", game.Get<Text>("StopGradeDetail").Value);
@@ -74,7 +74,7 @@ public sealed class StopGradeTests
     public void Banner_GoesAfterAFewSeconds()
     {
         var game = Start(1);
-        DriveIn(game, game.Object("PassengerStop1"), 0f, 0f, 0f);
+        LevelBays.StandIn(game, game.Object("PassengerStop1"));
 
         game.Wait(StopGradeBanner.ShowSeconds - 0.5f);
         var stillShown = game.Active(StopGradeBuilder.BannerName);
@@ -91,18 +91,6 @@ public sealed class StopGradeTests
         game.Play("Level1");
         game.Wait(0.5f);
         return game;
-    }
-
-    /// <summary>Stands the bus in the bay <paramref name="along"/> metres forward of its place,
-    /// <paramref name="across"/> towards the kerb and <paramref name="turned"/> degrees off the kerb's
-    /// line, then waits for the takeover.</summary>
-    private static void DriveIn(LevelHarness game, GameObject bay, float along, float across, float turned)
-    {
-        var bus = GameObject.FindWithTag("Bus")!;
-        var at = bay.Transform.TransformPoint(new Vector3(across, 0f, along)) with { Y = bus.Transform.Position.Y };
-        EngineRuntime.Current.Physics.Teleport(bus, at, bay.Transform.Rotation * MathUtil.FromEuler(0f, turned, 0f));
-        game.Wait(1.3f);
-        Assert.True(bus.GetComponent<Rigidbody>()!.IsKinematic, "the stop took the bus over");
     }
 
     /// <summary>Where the door of a bus shifted and turned about its centre lands, against its place: across and along the bay.</summary>

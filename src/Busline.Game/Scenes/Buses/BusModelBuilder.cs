@@ -245,19 +245,8 @@ public static class BusModelBuilder
     }
 
     private static MeshRenderer Box(string name, Transform parent, Vector3 at, Vector3 size, Color color) =>
-        Shape(name, parent, at, size, color, PrimitiveShape.Box);
+        Props.Shape(name, parent, PrimitiveShape.Box, at, size, color);
 
     private static MeshRenderer Cylinder(string name, Transform parent, Vector3 at, Vector3 size, Color color) =>
-        Shape(name, parent, at, size, color, PrimitiveShape.Cylinder);
-
-    private static MeshRenderer Shape(string name, Transform parent, Vector3 at, Vector3 size, Color color, PrimitiveShape shape)
-    {
-        var o = new GameObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        return r;
-    }
+        Props.Shape(name, parent, PrimitiveShape.Cylinder, at, size, color);
 }
