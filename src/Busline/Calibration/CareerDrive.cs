@@ -52,17 +52,18 @@ public static class CareerDrive
     {
         var output = new StringWriter();
         float? left = null;
-        var stars = 0;
+        var (stars, cash) = (0, 0);
         var runner = new ScenarioRunner(output)
         {
             Ending = context =>
             {
                 left = RatedSeconds(context.Runtime.Log.Since(0));
                 stars = Prefs.GetInt(ProgressKeys.LevelStars(int.Parse(level["Level".Length..], CultureInfo.InvariantCulture)), 0);
+                cash = Prefs.GetInt(ProgressKeys.UserCash, 0);
             },
         };
         var code = runner.RunText(Script(level, bus, controls), level);
-        return new CareerDriveResult(level, bus, code == ScenarioRunner.ExitPassed, left, stars, output.ToString());
+        return new CareerDriveResult(level, bus, code == ScenarioRunner.ExitPassed, left, stars, cash, output.ToString());
     }
 
     /// <summary>The seconds left that the star rating used ("level : N Time : T f : …"), or null when no rating was logged.</summary>

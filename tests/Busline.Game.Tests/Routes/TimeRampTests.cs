@@ -31,7 +31,7 @@ public sealed class TimeRampTests(ITestOutputHelper output)
     [InlineData(new[] { 170f, 160, 150, 140, 130, 120, 110, 100, 90, 69 }, "Level10: 69.0 s left, 2 stars; two stars need 70 s")]
     public void Ramp_NamesTheLevelThatBreaksIt(float[] left, string problem)
     {
-        var drives = left.Select((s, i) => new CareerDriveResult("Level" + (i + 1), 1, true, s, s >= 100f ? 3 : 2, "")).ToList();
+        var drives = left.Select((s, i) => new CareerDriveResult("Level" + (i + 1), 1, true, s, s >= 100f ? 3 : 2, 0, "")).ToList();
 
         var problems = TimeRamp.Problems(drives);
 
