@@ -45,6 +45,10 @@ public sealed class DesktopApp : IDisposable
         help = new HelpOverlay(Input.Controls.Bindings);
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         toast.Attach(runtime.Platform);
+        if (runtime.Prefs.OpenNotice is { } notice)
+        {
+            toast.Notice(notice, seconds: 8f);
+        }
     }
 
     public EngineRuntime Runtime { get; }
