@@ -246,10 +246,18 @@ public sealed class BusSelectionScriptNew : Behaviour
         rightButton.SetActive(true);
     }
 
+    /// <summary>The delayed end of a dialog's closing: a dialog opened again before this fell due
+    /// (No, then Buy at once) stays up, or the garage would be left with nothing to press.</summary>
     public void cashNotEnough()
     {
-        NotEnoughCashDialog.SetActive(false);
-        BuyDialog.SetActive(false);
+        if (!Array.Exists(Cashanim, DialogAnim.IsShown))
+        {
+            NotEnoughCashDialog.SetActive(false);
+        }
+        if (!Array.Exists(Exitanim, DialogAnim.IsShown))
+        {
+            BuyDialog.SetActive(false);
+        }
     }
 
     public void AdsCalling() => ShowInterstitial();
