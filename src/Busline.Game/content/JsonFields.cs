@@ -103,6 +103,10 @@ public sealed class JsonFields
         return (float)d;
     }
 
+    /// <summary>A time in seconds above 0 and at most a day, or <paramref name="fallback"/> when the field is absent.</summary>
+    public float OptionalSeconds(string name, float fallback) =>
+        element.TryGetProperty(name, out _) ? Float(name, 0, ContentLimits.MaxSeconds, exclusive: true) : fallback;
+
     public TEnum Enum<TEnum>(string name) where TEnum : struct, System.Enum
     {
         var s = Text(name);
