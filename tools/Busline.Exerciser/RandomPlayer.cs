@@ -52,15 +52,16 @@ public sealed class RandomPlayer
     private static ScreenControl Pick(Play play)
     {
         var control = play.Controls[play.Random.Next(play.Controls.Count)];
-        if (IsQuit(control) && play.Random.Next(10) != 0)
+        if (IsQuit(control) && play.Random.Next(10) != 0 && play.Controls.Count > 1)
         {
-            control = play.Controls[play.Random.Next(play.Controls.Count)];
+            var others = play.Controls.Where(c => !IsQuit(c)).ToList();
+            control = others[play.Random.Next(others.Count)];
         }
         return control;
     }
 
     private static bool IsQuit(ScreenControl control) =>
-        control.Name == "YesButton" && control.Object.Transform.Parent?.Parent?.Name == "ExitDialog";
+        control.Name == "YesButton" && control.Object?.Transform.Parent?.Parent?.Name == "ExitDialog";
 
     private static Vector2 PointIn(Play play, UiRect rect) =>
         rect.Position + rect.Size * new Vector2(0.1f + 0.8f * play.Random.NextSingle(), 0.1f + 0.8f * play.Random.NextSingle());

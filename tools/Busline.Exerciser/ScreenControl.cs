@@ -2,9 +2,7 @@ using Busline.Engine;
 
 namespace Busline.Exerciser;
 
-/// <summary>A control the player can touch now: its object, where it is on the canvas, and
-/// whether it belongs to a dialog (an object named "…Dialog" above it).</summary>
-public sealed record ScreenControl(GameObject Object, UiRect Rect, bool InDialog)
-{
-    public string Name => Object.Name;
-}
+/// <summary>A control the player can touch now: its name and object (none for the close button
+/// of a full-screen ad, which the window draws itself), where it is on the canvas, and whether it
+/// belongs to a dialog (an object named "…Dialog" above it).</summary>
+public sealed record ScreenControl(string Name, GameObject? Object, UiRect Rect, bool InDialog);

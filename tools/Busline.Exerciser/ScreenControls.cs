@@ -32,7 +32,7 @@ public static class ScreenControls
             }
             if (runtime.Ui.HitTest(centre) is { } hit && IsAtOrBelow(hit, control.GameObject))
             {
-                found.Add(new ScreenControl(control.GameObject, Clip(box, canvas), InDialog(control.GameObject)));
+                found.Add(new ScreenControl(control.Name, control.GameObject, Clip(box, canvas), InDialog(control.GameObject)));
             }
         }
         runtime.Components.ForEach<Button>(Consider);

@@ -51,7 +51,10 @@ public sealed class Watch
     /// <summary>The controls on screen now (the player looks before acting).</summary>
     public IReadOnlyList<ScreenControl> LookNow(Session session)
     {
-        Controls = ScreenControls.Find(session.Runtime);
+        // A full-screen ad covers the game: its close button is all there is to touch.
+        Controls = session.AdCloseButton is { } close
+            ? [new ScreenControl("ad close button", null, close, InDialog: true)]
+            : ScreenControls.Find(session.Runtime);
         return Controls;
     }
 
@@ -74,9 +77,8 @@ public sealed class Watch
     private void Look(Session session)
     {
         var controls = LookNow(session);
-        var ad = session.AdCloseButton is not null;
-        var anything = controls.Count > 0 || ad;
-        var dialog = ad || controls.Any(c => c.InDialog);
+        var anything = controls.Count > 0;
+        var dialog = controls.Any(c => c.InDialog);
         var frozen = session.Runtime.Clock.TimeScale == 0f && !dialog;
         Track(anything ? null : "no control on screen takes the pointer", ref noControlSince, ref noControlOnset);
         Track(frozen ? "frozen" : null, ref frozenSince, ref frozenOnset);
