@@ -9,6 +9,8 @@ public sealed partial class ExerciseReport
     private readonly Dictionary<string, Finding> errorLines = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Finding> softLocks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Entered, long Events)> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> dialogs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> actions = new(StringComparer.Ordinal);
 
     public long Events { get; private set; }
     public long Frames { get; set; }
@@ -32,6 +34,18 @@ public sealed partial class ExerciseReport
         scenes[scene] = (s.Entered, s.Events + 1);
     }
 
+    /// <summary>Counts an action by its kind: its first word, and for a drive whether it arrived.</summary>
+    public void Acted(string action)
+    {
+        var kind = action.StartsWith("drive to", StringComparison.Ordinal)
+            ? action.Contains(": arrived", StringComparison.Ordinal) ? "good drive, arrived" : "good drive, gave up"
+            : action.Split(' ')[0];
+        actions[kind] = actions.GetValueOrDefault(kind) + 1;
+    }
+
+    /// <summary>A dialog was on screen at a look (four looks a second).</summary>
+    public void Saw(string dialog) => dialogs[dialog] = dialogs.GetValueOrDefault(dialog) + 1;
+
     public void Exception(string kind, Func<string, Finding> at) => Count(exceptions, kind, at);
 
     public void ErrorLine(string kind, Func<string, Finding> at) => Count(errorLines, kind, at);
@@ -47,13 +61,18 @@ public sealed partial class ExerciseReport
 
     public void Print(TextWriter output, int seed, TimeSpan took)
     {
-        output.WriteLine($"seed {seed}: {Events:N0} events, {Frames:N0} frames ({TimeSpan.FromSeconds(Frames / 60.0):h\\:mm\\:ss} of play at 60 fps), {Sessions} sessions ({Quits} left through the exit dialog), {took:m\\:ss} wall time");
+        output.WriteLine($"seed {seed}: {Events:N0} events, {Frames:N0} frames ({Frames / 216_000.0:0.0} hours of play at 60 fps), {Sessions} sessions ({Quits} left through the exit dialog), {took:m\\:ss} wall time");
         output.WriteLine();
         output.WriteLine($"scenes visited ({scenes.Count}):");
         foreach (var (name, s) in scenes.OrderBy(s => s.Key, StringComparer.Ordinal))
         {
             output.WriteLine($"  {name,-22} entered {s.Entered,5}  events {s.Events,7:N0}");
         }
+        output.WriteLine();
+        output.WriteLine("actions: " + string.Join(", ", actions.OrderByDescending(a => a.Value).Select(a => $"{a.Key} {a.Value:N0}")));
+        output.WriteLine();
+        output.WriteLine($"dialogs on screen ({dialogs.Count}), in looks at four a second: "
+            + string.Join(", ", dialogs.OrderBy(d => d.Key, StringComparer.Ordinal).Select(d => $"{d.Key} {d.Value:N0}")));
         output.WriteLine();
         Section(output, "exceptions", exceptions.Values);
         Section(output, "error lines by kind", errorLines.Values);

@@ -72,6 +72,7 @@ public sealed class Exerciser
                 var play = new Play(session, () => Frame(session, watch), watch.LookNow(session), random);
                 var action = player.Act(play);
                 Remember(action);
+                Report.Acted(action);
                 if (Report.Events >= Trace.From && Report.Events <= Trace.To)
                 {
                     var shown = string.Join(" ", play.Controls.Select(c => c.Name));

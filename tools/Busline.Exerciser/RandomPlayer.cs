@@ -6,8 +6,10 @@ namespace Busline.Exerciser;
 
 /// <summary>
 /// A player who does anything, fast: taps, holds and drags what is on screen, taps and holds
-/// keys and gamepad buttons, pokes the empty screen, waits, now and then resizes the window or
-/// jumps straight to a scene. Every input goes through the devices, as the window's would.
+/// keys and gamepad buttons, pokes the empty screen, waits, now and then walks away for minutes,
+/// resizes the window or jumps straight to a scene, and sometimes drives the route well
+/// (<see cref="GoodDriver"/>). Every input goes through the devices, as the window's would,
+/// except the good driver's, which goes through the bus input controller the HUD calls.
 /// </summary>
 public sealed class RandomPlayer
 {
@@ -41,7 +43,9 @@ public sealed class RandomPlayer
             < 0.80 => Pad(play),
             < 0.85 => TapAnywhere(play),
             < 0.88 => DragAnywhere(play),
-            < 0.985 => Idle(play, play.Random.Next(5, 120)),
+            < 0.93 => Idle(play, play.Random.Next(5, 120)),
+            < 0.98 => GoodDriver.Drive(play) ?? Idle(play, 30),
+            < 0.983 => Idle(play, play.Random.Next(60 * 60, 60 * 300)),
             < 0.993 => LoadScene(play),
             _ => Resize(play),
         };
@@ -70,13 +74,13 @@ public sealed class RandomPlayer
 
     private static string Tap(Play play, ScreenControl control)
     {
-        Press(play, PointIn(play, control.Rect), 1);
+        play.Press(PointIn(play, control.Rect), 1);
         return $"tap {control.Name}";
     }
 
     private static string Hold(Play play, ScreenControl control, int frames)
     {
-        Press(play, PointIn(play, control.Rect), frames);
+        play.Press(PointIn(play, control.Rect), frames);
         return $"hold {control.Name} {frames}f";
     }
 
@@ -91,7 +95,7 @@ public sealed class RandomPlayer
     private static string TapAnywhere(Play play)
     {
         var at = AnyPoint(play);
-        Press(play, at, play.Random.Next(1, 4));
+        play.Press(at, play.Random.Next(1, 4));
         return $"tap at {at.X:0},{at.Y:0}";
     }
 
@@ -185,23 +189,6 @@ public sealed class RandomPlayer
         play.Session.Resize(width, height);
         play.Frames(1);
         return $"window {width}x{height}";
-    }
-
-    /// <summary>Mouse down at <paramref name="at"/>, held for <paramref name="frames"/>, then up.</summary>
-    private static void Press(Play play, Vector2 at, int frames)
-    {
-        var devices = play.Session.Devices;
-        play.Session.PointAt(at);
-        devices.MouseLeft = true;
-        try
-        {
-            play.Frames(frames);
-        }
-        finally
-        {
-            devices.MouseLeft = false;
-        }
-        play.Frames(1);
     }
 
     private static void Sweep(Play play, Vector2 from, Vector2 by, int steps)

@@ -32,7 +32,7 @@ public static class ScreenControls
             }
             if (runtime.Ui.HitTest(centre) is { } hit && IsAtOrBelow(hit, control.GameObject))
             {
-                found.Add(new ScreenControl(control.Name, control.GameObject, Clip(box, canvas), InDialog(control.GameObject)));
+                found.Add(new ScreenControl(control.Name, control.GameObject, Clip(box, canvas), DialogOf(control.GameObject)));
             }
         }
         runtime.Components.ForEach<Button>(Consider);
@@ -52,16 +52,16 @@ public static class ScreenControls
         return false;
     }
 
-    private static bool InDialog(GameObject control)
+    private static string? DialogOf(GameObject control)
     {
         for (var t = control.Transform; t is not null; t = t.Parent)
         {
             if (t.GameObject.Name.EndsWith("Dialog", StringComparison.Ordinal))
             {
-                return true;
+                return t.GameObject.Name;
             }
         }
-        return false;
+        return null;
     }
 
     /// <summary>The part of the control's box on the canvas, where a finger can land.</summary>

@@ -53,7 +53,7 @@ public sealed class Watch
     {
         // A full-screen ad covers the game: its close button is all there is to touch.
         Controls = session.AdCloseButton is { } close
-            ? [new ScreenControl("ad close button", null, close, InDialog: true)]
+            ? [new ScreenControl("ad close button", null, close, "full-screen ad")]
             : ScreenControls.Find(session.Runtime);
         return Controls;
     }
@@ -78,6 +78,10 @@ public sealed class Watch
     {
         var controls = LookNow(session);
         var anything = controls.Count > 0;
+        foreach (var dialogName in controls.Select(c => c.Dialog).OfType<string>().Distinct())
+        {
+            report.Saw(dialogName);
+        }
         var dialog = controls.Any(c => c.InDialog);
         var frozen = session.Runtime.Clock.TimeScale == 0f && !dialog;
         Track(anything ? null : "no control on screen takes the pointer", ref noControlSince, ref noControlOnset);
