@@ -5,16 +5,7 @@ namespace Busline.Game.Tests.Town;
 /// <summary>Values that would break the physics or the view stop the start at their line.</summary>
 public sealed class LevelLimitsTests
 {
-    private const string Minimal = """
-        ground 200
-        node A 0 0
-        node B 0 100
-        road A B
-        start 2.5 5 0
-        stop 2.5 40 0
-        final 2.5 70 0
-        finish 2.5 90 0
-        """;
+    private const string Minimal = LevelMapParserTests.Minimal;
 
     [Theory]
     [InlineData("ground 1e8", "t.level line 9: a ground of 1E+08 m is larger than the 4000 m the game can hold")]
