@@ -18,6 +18,8 @@ public sealed class LevelLimitsTests
     [InlineData("lamp -1e39 0", "t.level line 9: '-1e39' in 'lamp' is not a number")]
     [InlineData("checkpoint 0 0 1e30", "t.level line 9: heading 1E+30 in 'checkpoint' is beyond 720 degrees either way")]
     [InlineData("car 5 5 90000 ff0000", "t.level line 9: heading 90000 in 'car' is beyond 720 degrees either way")]
+    [InlineData("railway -9000 50 100 50", "t.level line 9: -9000 in 'railway' is off the map (places lie within 4000 m of the centre)")]
+    [InlineData("decal 0 50 0 4 1e6 zebra", "t.level line 9: 'decal' is 1000000 m across, more than 4000 m")]
     [InlineData("barrier 5 5000 0", "t.level line 9: 5000 in 'barrier' is off the map (places lie within 4000 m of the centre)")]
     public void ValueBeyondWhatTheGameCanHold_NamesTheFileTheLineAndTheProblem(string bad, string message)
     {
