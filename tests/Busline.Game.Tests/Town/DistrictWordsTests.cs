@@ -20,6 +20,8 @@ public sealed class DistrictWordsTests
     [InlineData("block 30 50 0 20", "t.level line 9: 'block' needs a width and depth above 0")]
     [InlineData("treeline 8 0 8 90 1", "t.level line 9: 'treeline' needs a spacing of at least 2 m, got 1")]
     [InlineData("lampline 8 0 8", "t.level line 9: 'lampline' takes X1 Z1 X2 Z2 SPACING (5 values), got 3")]
+    [InlineData("treeline 8 0 8 2e7 10", "t.level line 9: 2E+07 in 'treeline' is off the map (places lie within 4000 m of the centre)")]
+    [InlineData("landmark park 5000 50 0 40 40", "t.level line 9: 5000 in 'landmark' is off the map (places lie within 4000 m of the centre)")]
     [InlineData("landmark castle 40 50 270 40 40", "t.level line 9: unknown landmark 'castle' (known: depot, park, market, townhall, station, bridge, school, harbour, hospital, stadium, factory)")]
     [InlineData("landmark stadium 40 50 270 60 60", "t.level line 9: a stadium is at least 80 m wide and 64 m deep (at most 400), got 60 by 60")]
     [InlineData("landmark park 40 50 west 40 40", "t.level line 9: 'west' in 'landmark' is not a number")]

@@ -86,8 +86,8 @@ public sealed partial class LevelMapParser
     private IEnumerable<Vector2> Row(string kind, string[] a)
     {
         Count(kind, a, 5, "X1 Z1 X2 Z2 SPACING");
-        var from = new Vector2(Number(kind, a[0]), Number(kind, a[1]));
-        var to = new Vector2(Number(kind, a[2]), Number(kind, a[3]));
+        var from = Point(kind, a[..2]);
+        var to = Point(kind, a[2..4]);
         var spacing = Number(kind, a[4]);
         if (spacing < ClosestInRow)
         {
