@@ -138,7 +138,7 @@ public sealed class BusLampsInPlayTests
         .Where(l => l.IsLive && l.Type == LightType.Spot && Vector3.Dot(l.Transform.Forward, Bus.Transform.Forward) > 0.5f)
         .ToList();
 
-    /// <summary>The beam's axis meets the road a few metres ahead of the bus, well within its reach.</summary>
+    /// <summary>The beam's axis meets the road a few metres ahead of its lamp, well within its reach.</summary>
     private static void AssertLightsTheRoadAhead(Light beam, Transform bus)
     {
         var from = beam.Transform.Position;
@@ -146,7 +146,7 @@ public sealed class BusLampsInPlayTests
         Assert.True(axis.Y < 0f, $"beam points {axis}");
         var road = bus.Position.Y;
         var hit = from + axis * ((road - from.Y) / axis.Y);
-        var ahead = Vector3.Dot(hit - bus.Position, bus.Forward) - BusModel.Size.Z / 2f;
+        var ahead = Vector3.Dot(hit - from, bus.Forward);
         Assert.InRange(ahead, 3f, 25f);
         Assert.True(beam.Range > 2f * Vector3.Distance(from, hit), $"range {beam.Range} for a pool {Vector3.Distance(from, hit):0.0} m off");
         Assert.InRange(beam.SpotAngle, 30f, 100f);

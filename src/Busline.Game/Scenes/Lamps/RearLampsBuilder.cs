@@ -21,10 +21,11 @@ public static class RearLampsBuilder
     private static readonly Color ReverseWhite = Color.FromBytes(255, 252, 240);
     private static readonly Color Lens = Color.FromBytes(205, 208, 212);
 
-    public static RearLamps Attach(GameObject bus)
+    public static RearLamps Attach(BusModel model)
     {
+        var bus = model.Root;
         var tails = TailLamps(bus.Transform);
-        var back = tails.Count > 0 ? tails.Min(t => t.LocalPosition.Z - t.LocalScale.Z / 2f) : -BusModel.Size.Z / 2f;
+        var back = tails.Count > 0 ? tails.Min(t => t.LocalPosition.Z - t.LocalScale.Z / 2f) : -model.Shape.Length / 2f;
         var lamps = bus.AddComponent<RearLamps>();
         lamps.brakeLamps = BrakeLamps(bus.Transform, tails, back);
         lamps.reverseLamps = ReverseLamps(bus.Transform, tails, back);
