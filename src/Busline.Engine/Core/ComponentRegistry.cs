@@ -36,6 +36,7 @@ public sealed class ComponentRegistry
 
     internal void Add(Component c)
     {
+        Engine.Current.Scenes.LookupsChanged();
         c.Order = nextOrder++;
         all.Add(c);
         pendingAwake.Add(c);
@@ -153,7 +154,27 @@ public sealed class ComponentRegistry
         lateUpdates.RemoveAll(static c => c.IsDestroyed);
     }
 
+    // The first component of each type on an active object, with the lookup version it was found at
+    // (see SceneManager: the version rises with components added or destroyed and with activations).
+    private readonly Dictionary<Type, (long Version, Component? Found)> firstActive = new();
+
     public T? FindFirst<T>(bool activeOnly) where T : class
+    {
+        if (!activeOnly)
+        {
+            return WalkForFirst<T>(activeOnly: false);
+        }
+        var version = Engine.Current.Scenes.LookupVersion;
+        if (firstActive.TryGetValue(typeof(T), out var hit) && hit.Version == version)
+        {
+            return hit.Found as T;
+        }
+        var found = WalkForFirst<T>(activeOnly: true);
+        firstActive[typeof(T)] = (version, found as Component);
+        return found;
+    }
+
+    private T? WalkForFirst<T>(bool activeOnly) where T : class
     {
         foreach (var c in all)
         {
