@@ -39,6 +39,7 @@ public sealed class ComponentRegistry
         Engine.Current.Scenes.LookupsChanged();
         c.Order = nextOrder++;
         all.Add(c);
+        OfExactType(c.GetType()).Add(c);
         pendingAwake.Add(c);
         wakeDirty = true;
         var cb = CallbacksOf(c.GetType());
@@ -147,11 +148,27 @@ public sealed class ComponentRegistry
         }
         dirty = false;
         all.RemoveAll(static c => c.IsDestroyed);
+        foreach (var list in byExactType.Values)
+        {
+            list.RemoveAll(static c => c.IsDestroyed);
+        }
         pendingAwake.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         updates.RemoveAll(static c => c.IsDestroyed);
         fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         lateUpdates.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    // Every component by its own type, in creation order (the lookups of a sealed type walk only these).
+    private readonly Dictionary<Type, List<Component>> byExactType = new();
+
+    private List<Component> OfExactType(Type type)
+    {
+        if (!byExactType.TryGetValue(type, out var list))
+        {
+            byExactType[type] = list = new List<Component>();
+        }
+        return list;
     }
 
     // The first component of each type on an active object, with the lookup version it was found at
@@ -176,7 +193,9 @@ public sealed class ComponentRegistry
 
     private T? WalkForFirst<T>(bool activeOnly) where T : class
     {
-        foreach (var c in all)
+        // A sealed type has no subtypes: its own list, in creation order, holds every candidate.
+        var candidates = typeof(T).IsSealed ? OfExactType(typeof(T)) : all;
+        foreach (var c in candidates)
         {
             if (c is T t && !c.IsDestroyed && (!activeOnly || c.GameObject.ActiveInHierarchy))
             {
