@@ -8,9 +8,13 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["physics-level"] = PhysicsLevelBench.Run,
+    ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
     ["render-level"] = RenderLevelBench.Run,
     ["route"] = RouteBench.Run,
+    ["memory"] = MemoryBench.Run,
+    ["ramp"] = RampBench.Run,
+    ["ramp-buses"] = RampBench.RunAllBuses,
 };
 
 if (args is [RouteBench.ChildCase])

@@ -147,6 +147,8 @@ public sealed class ComponentRegistry
             return;
         }
         dirty = false;
+        // What the lookups found may be gone now; holding it would keep a left scene alive.
+        firstActive.Clear();
         all.RemoveAll(static c => c.IsDestroyed);
         foreach (var list in byExactType.Values)
         {

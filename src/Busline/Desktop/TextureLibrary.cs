@@ -19,7 +19,7 @@ public sealed class TextureLibrary : IDisposable
 
     public TextureLibrary()
     {
-        foreach (var (name, paint) in SurfaceTextures.Painters.Concat(MarkingTextures.Painters))
+        foreach (var (name, paint) in SurfaceTextures.Painters.Concat(MarkingTextures.Painters).Concat(DistrictTextures.Painters))
         {
             surfaceNames.Add(name);
             painted[name] = new Lazy<TexturePainter>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
