@@ -30,7 +30,7 @@ public static class PhysicsLevelBench
         }
         var jitter = JitterWorldOf(runtime.Physics);
         var bare = new BareLevelWorld(jitter);
-        var small = new BareLevelWorld(jitter, pairSlots: 256);
+        var small = new BareLevelWorld(jitter, pairSlots: 1024);
         var shrunk = small.PairTableShrunk;
         var stages = new double[(int)World.Timings.Last];
         var counting = false;
@@ -84,7 +84,7 @@ public static class PhysicsLevelBench
         counting = false;
         Report(output, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
         output.WriteLine(shrunk
-            ? $"bare Jitter2, pair table of 256 slots (the upstream change), µs/frame  {Spread.Of(smallUs).Format("0.0")}"
+            ? $"bare Jitter2, pair table of 1024 slots (the upstream change), µs/frame  {Spread.Of(smallUs).Format("0.0")}"
             : "bare Jitter2 with a small pair table: not measured (Jitter's internals differ from 2.13)");
         Split(output, runtime, pilot);
         output.WriteLine();

@@ -13,13 +13,12 @@ namespace Busline.Bench;
 /// </summary>
 public sealed class BareRaylibLoop : IDisposable
 {
-    private readonly LitShader lit = new();
+    private readonly LitDraw draw = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly LampSet lamps = new();
     private readonly List<(Mesh Mesh, Matrix4x4 Model, RColor Color, Texture2D Texture, Vector4 Uv)> items = new();
     private readonly TextureLibrary textures;
     private readonly UiFont font;
-    private Material material;
     private Camera3D camera;
     private Vector3 sunDirection;
 
@@ -27,40 +26,32 @@ public sealed class BareRaylibLoop : IDisposable
     {
         this.textures = textures;
         this.font = font;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         Capture();
     }
 
     public int MeshCount => items.Count;
 
-    public unsafe void Frame()
+    public void Frame()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(179, 199, 217, 255));
         Raylib.BeginMode3D(camera);
-        lit.SetScene(camera.Position, new Vector3(0.35f, 0.35f, 0.4f), sunDirection, Vector3.One, new Vector4(0.7f, 0.78f, 0.85f, 0.004f), 400f);
-        lit.SetLamps(lamps);
-        lit.SetShadow(false, Matrix4x4.Identity, 0);
+        draw.Lit.SetScene(camera.Position, new Vector3(0.35f, 0.35f, 0.4f), sunDirection, Vector3.One, new Vector4(0.7f, 0.78f, 0.85f, 0.004f), 400f);
+        draw.Lit.SetLamps(lamps);
+        draw.Lit.SetShadow(false, Matrix4x4.Identity, 0);
         foreach (var item in items)
         {
-            material.Maps[0].Color = item.Color;
-            material.Maps[0].Texture = item.Texture;
-            lit.SetSurface(item.Uv, false);
-            Raylib.DrawMesh(item.Mesh, material, item.Model);
+            draw.Mesh(item.Mesh, item.Model, item.Color, item.Texture, item.Uv, false);
         }
         Raylib.EndMode3D();
         Hud();
         Raylib.EndDrawing();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material.Maps[0].Texture = default;
-        Raylib.UnloadMaterial(material);
         meshes.Dispose();
-        lit.Dispose();
+        draw.Dispose();
     }
 
     /// <summary>Takes the meshes, lamps and camera of the benchmark scene as plain arrays.</summary>

@@ -15,7 +15,7 @@ namespace Busline.Bench;
 public sealed class NaiveLevelLoop : IDisposable
 {
     private const float DrawDistance = 400f;
-    private readonly LitShader lit = new();
+    private readonly LitDraw draw = new();
     private readonly SkyPass sky = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly SceneContents contents = new();
@@ -24,7 +24,6 @@ public sealed class NaiveLevelLoop : IDisposable
     private readonly List<Item> seeThrough = new();
     private readonly List<Item> decals = new();
     private readonly TextureLibrary textures;
-    private Material material;
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Vector3 eye;
@@ -37,8 +36,6 @@ public sealed class NaiveLevelLoop : IDisposable
     {
         this.textures = textures;
         ui = new UiRenderer(textures, font);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
     }
 
     private readonly record struct Item(Mesh Mesh, Matrix4x4 Model, RColor Color, Texture2D Texture, Vector4 Uv, bool Emissive);
@@ -102,9 +99,9 @@ public sealed class NaiveLevelLoop : IDisposable
         }
         var ambient = new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B);
         var fog = new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.Fog ? settings.FogDensity : 0f);
-        lit.SetScene(eye, ambient, sunDirection, sunColor, fog, DrawDistance);
-        lit.SetLamps(contents.Lamps);
-        lit.SetShadow(false, Matrix4x4.Identity, 0);
+        draw.Lit.SetScene(eye, ambient, sunDirection, sunColor, fog, DrawDistance);
+        draw.Lit.SetLamps(contents.Lamps);
+        draw.Lit.SetShadow(false, Matrix4x4.Identity, 0);
         Draw(opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -117,24 +114,18 @@ public sealed class NaiveLevelLoop : IDisposable
         Raylib.EndDrawing();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material.Maps[0].Texture = default;
-        Raylib.UnloadMaterial(material);
         meshes.Dispose();
         sky.Dispose();
-        lit.Dispose();
+        draw.Dispose();
     }
 
-    private unsafe void Draw(List<Item> items)
+    private void Draw(List<Item> items)
     {
         foreach (var item in items)
         {
-            material.Maps[0].Color = item.Color;
-            material.Maps[0].Texture = item.Texture;
-            lit.SetSurface(item.Uv, item.Emissive);
-            Raylib.DrawMesh(item.Mesh, material, item.Model);
+            draw.Mesh(item.Mesh, item.Model, item.Color, item.Texture, item.Uv, item.Emissive);
         }
     }
 }

@@ -287,6 +287,7 @@ public sealed class GameLoop
             Guard(c, static x => x.OnDestroy());
         }
         c.IsDestroyed = true;
+        runtime.Scenes.LookupsChanged();
         runtime.Components.MarkRemoved();
     }
 }

@@ -35,7 +35,9 @@ internal sealed unsafe class FontAtlas
         }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Size, Padding, 0);
-        return new FontAtlas(glyphs, recs, codepoints.Length, atlas);
+        // The smaller levels are made here, not by the GPU driver on the window's thread (for software GL
+        // that is most of the wait).
+        return new FontAtlas(glyphs, recs, codepoints.Length, MipChain.WithMipmaps(atlas));
     }
 
     /// <summary>The font on the GPU, mipmapped and smoothly filtered; the font owns the glyph data from here.</summary>
@@ -52,7 +54,10 @@ internal sealed unsafe class FontAtlas
         };
         Raylib.UnloadImage(atlas);
         atlas = default;
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

@@ -88,10 +88,13 @@ public sealed class TextureLibrary : IDisposable
         }
         var painter = paint.Value;
         (painter.IsOpaque ? opaque : seeThrough).Add(name);
-        var image = painter.ToImage();
+        var image = MipChain.WithMipmaps(painter.ToImage());
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
         if (surfaceNames.Contains(name))
         {
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);

@@ -67,6 +67,44 @@ public sealed class FindRepeatTests : EngineFixture
         Assert.Equal(expected, GameObject.FindGameObjectsWithTag("Bay").FirstOrDefault()?.GetComponent<Marker>()?.Label);
     }
 
+    [Theory]
+    [InlineData("nothing", "first")]
+    [InlineData("its object switched off", "second")]
+    [InlineData("destroyed", "second")]
+    [InlineData("both switched off, a third added", "third")]
+    [InlineData("all gone", null)]
+    public void FindObjectOfType_AskedAgainAfterAChange_AnswersAsTheComponentsStandNow(string change, string? expected)
+    {
+        var first = new GameObject("A").AddComponent<Marker>();
+        first.Label = "first";
+        var second = new GameObject("B").AddComponent<Marker>();
+        second.Label = "second";
+        Assert.Same(first, GameObject.FindObjectOfType<Marker>());
+
+        switch (change)
+        {
+            case "its object switched off":
+                first.GameObject.SetActive(false);
+                break;
+            case "destroyed":
+                GameObject.Destroy(first);
+                Runtime.Loop.FlushDestroyed();
+                break;
+            case "both switched off, a third added":
+                first.GameObject.SetActive(false);
+                second.GameObject.SetActive(false);
+                new GameObject("C").AddComponent<Marker>().Label = "third";
+                break;
+            case "all gone":
+                GameObject.Destroy(first.GameObject);
+                GameObject.Destroy(second.GameObject);
+                Runtime.Loop.FlushDestroyed();
+                break;
+        }
+
+        Assert.Equal(expected, GameObject.FindObjectOfType<Marker>()?.Label);
+    }
+
     [Fact]
     public void FindGameObjectsWithTag_IntoAList_AllocatesNothingOnceWarm()
     {

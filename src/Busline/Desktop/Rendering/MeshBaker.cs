@@ -31,7 +31,7 @@ internal static class MeshBaker
             at = Append(ref mesh, at, r, meshes, ref min, ref max);
         }
         Raylib.UploadMesh(ref mesh, false);
-        return new StaticBatch(mesh, key.Texture, key.Emissive, key.CastsShadows, min, max, renderers.Count);
+        return new StaticBatch(mesh, key.Texture, key.Emissive, key.CastsShadows, key.Pass, min, max, renderers.Count);
     }
 
     private static unsafe int Corners(Mesh m) => m.Indices != null ? m.TriangleCount * 3 : m.VertexCount;

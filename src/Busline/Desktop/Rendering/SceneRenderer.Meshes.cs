@@ -36,14 +36,14 @@ public sealed partial class SceneRenderer
         // (hidden fragments fail the depth test before shading), whatever the drawing order.
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
-        DrawBatches(frustum, eye, far, depthOnly: true);
+        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: true);
         for (var i = 0; i < count; i++)
         {
             DrawDepth(loose[opaque[i].Index]);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
-        DrawBatches(frustum, eye, far, depthOnly: false);
+        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
         for (var i = 0; i < count; i++)
         {
             DrawLoose(loose[opaque[i].Index], ref solidMaterial, solid);
@@ -58,15 +58,18 @@ public sealed partial class SceneRenderer
         DrawCallsLastFrame++;
     }
 
-    private unsafe void DrawBatches(in Frustum frustum, Vector3 eye, float far, bool depthOnly)
+    private unsafe void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
     {
         var list = batches.Batches;
-        ref var map = ref solidMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        var opaquePass = pass == BatchPass.Opaque;
+        ref var target = ref opaquePass ? ref solidMaterial : ref material;
+        var shader = opaquePass ? solid : lit;
+        ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RColor.White;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (!frustum.Sees(b.Min, b.Max) || BoxDistance(b, eye) > far)
+            if (b.Pass != pass || !frustum.Sees(b.Min, b.Max) || BoxDistance(b, eye) > far)
             {
                 continue;
             }
@@ -77,19 +80,17 @@ public sealed partial class SceneRenderer
                 continue;
             }
             map.Texture = TextureOf(b.Texture);
-            solid.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
-            Raylib.DrawMesh(b.Mesh, solidMaterial, Matrix4x4.Identity);
+            shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
+            Raylib.DrawMesh(b.Mesh, target, Matrix4x4.Identity);
             DrawnLastFrame += b.Members;
         }
     }
 
-    /// <summary>See-through meshes and surfaces with see-through texels, in scene order, over the finished opaque picture.</summary>
+    /// <summary>Surfaces with see-through texels, then see-through meshes (merged ones first, then the
+    /// rest in scene order), over the finished opaque picture.</summary>
     private void DrawBlended(in Frustum frustum, Vector3 eye, float far)
     {
-        if (blended.Count == 0)
-        {
-            return;
-        }
+        DrawBatches(frustum, eye, far, BatchPass.CutOut, depthOnly: false);
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];
@@ -100,6 +101,7 @@ public sealed partial class SceneRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        DrawBatches(frustum, eye, far, BatchPass.SeeThrough, depthOnly: false);
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];

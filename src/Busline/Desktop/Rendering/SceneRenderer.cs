@@ -189,6 +189,7 @@ public sealed partial class SceneRenderer : IDisposable
         var sun = scene.Sun;
         if (!quality.Shadows || sun is null || sun.Intensity <= 0.05f)
         {
+            shadows.Forget();
             return false;
         }
         var t = main.Transform;

@@ -81,6 +81,14 @@ public sealed class ShadowPass : IDisposable
         Raylib.UnloadShader(depthShader);
     }
 
+    /// <summary>Drops what the kept map remembers (its casters), so a left scene is not held while no map is drawn.</summary>
+    public void Forget()
+    {
+        casters.Clear();
+        drawnPoses.Clear();
+        drawnGeneration = -1;
+    }
+
     public static bool CastsShadow(MeshRenderer r) => r.CastShadows && !r.Emissive && r.Shape != PrimitiveShape.Plane;
 
     private void CollectLooseCasters(List<MeshRenderer> loose, in Frustum volume)

@@ -4,12 +4,13 @@ using Raylib_cs;
 namespace Busline.Desktop;
 
 /// <summary>One merged mesh: the static renderers of one cell of the level that share a texture and
-/// the emissive switch, baked into world space (raylib's mirrored space) with their colours in the
-/// vertices, drawn in one call. Its box is in the same space, for culling.</summary>
+/// the emissive switch and the pass, baked into world space (raylib's mirrored space) with their
+/// colours in the vertices (in scene order, so blended parts overlap as they did), drawn in one call. Its box is in the same space, for culling.</summary>
 internal sealed class StaticBatch : IDisposable
 {
-    public StaticBatch(Mesh mesh, string? texture, bool emissive, bool castsShadows, Vector3 min, Vector3 max, int members)
+    public StaticBatch(Mesh mesh, string? texture, bool emissive, bool castsShadows, BatchPass pass, Vector3 min, Vector3 max, int members)
     {
+        Pass = pass;
         Mesh = mesh;
         Texture = texture;
         Emissive = emissive;
@@ -23,6 +24,7 @@ internal sealed class StaticBatch : IDisposable
     public string? Texture { get; }
     public bool Emissive { get; }
     public bool CastsShadows { get; }
+    public BatchPass Pass { get; }
     public Vector3 Min { get; }
     public Vector3 Max { get; }
     public int Members { get; }

@@ -3,7 +3,7 @@ using Busline.Engine;
 namespace Busline.Desktop;
 
 /// <summary>
-/// The level's static geometry merged per cell and look (<see cref="StaticBatchKey"/>), so that a
+/// The level's static geometry merged per cell, look and pass (<see cref="StaticBatchKey"/>), so that a
 /// town of hundreds of boxes draws in a few dozen calls. Static is decided soundly: a renderer is
 /// only taken when nothing on its object or above it can move it (no rigid body, animator or path
 /// mover) and it has stood unchanged while watched; every frame each merged renderer is checked
@@ -131,13 +131,9 @@ internal sealed class StaticBatches : IDisposable
         return ok;
     }
 
-    /// <summary>Opaque, with an opaque texture, and nothing on its object or above it that moves things.</summary>
-    private bool CanStayPut(MeshRenderer r)
+    /// <summary>Nothing on its object or above it that moves things.</summary>
+    private static bool CanStayPut(MeshRenderer r)
     {
-        if (r.Color.A < 0.999f || textures.HasSeeThroughTexels(r.Texture))
-        {
-            return false;
-        }
         for (var t = r.Transform; t is not null; t = t.Parent)
         {
             var o = t.GameObject;
@@ -194,11 +190,12 @@ internal sealed class StaticBatches : IDisposable
         Generation++;
     }
 
-    private static StaticBatchKey KeyOf(MeshRenderer r)
+    private StaticBatchKey KeyOf(MeshRenderer r)
     {
         var p = r.Transform.Position;
-        var casts = r.CastShadows && !r.Emissive && r.Shape != PrimitiveShape.Plane;
-        return new StaticBatchKey((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Texture, r.Emissive, casts);
+        var casts = ShadowPass.CastsShadow(r);
+        var pass = r.Color.A < 0.999f ? BatchPass.SeeThrough : textures.HasSeeThroughTexels(r.Texture) ? BatchPass.CutOut : BatchPass.Opaque;
+        return new StaticBatchKey((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Texture, r.Emissive, casts, pass);
     }
 
     private void Clear()
