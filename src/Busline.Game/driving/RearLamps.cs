@@ -18,12 +18,7 @@ public sealed class RearLamps : Behaviour
     private Vehicle? vehicle;
     private VehicleStandardInput? input;
 
-    protected override void Start()
-    {
-        vehicle = GetComponent<Vehicle>();
-        brakeLamps.SetActive(false);
-        reverseLamps.SetActive(false);
-    }
+    protected override void Start() => vehicle = GetComponent<Vehicle>();
 
     protected override void Update()
     {

@@ -53,8 +53,8 @@ public static class RearLampsBuilder
         {
             var at = tail.LocalPosition with { Z = back - 0.012f };
             var size = tail.LocalScale;
-            Glow("BrakeLamp", group.Transform, at, new Vector3(size.X * 1.08f, size.Y * 1.08f, 0.02f), BrakeRed);
-            var halo = Glow("BrakeHalo", group.Transform, at with { Z = back - 0.03f }, new Vector3(size.X * 3f, size.Y * 3f, 0.005f), BrakeHalo);
+            Props.Glow("BrakeLamp", group.Transform, at, new Vector3(size.X * 1.08f, size.Y * 1.08f, 0.02f), BrakeRed);
+            var halo = Props.Glow("BrakeHalo", group.Transform, at with { Z = back - 0.03f }, new Vector3(size.X * 3f, size.Y * 3f, 0.005f), BrakeHalo);
             halo.Texture = TextureNames.Glow;
             height = at.Y;
         }
@@ -74,21 +74,13 @@ public static class RearLampsBuilder
             var at = tail.LocalPosition with { Y = tail.LocalPosition.Y - tail.LocalScale.Y / 2f - 0.09f, Z = back - 0.005f };
             var size = new Vector3(tail.LocalScale.X * 0.75f, 0.1f, 0.01f);
             Props.Box("ReverseLens", bus, at, size, Lens).CastShadows = false;
-            Glow("ReverseLamp", group.Transform, at with { Z = back - 0.012f }, size, ReverseWhite);
+            Props.Glow("ReverseLamp", group.Transform, at with { Z = back - 0.012f }, size, ReverseWhite);
         }
         var beam = Lamp("ReverseBeam", group.Transform, new Vector3(0f, 0.8f, back - 0.2f), LightType.Spot, ReverseWhite, range: 14f, intensity: 1.3f);
         beam.Transform.LocalRotation = MathUtil.FromEuler(18f, 180f, 0f);
         beam.SpotAngle = 90f;
         group.SetActive(false);
         return group;
-    }
-
-    private static MeshRenderer Glow(string name, Transform parent, Vector3 at, Vector3 size, Color color)
-    {
-        var r = Props.Box(name, parent, at, size, color);
-        r.Emissive = true;
-        r.CastShadows = false;
-        return r;
     }
 
     private static Light Lamp(string name, Transform parent, Vector3 at, LightType type, Color color, float range, float intensity)
