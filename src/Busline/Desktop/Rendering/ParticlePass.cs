@@ -6,7 +6,7 @@ namespace Busline.Desktop;
 
 /// <summary>
 /// Animates and draws rain (soft streaks along the fall), snow (round flakes facing the camera),
-/// sparks (glowing streaks) and smoke (soft puffs), each emitter's share for the quality level.
+/// sparks (hard glowing streaks) and smoke (soft puffs), each emitter's share for the quality level.
 /// Rain and snow take the light where they fall: the sky's and the sun's everywhere, a lamp's
 /// or a headlight's inside its reach, so snow glitters in the beams at night; they thin into the
 /// fog with distance and fade out right in front of the lens.
@@ -52,7 +52,8 @@ public sealed class ParticlePass
         var weather = kind is ParticleKind.Rain or ParticleKind.Snow;
         var fall = WorldMirror.Direction(Vector3.Normalize(ParticleField.Velocity(kind)));
         var tint = new Vector4(emitter.Color.R, emitter.Color.G, emitter.Color.B, emitter.Color.A);
-        Rlgl.SetTexture(soft.Id);
+        // Sparks are hard streaks of light; everything else is soft at its edge.
+        Rlgl.SetTexture(kind == ParticleKind.Sparks ? Rlgl.GetTextureIdDefault() : soft.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         var offsets = field.Offsets;
         var variety = field.Variety;
@@ -79,13 +80,13 @@ public sealed class ParticlePass
                     Streak(p, fall * RainLength * (0.8f + 0.4f * variety[i]), RainWidth, view.Eye);
                     break;
                 case ParticleKind.Sparks:
-                    Streak(p, fall * 0.25f, 0.03f, view.Eye);
+                    Streak(p, fall * (0.2f + 0.2f * variety[i]), 0.018f, view.Eye);
                     break;
                 case ParticleKind.Snow:
                     Flake(p, view, 0.05f + 0.07f * variety[i]);
                     break;
                 default:
-                    Flake(p, view, 0.45f + 0.3f * variety[i]);
+                    Flake(p, view, 0.6f + 0.45f * variety[i]);
                     break;
             }
         }
