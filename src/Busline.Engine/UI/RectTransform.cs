@@ -37,19 +37,44 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The element's rect on the canvas (x, y of the top-left corner, width, height), ignoring rotation.</summary>
+    /// <summary>The element's rect on the canvas (x, y of the top-left corner, width, height), ignoring
+    /// rotation. Under a canvas with a <see cref="Canvas.ScaleFactor"/> the layout is made on a canvas
+    /// that much smaller and then scaled up, so every element grows about the canvas's corner.</summary>
     public UiRect ScreenRect
     {
         get
         {
-            var parent = ParentRect();
-            var aMin = parent.Position + AnchorMin * parent.Size;
-            var aMax = parent.Position + AnchorMax * parent.Size;
-            var scale = Transform.LocalScale;
-            var size = (aMax - aMin + SizeDelta) * new Vector2(scale.X, scale.Y);
-            var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
-            return new UiRect(pivotPoint - Pivot * size, size);
+            var (rect, scale) = Layout();
+            return scale == 1f ? rect : new UiRect(rect.Position * scale, rect.Size * scale);
         }
+    }
+
+    /// <summary>How much the canvas above this element scales it (font sizes and line widths follow).</summary>
+    public float CanvasScale
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+                {
+                    return canvas.ScaleFactor;
+                }
+            }
+            return 1f;
+        }
+    }
+
+    /// <summary>The rect in the canvas's own units, and the canvas's scale.</summary>
+    private (UiRect Rect, float Scale) Layout()
+    {
+        var (parent, canvasScale) = ParentLayout();
+        var aMin = parent.Position + AnchorMin * parent.Size;
+        var aMax = parent.Position + AnchorMax * parent.Size;
+        var scale = Transform.LocalScale;
+        var size = (aMax - aMin + SizeDelta) * new Vector2(scale.X, scale.Y);
+        var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
+        return (new UiRect(pivotPoint - Pivot * size, size), canvasScale);
     }
 
     /// <summary>Rotation on the screen in degrees, counter-clockwise, summed up the hierarchy.</summary>
@@ -70,14 +95,13 @@ public sealed class RectTransform : Component
         }
     }
 
-    private UiRect ParentRect()
+    private (UiRect Rect, float Scale) ParentLayout()
     {
-        var parent = Transform.Parent;
-        if (parent is null || GameObject.GetComponent<Canvas>() is not null)
+        if (GameObject.GetComponent<Canvas>() is { } canvas)
         {
-            return new UiRect(Vector2.Zero, Canvas.Size);
+            return (new UiRect(Vector2.Zero, Canvas.Size / canvas.ScaleFactor), canvas.ScaleFactor);
         }
-        var rt = parent.GameObject.GetComponent<RectTransform>();
-        return rt?.ScreenRect ?? new UiRect(Vector2.Zero, Canvas.Size);
+        var rt = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        return rt?.Layout() ?? (new UiRect(Vector2.Zero, Canvas.Size), 1f);
     }
 }

@@ -41,7 +41,11 @@ public sealed class DesktopApp : IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         audio = new AudioBackend(settings.Audio);
-        Input = new DesktopInput();
+        if (runtime.Bindings.Controls.Count == 0)
+        {
+            HudBindings.Register(runtime);
+        }
+        Input = new DesktopInput(runtime.Bindings);
         help = new HelpOverlay(Input.Controls.Bindings);
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         toast.Attach(runtime.Platform);
@@ -147,6 +151,7 @@ public sealed class DesktopApp : IDisposable
         ui.Draw(contents.Canvases, scaler);
         toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);
+        help.Follow(Input.Controls.Bindings);
         help.Draw(font, scaler);
         frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);
         var pixels = capture ? ScreenPixels.Grab() : null;

@@ -15,6 +15,7 @@ public static class DesktopHost
         runtime.Platform.Headless = false;
         runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log));
         GameContent.Register(runtime);
+        HudBindings.Register(runtime);
         DefaultSkies.Register(runtime.Resources);
         var scene = StartScene(runtime, options.Scene);
         if (!runtime.Scenes.IsRegistered(scene))

@@ -1,7 +1,7 @@
-namespace Busline.Desktop;
+namespace Busline.Engine;
 
-/// <summary>Gamepad inputs as bindings see them: buttons, and the stick and triggers read as
-/// pressed past a threshold.</summary>
+/// <summary>Gamepad inputs as bindings see them: buttons, and the stick's halves and the
+/// triggers, which also press in proportion (analog).</summary>
 public enum PadControl
 {
     A,

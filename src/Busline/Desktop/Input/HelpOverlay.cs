@@ -1,23 +1,36 @@
 using System.Numerics;
+using Busline.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Busline.Desktop;
 
-/// <summary>The F1 help: every binding grouped by the control it presses, the keys the game reads
-/// itself, and the rule that settles several devices on one control, in two columns.</summary>
+/// <summary>The F1 help: every binding in force grouped by the control it presses, the keys the
+/// game reads itself, and the rule that settles several devices on one control, in two columns.</summary>
 public sealed class HelpOverlay
 {
     private const float TextSize = 17f;
     private const float LineHeight = 22f;
     private const float ColumnWidth = 430f;
-    private readonly string[] left;
     private readonly string[] right;
+    private string[] left;
+    private IReadOnlyList<ControlBinding> shown;
 
     public HelpOverlay(IReadOnlyList<ControlBinding> bindings)
     {
+        shown = bindings;
         left = BindingLines(bindings);
         right = OtherLines();
+    }
+
+    /// <summary>Shows <paramref name="bindings"/> from now on (the player has changed them).</summary>
+    public void Follow(IReadOnlyList<ControlBinding> bindings)
+    {
+        if (!ReferenceEquals(bindings, shown))
+        {
+            shown = bindings;
+            left = BindingLines(bindings);
+        }
     }
 
     public bool Visible { get; set; }
@@ -54,7 +67,7 @@ public sealed class HelpOverlay
         var lines = new List<string> { "On-screen controls", "" };
         foreach (var group in bindings.GroupBy(b => b.Target))
         {
-            lines.Add($"{group.Key}: {string.Join(", ", group.Select(b => b.Input.Label))}");
+            lines.Add($"{HudBindings.LabelOf(group.Key)}: {string.Join(", ", group.Select(b => b.Input.Label))}");
         }
         return lines.ToArray();
     }

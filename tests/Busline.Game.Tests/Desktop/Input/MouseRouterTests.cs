@@ -2,7 +2,7 @@ using System.Numerics;
 using Busline.Desktop;
 using Busline.Engine;
 
-namespace Busline.Game.Tests.Desktop;
+namespace Busline.Game.Tests.Desktop.Input;
 
 /// <summary>The mouse as the finger, and as the orbit camera's pointer axes.</summary>
 public sealed class MouseRouterTests

@@ -1,4 +1,4 @@
-namespace Busline.Desktop;
+namespace Busline.Engine;
 
 public enum BindingKind
 {

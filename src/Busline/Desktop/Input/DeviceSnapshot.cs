@@ -4,11 +4,12 @@ using Busline.Engine;
 namespace Busline.Desktop;
 
 /// <summary>The raw state of mouse, keyboard and gamepad at the start of a frame. The window fills
-/// it from raylib; tests fill it by hand.</summary>
+/// it from raylib; tests fill it by hand. Each pad input is a value from 0 to 1: buttons 0 or 1,
+/// the triggers and the stick's two halves as far as they are pushed.</summary>
 public sealed class DeviceSnapshot
 {
     private readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] pad = new bool[Enum.GetValues<PadControl>().Length];
+    private readonly float[] pad = new float[Enum.GetValues<PadControl>().Length];
 
     /// <summary>Mouse position in window pixels.</summary>
     public Vector2 MousePosition { get; set; }
@@ -20,16 +21,27 @@ public sealed class DeviceSnapshot
 
     public bool PadPresent { get; set; }
 
-    /// <summary>Left stick x, -1..1.</summary>
-    public float PadStickX { get; set; }
+    /// <summary>Left stick x, -1..1: its left half reads the push to the left, its right half to the right.</summary>
+    public float PadStickX
+    {
+        get => PadValue(PadControl.LeftStickRight) - PadValue(PadControl.LeftStickLeft);
+        set
+        {
+            SetPadValue(PadControl.LeftStickLeft, -value);
+            SetPadValue(PadControl.LeftStickRight, value);
+        }
+    }
 
     public bool IsKeyDown(Key key) => keys[(int)key];
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
 
-    public bool IsPadDown(PadControl control) => pad[(int)control];
+    public float PadValue(PadControl control) => pad[(int)control];
 
-    public void SetPad(PadControl control, bool down) => pad[(int)control] = down;
+    /// <summary>A pad input fully pressed or let go.</summary>
+    public void SetPad(PadControl control, bool down) => pad[(int)control] = down ? 1f : 0f;
+
+    public void SetPadValue(PadControl control, float value) => pad[(int)control] = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     public int KeyCount => keys.Length;
 
@@ -42,6 +54,5 @@ public sealed class DeviceSnapshot
         other.MouseRight = MouseRight;
         other.Wheel = Wheel;
         other.PadPresent = PadPresent;
-        other.PadStickX = PadStickX;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Busline.Desktop;
 using Busline.Engine;
 
-namespace Busline.Game.Tests.Desktop;
+namespace Busline.Game.Tests.Desktop.Input;
 
 /// <summary>Keys and pad inputs pressing on-screen controls, and the rule that settles devices.</summary>
 public sealed class ControlRouterTests

@@ -47,6 +47,61 @@ public static class HudBindings
 
     public static IReadOnlyList<ControlBinding> Default { get; } = BuildDefault();
 
+    /// <summary>The names the player reads for the controls (settings screen, help).</summary>
+    private static readonly Dictionary<string, string> Labels = new(StringComparer.Ordinal)
+    {
+        [Accelerator] = "Accelerator",
+        [BrakePedal] = "Brake pedal",
+        [SteerLeft] = "Steer left",
+        [SteerRight] = "Steer right",
+        [StartEngine] = "Engine start",
+        [DriveButton] = "Drive gear",
+        [ReverseButton] = "Reverse gear",
+        [HornButton] = "Horn",
+        [LeftIndicatorButton] = "Left indicator",
+        [RightIndicatorButton] = "Right indicator",
+        [HazardButton] = "Hazard lights",
+        [HeadlightButton] = "Headlights",
+        [SirenButton] = "Siren",
+        [CameraButton] = "Camera",
+        [PauseButton] = "Pause",
+        [ResetButton] = "Reset",
+        [DoorButton] = "Doors",
+    };
+
+    /// <summary>Keys the game reads itself, which no control may take (Escape also stays the pause key by default).</summary>
+    private static readonly (Key Key, string Use)[] Reserved =
+    [
+        (Key.Escape, "the back key"),
+        (Key.C, "the camera view key"),
+        (Key.Return, "the bus reset key"),
+        (Key.PageUp, "the previous-bus key"),
+        (Key.PageDown, "the next-bus key"),
+        (Key.Tab, "the next-bus key"),
+        (Key.F1, "the help key"),
+        (Key.F3, "the frame rate key"),
+        (Key.F11, "the full screen key"),
+    ];
+
+    /// <summary>Every bound control once, in the table's order, with its label and default inputs.</summary>
+    public static IReadOnlyList<BindableControl> Controls { get; } = Default
+        .GroupBy(b => b.Target)
+        .Select(g => new BindableControl(g.Key, LabelOf(g.Key), g.First().Kind, g.Select(b => b.Input).ToArray()))
+        .ToArray();
+
+    /// <summary>The name the player reads for the control named <paramref name="target"/>.</summary>
+    public static string LabelOf(string target) => Labels.GetValueOrDefault(target, target);
+
+    /// <summary>Gives the engine's bindings these controls and reserved keys, then what the player stored.</summary>
+    public static void Register(EngineRuntime runtime)
+    {
+        foreach (var (key, use) in Reserved)
+        {
+            runtime.Bindings.Reserve(key, use);
+        }
+        runtime.Bindings.Define(Controls);
+    }
+
     private static ControlBinding[] BuildDefault() =>
     [
         Hold(Key.W, Accelerator), Hold(Key.UpArrow, Accelerator), Hold(PadControl.RightTrigger, Accelerator),

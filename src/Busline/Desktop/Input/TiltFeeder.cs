@@ -1,3 +1,5 @@
+using Busline.Engine;
+
 namespace Busline.Desktop;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class TiltFeeder
 {
     public const float MaxTilt = 0.6f;
     public const float RampPerSecond = 2.4f;
-    public const float DeadZone = 0.15f;
+    public const float DeadZone = PadAnalog.DeadZone;
 
     private InputDevice owner;
 

@@ -1,6 +1,6 @@
 using Busline.Desktop;
 
-namespace Busline.Game.Tests.Desktop;
+namespace Busline.Game.Tests.Desktop.Input;
 
 /// <summary>The faked phone tilt from the steer keys and the stick.</summary>
 public sealed class TiltFeederTests

@@ -1,6 +1,6 @@
 using Busline.Desktop;
 
-namespace Busline.Game.Tests.Desktop;
+namespace Busline.Game.Tests.Desktop.Input;
 
 public sealed class HelpOverlayTests
 {
@@ -12,7 +12,7 @@ public sealed class HelpOverlayTests
 
         foreach (var target in HudBindings.Default.Select(b => b.Target).Distinct())
         {
-            var line = Assert.Single(lines, l => l.StartsWith(target + ":", StringComparison.Ordinal));
+            var line = Assert.Single(lines, l => l.StartsWith(HudBindings.LabelOf(target) + ":", StringComparison.Ordinal));
             foreach (var binding in HudBindings.Default.Where(b => b.Target == target))
             {
                 Assert.Contains(binding.Input.Label, line);

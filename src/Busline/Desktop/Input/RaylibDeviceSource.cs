@@ -7,8 +7,7 @@ namespace Busline.Desktop;
 public sealed class RaylibDeviceSource : IDeviceSource
 {
     private const int Pad = 0;
-    private const float StickPress = 0.5f;
-    private const float TriggerPress = 0.3f;
+    private const float TriggerAtRest = 0.3f;
     private readonly bool[] triggerSeenAtRest = new bool[2];
 
     public void Read(DeviceSnapshot into)
@@ -36,12 +35,9 @@ public sealed class RaylibDeviceSource : IDeviceSource
         {
             return;
         }
-        var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-        into.PadStickX = x;
-        into.SetPad(PadControl.LeftStickLeft, x < -StickPress);
-        into.SetPad(PadControl.LeftStickRight, x > StickPress);
-        into.SetPad(PadControl.LeftTrigger, TriggerDown(0, GamepadAxis.LeftTrigger));
-        into.SetPad(PadControl.RightTrigger, TriggerDown(1, GamepadAxis.RightTrigger));
+        into.PadStickX = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        into.SetPadValue(PadControl.LeftTrigger, TriggerPull(0, GamepadAxis.LeftTrigger));
+        into.SetPadValue(PadControl.RightTrigger, TriggerPull(1, GamepadAxis.RightTrigger));
         Button(into, PadControl.A, GamepadButton.RightFaceDown);
         Button(into, PadControl.B, GamepadButton.RightFaceRight);
         Button(into, PadControl.X, GamepadButton.RightFaceLeft);
@@ -59,14 +55,14 @@ public sealed class RaylibDeviceSource : IDeviceSource
 
     /// <summary>A trigger counts only once it has been seen at rest, so a pad whose triggers report
     /// an unusual resting value cannot hold the pedal down by itself.</summary>
-    private bool TriggerDown(int index, GamepadAxis axis)
+    private float TriggerPull(int index, GamepadAxis axis)
     {
         var pull = Trigger(axis);
-        if (pull < TriggerPress)
+        if (pull < TriggerAtRest)
         {
             triggerSeenAtRest[index] = true;
         }
-        return triggerSeenAtRest[index] && pull > TriggerPress;
+        return triggerSeenAtRest[index] ? pull : 0f;
     }
 
     /// <summary>Triggers rest at -1 and read 1 fully pulled; 0..1 here.</summary>

@@ -2,7 +2,7 @@ using Busline.Engine;
 
 namespace Busline.Desktop;
 
-/// <summary>One on-screen control as the bindings see it: which device holds it and what was pressed.</summary>
+/// <summary>One on-screen control as the bindings see it: which device holds it, how hard, and what was pressed.</summary>
 internal sealed class HeldControl(string target, BindingKind kind)
 {
     public string Target { get; } = target;
@@ -12,6 +12,9 @@ internal sealed class HeldControl(string target, BindingKind kind)
     /// <summary>Inputs of the owning device that are down on this control (W and Up both accelerate).</summary>
     public int HeldInputs { get; set; }
 
+    /// <summary>The press last sent to the control (0 to 1); the strongest of the owning device's inputs.</summary>
+    public float Pressure { get; set; }
+
     public GameObject? Object { get; set; }
     public EventTrigger? Trigger { get; set; }
     public Button? Button { get; set; }
@@ -20,6 +23,7 @@ internal sealed class HeldControl(string target, BindingKind kind)
     {
         Owner = InputDevice.None;
         HeldInputs = 0;
+        Pressure = 0f;
         Object = null;
         Trigger = null;
         Button = null;

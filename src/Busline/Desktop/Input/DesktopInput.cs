@@ -1,0 +1,134 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Desktop;
+
+/// <summary>
+/// Turns one frame's <see cref="DeviceSnapshot"/> into what the engine reads: keys (Escape is
+/// the back key) and the pad's inputs, the pointer events of the mouse, presses of bound
+/// on-screen controls, the pointer and steering axes, and the faked device tilt. Runs before the
+/// engine's frame. Given the engine's <see cref="ControlBindings"/>, it follows the player's
+/// bindings: a change there replaces the table at the next frame.
+/// </summary>
+public sealed class DesktopInput
+{
+    private static readonly PadControl[] PadControls = Enum.GetValues<PadControl>();
+
+    private readonly DeviceSnapshot previous = new();
+    private readonly MouseRouter mouse = new();
+    private readonly TiltFeeder tilt = new();
+    private readonly ControlBindings? model;
+    private long followedVersion;
+
+    public DesktopInput(ControlBindings? bindings = null)
+    {
+        model = bindings;
+        followedVersion = model?.Version ?? 0;
+        Controls = new ControlRouter(model is { InForce.Count: > 0 } ? model.InForce : HudBindings.Default);
+    }
+
+    public ControlRouter Controls { get; private set; }
+
+    public float Tilt => tilt.Value;
+
+    /// <summary>True when <paramref name="key"/> went down since the previous frame (window keys: F1, F11).</summary>
+    public bool WentDown(DeviceSnapshot devices, Key key) => devices.IsKeyDown(key) && !previous.IsKeyDown(key);
+
+    public void Feed(DeviceSnapshot devices, CanvasScaler scaler, EngineRuntime runtime, float deltaTime)
+    {
+        FollowBindings(devices);
+        FeedKeys(devices, runtime.Input);
+        FeedPad(devices, runtime.Input);
+        mouse.Update(devices, scaler, runtime.Ui, runtime.Input, Controls);
+        Controls.Update(devices, runtime.Ui, muted: runtime.Input.IsCapturing);
+        FeedAxes(devices, runtime.Input, deltaTime);
+        devices.CopyTo(previous);
+    }
+
+    private void FollowBindings(DeviceSnapshot devices)
+    {
+        if (model is null || model.Version == followedVersion)
+        {
+            return;
+        }
+        followedVersion = model.Version;
+        Controls.ReleaseAll();
+        Controls = new ControlRouter(model.InForce);
+        Controls.Settle(devices);
+    }
+
+    private static void FeedKeys(DeviceSnapshot devices, InputState input)
+    {
+        for (var k = 1; k < devices.KeyCount; k++)
+        {
+            input.SetKey((Key)k, devices.IsKeyDown((Key)k));
+        }
+    }
+
+    private static void FeedPad(DeviceSnapshot devices, InputState input)
+    {
+        foreach (var c in PadControls)
+        {
+            input.SetPad(c, devices.PadPresent ? devices.PadValue(c) : 0f);
+        }
+    }
+
+    /// <summary>The steer bindings in force tilt the "phone" (their keys ramp it, their pad inputs set it);
+    /// the pedals' bindings make the editor's pedal axis.</summary>
+    private void FeedAxes(DeviceSnapshot devices, InputState input, float deltaTime)
+    {
+        var left = KeysDown(devices, HudBindings.SteerLeft);
+        var right = KeysDown(devices, HudBindings.SteerRight);
+        var stick = PadPush(devices, HudBindings.SteerRight) - PadPush(devices, HudBindings.SteerLeft);
+        var x = tilt.Update(left, right, stick, deltaTime);
+        var a = input.Acceleration;
+        input.Acceleration = new Vector3(x, a.Y, a.Z);
+        input.SetAxis("Horizontal", x / TiltFeeder.MaxTilt);
+        input.SetAxis("Vertical", Pressed(devices, HudBindings.Accelerator) - Pressed(devices, HudBindings.BrakePedal));
+    }
+
+    private bool KeysDown(DeviceSnapshot devices, string target)
+    {
+        var bindings = Controls.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            if (b.Target == target && b.Input.Device == InputDevice.Keyboard && devices.IsKeyDown(b.Input.Key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The raw push of the pad inputs bound to <paramref name="target"/> (the tilt has its own dead zone).</summary>
+    private float PadPush(DeviceSnapshot devices, string target)
+    {
+        var push = 0f;
+        var bindings = Controls.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            if (b.Target == target && b.Input.Device == InputDevice.Gamepad && devices.PadPresent)
+            {
+                push = MathF.Max(push, devices.PadValue(b.Input.Pad));
+            }
+        }
+        return push;
+    }
+
+    private float Pressed(DeviceSnapshot devices, string target)
+    {
+        var amount = 0f;
+        var bindings = Controls.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            if (b.Target == target)
+            {
+                amount = MathF.Max(amount, PadAnalog.Amount(b.Input, devices));
+            }
+        }
+        return amount;
+    }
+}
