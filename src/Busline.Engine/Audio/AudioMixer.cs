@@ -18,5 +18,8 @@ public sealed class AudioMixer
     /// <summary>What the source's own volume is multiplied by.</summary>
     public float VolumeOf(AudioSource source) => master * (source.Channel == AudioChannel.Music ? music : effects);
 
+    /// <summary>How loud the source plays, 0 to 1: its own volume times the player's.</summary>
+    public float Loudness(AudioSource source) => Math.Clamp(source.Volume, 0f, 1f) * VolumeOf(source);
+
     private static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 }

@@ -1,4 +1,5 @@
 using Busline.Engine;
+using Busline.Game;
 using Raylib_cs;
 
 namespace Busline.Desktop;
@@ -23,6 +24,8 @@ public sealed class DesktopApp : IDisposable
     private readonly FrameRateOverlay frameRate = new();
     private readonly AdView ads = new();
     private readonly PlatformToast toast = new();
+    private readonly RaylibWindow window = new();
+    private readonly DisplayFollower display;
     private CanvasScaler scaler;
     private float frameTime;
 
@@ -32,6 +35,8 @@ public sealed class DesktopApp : IDisposable
         this.settings = settings;
         this.devices = devices ?? new RaylibDeviceSource();
         OpenWindow(settings);
+        window.Open(settings);
+        display = new DisplayFollower(window, runtime.Prefs, settings);
         if (settings.Quality is int level)
         {
             runtime.Render.QualityLevel = level;
@@ -62,6 +67,9 @@ public sealed class DesktopApp : IDisposable
     public TextureLibrary Textures => textures;
     public UiFont Font => font;
     public AudioBackend Audio => audio;
+
+    /// <summary>The window mode, size, v-sync and frame cap the window has now.</summary>
+    public DesktopSettings Display => display.Current;
 
     public bool CloseRequested => Raylib.WindowShouldClose() || Runtime.Platform.QuitRequested;
 
@@ -99,16 +107,13 @@ public sealed class DesktopApp : IDisposable
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     private void Update()
     {
         frameTime = settings.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), DesktopSettings.MaxFrameTime);
         devices.Read(snapshot);
+        display.Follow(Runtime.Prefs);
         WindowKeys();
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Ui.CanvasSize = scaler.CanvasSize;
@@ -130,7 +135,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (Input.WentDown(snapshot, Key.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            display.SwitchMode(display.Current.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, Runtime.Prefs);
         }
         if (Input.WentDown(snapshot, Key.F1))
         {

@@ -28,9 +28,9 @@ public static class WindowScript
 
     private static DesktopSettings Settings(Options options) => new()
     {
-        Width = options.Width,
-        Height = options.Height,
-        Fullscreen = options.Fullscreen,
+        Width = options.Width ?? 1280,
+        Height = options.Height ?? 720,
+        Mode = options.Fullscreen == true ? WindowMode.Borderless : WindowMode.Windowed,
         Quality = options.Quality,
         Vsync = false,
         FixedFrameTime = 1f / options.Fps,
