@@ -15,10 +15,14 @@ public readonly record struct BindingInput(InputDevice Device, Key Key, PadContr
     public bool IsAnalog => Device == InputDevice.Gamepad && Pad is PadControl.LeftStickLeft or PadControl.LeftStickRight
         or PadControl.LeftTrigger or PadControl.RightTrigger;
 
-    public string Label => Device switch
+    /// <summary>What the player reads, with the device for a pad input ("W", "pad right trigger").</summary>
+    public string Label => Device == InputDevice.Gamepad ? "pad " + Name : Name;
+
+    /// <summary>The key or the pad input alone ("W", "right trigger").</summary>
+    public string Name => Device switch
     {
         InputDevice.Keyboard => KeyLabel(Key),
-        InputDevice.Gamepad => "pad " + PadLabel(Pad),
+        InputDevice.Gamepad => PadLabel(Pad),
         _ => "none",
     };
 

@@ -37,8 +37,8 @@ public sealed class DesktopInput
     public void Feed(DeviceSnapshot devices, CanvasScaler scaler, EngineRuntime runtime, float deltaTime)
     {
         FollowBindings(devices);
-        FeedKeys(devices, runtime.Input);
-        FeedPad(devices, runtime.Input);
+        FeedKeys(devices, previous, runtime.Input);
+        FeedPad(devices, previous, runtime.Input);
         mouse.Update(devices, scaler, runtime.Ui, runtime.Input, Controls);
         Controls.Update(devices, runtime.Ui, muted: runtime.Input.IsCapturing);
         FeedAxes(devices, runtime.Input, deltaTime);
@@ -57,19 +57,29 @@ public sealed class DesktopInput
         Controls.Settle(devices);
     }
 
-    private static void FeedKeys(DeviceSnapshot devices, InputState input)
+    /// <summary>Only what changed since the last frame is written, so a key a window script presses
+    /// through the engine's input is not undone by the keyboard it never touched.</summary>
+    private static void FeedKeys(DeviceSnapshot devices, DeviceSnapshot previous, InputState input)
     {
         for (var k = 1; k < devices.KeyCount; k++)
         {
-            input.SetKey((Key)k, devices.IsKeyDown((Key)k));
+            var down = devices.IsKeyDown((Key)k);
+            if (down != previous.IsKeyDown((Key)k))
+            {
+                input.SetKey((Key)k, down);
+            }
         }
     }
 
-    private static void FeedPad(DeviceSnapshot devices, InputState input)
+    private static void FeedPad(DeviceSnapshot devices, DeviceSnapshot previous, InputState input)
     {
         foreach (var c in PadControls)
         {
-            input.SetPad(c, devices.PadPresent ? devices.PadValue(c) : 0f);
+            var value = devices.PadPresent ? devices.PadValue(c) : 0f;
+            if (value != (previous.PadPresent ? previous.PadValue(c) : 0f))
+            {
+                input.SetPad(c, value);
+            }
         }
     }
 
