@@ -62,6 +62,7 @@ public sealed partial class BindingsTable
             ? $"{input.Label} is already set for {other}. Swap gives {other} {old.Label}; Replace leaves {other} without it."
             : $"{input.Label} is already set for {other}. Replace takes it from {other}.";
         conflictDialog.SetActive(true);
+        Note("");
     }
 
     private void Settle(ConflictChoice choice)
