@@ -7,25 +7,13 @@ namespace Busline.Game;
 /// the level starts and again whenever the stored value changes. The HUD grows about its corners,
 /// so anchored controls stay at their edges.
 /// </summary>
-public sealed class HudScaleSetting : Behaviour
+public sealed class HudScaleSetting : SettingsFollower
 {
     private readonly List<Canvas> canvases = new();
-    private long seenVersion = -1;
     private float applied = -1f;
 
-    protected override void Start() => Apply();
-
-    protected override void Update()
+    protected override void Apply()
     {
-        if (EngineRuntime.Current.Prefs.Version != seenVersion)
-        {
-            Apply();
-        }
-    }
-
-    private void Apply()
-    {
-        seenVersion = EngineRuntime.Current.Prefs.Version;
         var scale = PlayerSettings.HudScale.Read() / 100f;
         if (scale == applied)
         {

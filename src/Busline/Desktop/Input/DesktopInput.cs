@@ -87,58 +87,34 @@ public sealed class DesktopInput
     /// the pedals' bindings make the editor's pedal axis.</summary>
     private void FeedAxes(DeviceSnapshot devices, InputState input, float deltaTime)
     {
-        var left = KeysDown(devices, HudBindings.SteerLeft);
-        var right = KeysDown(devices, HudBindings.SteerRight);
-        var stick = PadPush(devices, HudBindings.SteerRight) - PadPush(devices, HudBindings.SteerLeft);
+        var left = Push(devices, HudBindings.SteerLeft, InputDevice.Keyboard) > 0f;
+        var right = Push(devices, HudBindings.SteerRight, InputDevice.Keyboard) > 0f;
+        var stick = Push(devices, HudBindings.SteerRight, InputDevice.Gamepad) - Push(devices, HudBindings.SteerLeft, InputDevice.Gamepad);
         var x = tilt.Update(left, right, stick, deltaTime);
         var a = input.Acceleration;
         input.Acceleration = new Vector3(x, a.Y, a.Z);
         input.SetAxis("Horizontal", x / TiltFeeder.MaxTilt);
-        input.SetAxis("Vertical", Pressed(devices, HudBindings.Accelerator) - Pressed(devices, HudBindings.BrakePedal));
+        input.SetAxis("Vertical", Push(devices, HudBindings.Accelerator, InputDevice.None) - Push(devices, HudBindings.BrakePedal, InputDevice.None));
     }
 
-    private bool KeysDown(DeviceSnapshot devices, string target)
-    {
-        var bindings = Controls.Bindings;
-        for (var i = 0; i < bindings.Count; i++)
-        {
-            var b = bindings[i];
-            if (b.Target == target && b.Input.Device == InputDevice.Keyboard && devices.IsKeyDown(b.Input.Key))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The raw push of the pad inputs bound to <paramref name="target"/> (the tilt has its own dead zone).</summary>
-    private float PadPush(DeviceSnapshot devices, string target)
+    /// <summary>How far the bindings of <paramref name="target"/> on <paramref name="device"/> (None: on any)
+    /// press, the strongest of them; a pad input alone gives its raw push, as the tilt has its own dead zone.</summary>
+    private float Push(DeviceSnapshot devices, string target, InputDevice device)
     {
         var push = 0f;
         var bindings = Controls.Bindings;
         for (var i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (b.Target == target && b.Input.Device == InputDevice.Gamepad && devices.PadPresent)
+            if (b.Target != target || (device != InputDevice.None && b.Input.Device != device))
             {
-                push = MathF.Max(push, devices.PadValue(b.Input.Pad));
+                continue;
             }
+            var amount = device == InputDevice.Gamepad
+                ? (devices.PadPresent ? devices.PadValue(b.Input.Pad) : 0f)
+                : PadAnalog.Amount(b.Input, devices);
+            push = MathF.Max(push, amount);
         }
         return push;
-    }
-
-    private float Pressed(DeviceSnapshot devices, string target)
-    {
-        var amount = 0f;
-        var bindings = Controls.Bindings;
-        for (var i = 0; i < bindings.Count; i++)
-        {
-            var b = bindings[i];
-            if (b.Target == target)
-            {
-                amount = MathF.Max(amount, PadAnalog.Amount(b.Input, devices));
-            }
-        }
-        return amount;
     }
 }
