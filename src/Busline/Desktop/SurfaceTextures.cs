@@ -16,6 +16,7 @@ internal static class SurfaceTextures
         [TextureNames.RoadMarkings] = RoadMarkings,
         [TextureNames.Bay] = Bay,
         [TextureNames.Windows] = Windows,
+        [TextureNames.LitWindows] = LitWindows,
         [TextureNames.Grass] = Grass,
         [TextureNames.Brick] = Brick,
         [TextureNames.Kerb] = Kerb,
@@ -77,6 +78,26 @@ internal static class SurfaceTextures
                 p.Rect(x - 0.01f, y - 0.01f, x + 0.16f, y + 0.19f, Rgb(70, 70, 74));
                 p.Rect(x, y, x + 0.15f, y + 0.18f, Rgb(90, 120, 150));
                 p.Rect(x + 0.07f, y, x + 0.08f, y + 0.18f, Rgb(70, 70, 74));
+            }
+        }
+        return p;
+    }
+
+    /// <summary>The panes of <see cref="Windows"/>, warm where a room is lit, dim where not; clear between them.</summary>
+    private static TexturePainter LitWindows()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Vector4.Zero);
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 4; col++)
+            {
+                var x = col * 0.25f + 0.05f;
+                var y = row * 0.25f + 0.05f;
+                var lit = (row * 5 + col * 3) % 7 > 1;
+                var shade = 0.8f + 0.2f * ((row * 3 + col * 7) % 4 / 3f);
+                p.Rect(x, y, x + 0.15f, y + 0.18f, lit ? Rgb((int)(255 * shade), (int)(200 * shade), (int)(110 * shade)) : Rgb(30, 34, 48));
+                p.Rect(x + 0.07f, y, x + 0.08f, y + 0.18f, Rgb(40, 40, 44));
             }
         }
         return p;

@@ -8,8 +8,8 @@ namespace Busline.Scripting;
 /// Drives the bus to a target along the level's roads through the bus input controller, as a
 /// player at the on-screen controls would: engine start, Drive gear, accelerator and brake
 /// pedal, steer value. Steering follows the planned lane with pure pursuit; speed is held to a
-/// gentle profile that slows for turns and stops at the target without tripping the
-/// hard-brake meter.
+/// gentle profile that slows for turns, waits at a level crossing while its barriers are down
+/// and stops at the target without tripping the hard-brake meter.
 /// </summary>
 public sealed class Autopilot
 {
@@ -24,6 +24,7 @@ public sealed class Autopilot
     private readonly Vehicle vehicle;
     private readonly Transform bus;
     private readonly List<Vector2> path;
+    private readonly CrossingWatch crossings = new();
     private int segment;
     private bool braking = true; // a previous drive may have left the brake held
 
@@ -166,6 +167,10 @@ public sealed class Autopilot
     private float TargetSpeed()
     {
         var stopping = MathF.Sqrt(2f * Comfort * MathF.Max(0f, Remaining - ArriveDistance * 0.5f));
+        if (crossings.StopLineAhead(path, segment, Ground(bus.Position)) is float barrier)
+        {
+            stopping = MathF.Min(stopping, MathF.Sqrt(2f * Comfort * MathF.Max(0f, barrier)));
+        }
         return MathF.Min(MathF.Min(Cruise, Bendy() ? TurnSpeed : Cruise), stopping);
     }
 

@@ -9,7 +9,7 @@ namespace Busline.Game;
 /// comment. Every problem is a <see cref="LevelFileException"/> naming the file, the line and
 /// what is wrong, so a broken level never half-loads.
 /// </summary>
-public sealed class LevelMapParser
+public sealed partial class LevelMapParser
 {
     private static readonly string[] Facades = { "brick", "plaster", "glass" };
 
@@ -67,7 +67,12 @@ public sealed class LevelMapParser
             case "cone": cones.Add(Point(kind, args)); break;
             case "barrier": barriers.Add(Pose(kind, args)); break;
             case "car": Car(args); break;
-            default: throw Fail($"unknown entry '{kind}'");
+            default:
+                if (!PropEntry(kind, args))
+                {
+                    throw Fail($"unknown entry '{kind}'");
+                }
+                break;
         }
     }
 
@@ -221,6 +226,7 @@ public sealed class LevelMapParser
             Cones = cones,
             Barriers = barriers,
             Cars = cars,
+            Props = FinishProps(ground.Value),
         };
     }
 

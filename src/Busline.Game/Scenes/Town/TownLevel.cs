@@ -13,6 +13,7 @@ public static class TownLevel
     public static void Build(LevelScene scene, LevelMap map)
     {
         var town = TownBuilder.Build(map, scene.World.Transform);
+        TownPropsBuilder.Build(scene, map.Props, map.GroundSize, town.Transform);
         var buses = Buses(map, scene.World.Transform);
         var penalty = PenaltyBox(scene.Hud.Canvas);
         foreach (var bus in buses)
