@@ -83,6 +83,8 @@ public sealed class HelpOverlay
         lines.AddRange(Wrap("Mouse: click and drag the on-screen controls as with a finger.", 48));
         lines.Add("");
         lines.AddRange(Wrap(HudBindings.DeviceRule, 48));
+        lines.Add("");
+        lines.AddRange(Wrap("To change a key or pad button: Settings, More settings, Controls.", 48));
         return lines.ToArray();
     }
 

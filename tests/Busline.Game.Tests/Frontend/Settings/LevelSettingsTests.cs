@@ -8,7 +8,7 @@ public sealed class LevelSettingsTests
     private readonly LevelHarness game = new();
 
     [Theory]
-    [InlineData(80, 150, 80f, 1.5f)]
+    [InlineData(80, 90, 80f, 0.9f)]
     [InlineData(500, 10, 90f, 0.75f)]
     [InlineData(45, 75, 45f, 0.75f)]
     public void StoredInPlay_TheFieldOfViewAndHudScaleApplyAtTheNextFrame(int fov, int hud, float shownFov, float scale)
@@ -22,5 +22,58 @@ public sealed class LevelSettingsTests
 
         Assert.Equal(shownFov, game.Get<Camera>("Main Camera").FieldOfView);
         Assert.Equal(scale, game.Get<Canvas>("HUD").ScaleFactor);
+    }
+
+    [Fact]
+    public void ABiggerHud_NeverCoversOneControlWithAnother()
+    {
+        game.Runtime.Prefs.SetInt("Controls", 1);
+        game.Play("Level1");
+        var apart = Pairs(apart: true);
+
+        game.Runtime.Prefs.SetInt("HudScale", 150);
+        game.Frames(1);
+
+        Assert.InRange(game.Get<Canvas>("HUD").ScaleFactor, 1f, 1.5f);
+        Assert.Empty(apart.Intersect(Pairs(apart: false)));
+    }
+
+    /// <summary>The HUD's shown buttons, pair by pair, that lie apart (or overlap).</summary>
+    private List<(string, string)> Pairs(bool apart)
+    {
+        var buttons = new List<RectTransform>();
+        game.Runtime.Components.ForEach<Button>(b =>
+        {
+            if (b.IsLive && b.GameObject.GetComponent<RectTransform>() is { } r && IsOnHud(b.GameObject))
+            {
+                buttons.Add(r);
+            }
+        });
+        var pairs = new List<(string, string)>();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i].ScreenRect, buttons[j].ScreenRect);
+                var overlap = MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Top, b.Top) > 1f;
+                if (overlap != apart)
+                {
+                    pairs.Add((buttons[i].GameObject.Name, buttons[j].GameObject.Name));
+                }
+            }
+        }
+        return pairs;
+    }
+
+    private static bool IsOnHud(GameObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.Name == "HUD")
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

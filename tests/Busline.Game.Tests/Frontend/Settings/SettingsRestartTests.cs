@@ -27,7 +27,7 @@ public sealed class SettingsRestartTests : MoreSettingsFixture, IDisposable
         Assert.Equal(75f, camera.GetComponent<Camera>()!.FieldOfView);
         Assert.Equal(chase.smoothFollowSettings.distance * 1.3f, chase.ChaseDistance, 4);
         Assert.Equal(chase.ChaseDistance, Flat(camera.Transform.Position - chase.target!.Position).Length(), 2);
-        Assert.All(Canvases(Find(runtime, "HUD")), c => Assert.Equal(1.25f, c.ScaleFactor));
+        Assert.All(Canvases(Find(runtime, "HUD")), c => Assert.Equal(0.9f, c.ScaleFactor));
         Assert.Equal((0.6f, 0.5f, 0.8f), (runtime.Audio.Master, runtime.Audio.Music, runtime.Audio.Effects));
         Assert.Equal(WindowMode.Borderless, DesktopSettings.FromPrefs(runtime.Prefs).Mode);
         Assert.Equal(BindingInput.Of(Key.J), runtime.Bindings.Get(HudBindings.HornButton, 0));
@@ -65,7 +65,7 @@ public sealed class SettingsRestartTests : MoreSettingsFixture, IDisposable
         Press("DrivingTab");
         Repeat("CameraFovUp", 3);
         Repeat("ChaseDistanceUp", 3);
-        Repeat("HudScaleUp", 5);
+        Repeat("HudScaleDown", 2);
         Press("SoundTab");
         Repeat("MasterVolumeDown", 4);
         Repeat("MusicVolumeDown", 5);
