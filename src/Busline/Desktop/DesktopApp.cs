@@ -114,6 +114,7 @@ public sealed class DesktopApp : IDisposable
         frameTime = settings.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), DesktopSettings.MaxFrameTime);
         devices.Read(snapshot);
         display.Follow(Runtime.Prefs);
+        FramebufferSize.Follow();
         WindowKeys();
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Runtime.Ui.CanvasSize = scaler.CanvasSize;

@@ -23,7 +23,7 @@ public sealed class DisplayFollower
         Current = opened;
     }
 
-    /// <summary>The display the window has now.</summary>
+    /// <summary>The display the window has now (a size the display could not hold is what the window got).</summary>
     public DesktopSettings Current { get; private set; }
 
     public void Follow(PrefStore prefs)
@@ -52,8 +52,8 @@ public sealed class DisplayFollower
         stored = DesktopSettings.FromPrefs(prefs);
         if (mode != Current.Mode)
         {
-            window.SetMode(mode, Current.Width, Current.Height);
-            Current = Current with { Mode = mode };
+            var (width, height) = window.SetMode(mode, stored.Width, stored.Height);
+            Current = Current with { Mode = mode, Width = width, Height = height };
         }
     }
 
@@ -61,8 +61,8 @@ public sealed class DisplayFollower
     {
         if (now.Mode != was.Mode || now.Width != was.Width || now.Height != was.Height)
         {
-            window.SetMode(now.Mode, now.Width, now.Height);
-            Current = Current with { Mode = now.Mode, Width = now.Width, Height = now.Height };
+            var (width, height) = window.SetMode(now.Mode, now.Width, now.Height);
+            Current = Current with { Mode = now.Mode, Width = width, Height = height };
         }
         if (now.Vsync != was.Vsync)
         {

@@ -6,7 +6,7 @@ namespace Busline.Desktop;
 /// window is in; a windowed size larger than the display is kept within it.</summary>
 public sealed class RaylibWindow : IWindowControl
 {
-    public void SetMode(WindowMode mode, int width, int height)
+    public (int Width, int Height) SetMode(WindowMode mode, int width, int height)
     {
         LeaveFullScreen();
         switch (mode)
@@ -22,6 +22,7 @@ public sealed class RaylibWindow : IWindowControl
                 Windowed(width, height);
                 break;
         }
+        return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void SetVsync(bool on)

@@ -86,7 +86,11 @@ public sealed class DisplayFollowerTests
     {
         public List<string> Calls { get; } = new();
 
-        public void SetMode(WindowMode mode, int width, int height) => Calls.Add($"mode {mode} {width}x{height}");
+        public (int Width, int Height) SetMode(WindowMode mode, int width, int height)
+        {
+            Calls.Add($"mode {mode} {width}x{height}");
+            return (width, height);
+        }
 
         public void SetVsync(bool on) => Calls.Add($"vsync {on}");
 
