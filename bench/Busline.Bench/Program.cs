@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["prefs"] = PrefsBench.Run,
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
 };
 

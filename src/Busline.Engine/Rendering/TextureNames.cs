@@ -13,8 +13,12 @@ public static class TextureNames
     public const string Bay = "bay";
     public const string Windows = "windows";
 
+    /// <summary>One pane of a vehicle's side glass between its pillars; tile it along the side, once up.</summary>
+    public const string VehicleWindows = "vehicle-windows";
+
     /// <summary>The window grid of <see cref="Windows"/> at night: most panes lit, the wall clear.</summary>
     public const string LitWindows = "windows-lit";
+
     public const string Grass = "grass";
     public const string Brick = "brick";
     public const string Asphalt = "asphalt";

@@ -30,8 +30,9 @@ public static class FinalStopBuilder
         var bay = StopPieces.Bay(parent, name, position, heading);
         var door = buses[0].DoorLocal;
         var side = door.X >= 0f ? 1f : -1f;
-        StopPieces.Marking(bay.Transform, side, Glow);
+        var marking = StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<FinalPositionScript>();
+        StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
         stop.Characters = Walkers(bay.Transform, door, side);
         AlightingVolumes(bay.Transform, door, side);
         var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 8f), 3.5f, door.Z - 6f), new Vector3(door.X + side * 2f, 1f, door.Z + 1f));

@@ -16,6 +16,7 @@ internal static class SurfaceTextures
         [TextureNames.RoadMarkings] = RoadMarkings,
         [TextureNames.Bay] = Bay,
         [TextureNames.Windows] = Windows,
+        [TextureNames.VehicleWindows] = VehicleWindows,
         [TextureNames.LitWindows] = LitWindows,
         [TextureNames.Grass] = Grass,
         [TextureNames.Brick] = Brick,
@@ -80,6 +81,23 @@ internal static class SurfaceTextures
                 p.Rect(x + 0.07f, y, x + 0.08f, y + 0.18f, Rgb(70, 70, 74));
             }
         }
+        return p;
+    }
+
+    /// <summary>A pane of tinted glass (light, so the mesh colour tints it) with a sky sheen near the top, a
+    /// diagonal reflection, dark rubber along the top and bottom and a pillar at each side.</summary>
+    private static TexturePainter VehicleWindows()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Rgb(178, 190, 204));
+        p.Rect(0f, 0.06f, 1f, 0.3f, Rgb(214, 224, 236));
+        p.Line(0.3f, 0.95f, 0.62f, 0.05f, 0.05f, Rgb(226, 234, 242));
+        p.Line(0.42f, 0.95f, 0.7f, 0.15f, 0.015f, Rgb(226, 234, 242));
+        var rubber = Rgb(34, 34, 38);
+        p.Rect(0f, 0f, 1f, 0.06f, rubber);
+        p.Rect(0f, 0.94f, 1f, 1f, rubber);
+        p.Rect(0f, 0f, 0.045f, 1f, rubber);
+        p.Rect(0.955f, 0f, 1f, 1f, rubber);
         return p;
     }
 

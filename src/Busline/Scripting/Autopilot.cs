@@ -17,13 +17,13 @@ public sealed class Autopilot
     private const float TurnSpeed = 4.5f;
     private const float Comfort = 1.2f;
     private const float ArriveDistance = 1.5f;
-    private const float Wheelbase = 6.3f;
     private const float MeterLimit = 0.7f;
 
     private readonly VehicleStandardInput input;
     private readonly Vehicle vehicle;
     private readonly Transform bus;
     private readonly List<Vector2> path;
+    private readonly float wheelbase;
     private readonly CrossingWatch crossings = new();
     private int segment;
     private bool braking = true; // a previous drive may have left the brake held
@@ -33,6 +33,7 @@ public sealed class Autopilot
         this.input = input;
         this.vehicle = vehicle;
         bus = vehicle.Transform;
+        wheelbase = Wheelbase(vehicle);
         Target = target;
         path = Plan(target);
     }
@@ -139,7 +140,7 @@ public sealed class Autopilot
         var local = Vector3.Transform(new Vector3(aim.X - position.X, 0f, aim.Y - position.Y), Quaternion.Inverse(bus.Rotation));
         var distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
         var curvature = 2f * local.X / (distance * distance);
-        var angle = MathF.Atan(curvature * Wheelbase) * MathUtil.Rad2Deg;
+        var angle = MathF.Atan(curvature * wheelbase) * MathUtil.Rad2Deg;
         var lockAngle = MathF.Max(1f, vehicle.SteerLock(MathF.Abs(speed)));
         return MathUtil.Clamp(angle / lockAngle, -1f, 1f);
     }
@@ -220,6 +221,14 @@ public sealed class Autopilot
         input.SetBrakeInput(0f);
         input.SetReverseInputup(0f);
         braking = false;
+    }
+
+    /// <summary>Steered axle to the other wheels, along the bus: what the steering geometry turns about.</summary>
+    private static float Wheelbase(Vehicle vehicle)
+    {
+        var steered = vehicle.Wheels.Where(w => w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
+        var other = vehicle.Wheels.Where(w => !w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
+        return MathF.Max(1f, MathF.Abs(steered - other));
     }
 
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);

@@ -103,8 +103,9 @@ public sealed class CrossingInPlayTests
 
         Assert.True(pilot.Arrived);
         Assert.True(Crossing.Train.Enabled);
-        // it met the lowered barrier, and its front (6 m ahead of its centre) stayed short of the arm
-        Assert.InRange(closestWhileDown, TrainCrossingBuilder.ArmAt + 6f, TrainCrossingBuilder.ApproachAt);
+        // it met the lowered barrier, and its front (half the bus's length ahead of its centre) stayed short of the arm
+        var front = BusFleet.Garage[Prefs.GetInt(ProgressKeys.SelectedBus, 1) - 1].Body.Length / 2f;
+        Assert.InRange(closestWhileDown, TrainCrossingBuilder.ArmAt + front, TrainCrossingBuilder.ApproachAt);
         Assert.Equal(0, level.Failures);
     }
 }

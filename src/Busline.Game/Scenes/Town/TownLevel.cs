@@ -6,7 +6,7 @@ namespace Busline.Game;
 /// <summary>
 /// Builds a level's world from its map into the level scene: the town, the five buses with the
 /// bus activation, the shared input controller and the chase camera, the HUD's driving, lamp
-/// and pause controls, the route's stops, checkpoints, finish and failure zones.
+/// and pause controls, the route's stops, checkpoints, finish and failure zones, and the route guide.
 /// </summary>
 public static class TownLevel
 {
@@ -22,23 +22,25 @@ public static class TownLevel
         }
         var camera = scene.MainCamera.AddComponent<VehicleCameraController>();
         var input = BusActivation(buses, camera);
-        input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform);
+        var driven = buses[SelectedIndex(buses.Count)].Model;
+        input.mirror = MirrorViewBuilder.Build(driven.Root.Transform, driven.Shape.Height);
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
-        PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        RouteGuideBuilder.Build(scene.Hud.Canvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
     }
 
     private static List<LevelBus> Buses(LevelMap map, Transform world)
     {
         var parent = new GameObject("Buses", world).Transform;
         var buses = new List<LevelBus>();
-        for (var i = 0; i < BusStyle.Garage.Count; i++)
+        foreach (var design in BusFleet.Garage)
         {
-            buses.Add(LevelBusRig.Build(i + 1, BusStyle.Garage[i], map.Start, parent));
+            buses.Add(LevelBusRig.Build(design, map.Start, parent));
         }
         return buses;
     }
