@@ -141,4 +141,21 @@ public sealed class AnalogPadTests
 
         Assert.Equal(TiltFeeder.MaxTilt * Beyond(0.6f), level.Controller.MySteerInput, 3);
     }
+
+    [Fact]
+    public void InWheelSteering_TheStickTurnsTheOnScreenWheel_AndLetGoItSpringsBack()
+    {
+        var level = new PadLevel(controls: 2);
+        var wheel = GameObject.FindObjectOfType<SteeringWheel>()!;
+
+        level.Stick(-0.6f);
+        level.Frames(2);
+        var (steer, angle) = (level.Controller.MySteerInput, wheel.wheelAngle);
+        level.Stick(0f);
+        level.Frames(120);
+
+        Assert.Equal(-Beyond(0.6f), steer, 3);
+        Assert.Equal(-Beyond(0.6f) * wheel.maximumSteeringAngle, angle, 1);
+        Assert.Equal(0f, level.Controller.MySteerInput);
+    }
 }
