@@ -99,7 +99,7 @@ public static class ProgressKeys
     /// <summary>"Bind" + control + slot (int): the key or pad input the player put in one slot of an
     /// on-screen control, e.g. "BindHornButtonKey1", "BindAcceleratorPad" (slots "Key1" … "Key3" and
     /// "Pad"; 0 is none, a slot never stored has its default; codes in <see cref="BindingCodes"/>).</summary>
-    public static string Binding(string control, int slot) => ControlBindings.PrefKey(control, slot);
+    public const string BindingPrefix = ControlBindings.KeyPrefix;
 
     /// <summary>"Bus" + N + "Status" (int, 1 = owned) for buses 2 to 5; bus 1 has no key.</summary>
     public static string BusStatus(int bus) => "Bus" + Decimal(bus) + "Status";
@@ -118,8 +118,8 @@ public static class ProgressKeys
     }
 
     private static bool IsBinding(string key) =>
-        key.Length > ControlBindings.KeyPrefix.Length + 3
-        && key.StartsWith(ControlBindings.KeyPrefix, StringComparison.Ordinal)
+        key.Length > BindingPrefix.Length + 3
+        && key.StartsWith(BindingPrefix, StringComparison.Ordinal)
         && (key.EndsWith("Pad", StringComparison.Ordinal) || IsSlotKey(key));
 
     private static bool IsSlotKey(string key) =>
