@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["physics"] = PhysicsBench.Run,
     ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
+    ["memory"] = MemoryBench.Run,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

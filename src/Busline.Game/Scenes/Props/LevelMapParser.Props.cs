@@ -49,8 +49,8 @@ public sealed partial class LevelMapParser
     private void Railway(string[] a)
     {
         Count("railway", a, 4, "X1 Z1 X2 Z2");
-        var from = new Vector2(Number("railway", a[0]), Number("railway", a[1]));
-        var to = new Vector2(Number("railway", a[2]), Number("railway", a[3]));
+        var from = Place("railway", Number("railway", a[0]), Number("railway", a[1]));
+        var to = Place("railway", Number("railway", a[2]), Number("railway", a[3]));
         railwayLines.Add((from, to, line));
     }
 
@@ -64,6 +64,7 @@ public sealed partial class LevelMapParser
         {
             throw Fail("'decal' needs a width and length above 0");
         }
+        Within(LevelLimits.Extent("decal", MathF.Max(width, length)));
         if (!DecalMarkings.Names.Contains(a[5]))
         {
             throw Fail($"unknown marking '{a[5]}' (known: {string.Join(", ", DecalMarkings.Names)})");

@@ -84,6 +84,7 @@ public sealed partial class LevelMapParser
         {
             throw Fail($"'ground' needs a size above 0, got {a[0]}");
         }
+        Within(LevelLimits.Ground(size));
         ground = size;
     }
 
@@ -94,7 +95,7 @@ public sealed partial class LevelMapParser
         {
             throw Fail($"node '{a[0]}' is defined twice (first on line {first})");
         }
-        nodes[a[0]] = new Vector2(Number("node", a[1]), Number("node", a[2]));
+        nodes[a[0]] = Place("node", Number("node", a[1]), Number("node", a[2]));
         nodeLines[a[0]] = line;
     }
 
@@ -126,6 +127,7 @@ public sealed partial class LevelMapParser
         {
             throw Fail($"'building' needs a height above 0, got {a[4]}");
         }
+        Within(LevelLimits.Height("building", height));
         if (!Facades.Contains(a[5]))
         {
             throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", Facades)})");
@@ -147,24 +149,44 @@ public sealed partial class LevelMapParser
     private MapPose Pose(string kind, string[] a)
     {
         Count(kind, a, 3, "X Z HEADING");
-        return new MapPose(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]));
+        var at = Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+        var heading = Number(kind, a[2]);
+        Within(LevelLimits.Heading(kind, heading));
+        return new MapPose(at.X, at.Y, heading);
     }
 
     private MapZone Zone(string kind, string[] a)
     {
         Count(kind, a, 4, "X Z WIDTH DEPTH");
-        var zone = new MapZone(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]), Number(kind, a[3]));
+        var at = Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+        var zone = new MapZone(at.X, at.Y, Number(kind, a[2]), Number(kind, a[3]));
         if (zone.Width <= 0f || zone.Depth <= 0f)
         {
             throw Fail($"'{kind}' needs a width and depth above 0");
         }
+        Within(LevelLimits.Extent(kind, MathF.Max(zone.Width, zone.Depth)));
         return zone;
     }
 
     private Vector2 Point(string kind, string[] a)
     {
         Count(kind, a, 2, "X Z");
-        return new Vector2(Number(kind, a[0]), Number(kind, a[1]));
+        return Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+    }
+
+    /// <summary>A place on the map, within the bounds of <see cref="LevelLimits"/>.</summary>
+    private Vector2 Place(string kind, float x, float z)
+    {
+        Within(LevelLimits.Coordinate(kind, x) ?? LevelLimits.Coordinate(kind, z));
+        return new Vector2(x, z);
+    }
+
+    private void Within(string? problem)
+    {
+        if (problem is not null)
+        {
+            throw Fail(problem);
+        }
     }
 
     private void Count(string kind, string[] a, int n, string shape)
