@@ -37,44 +37,49 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The element's rect on the canvas (x, y of the top-left corner, width, height), ignoring
-    /// rotation. Under a canvas with a <see cref="Canvas.ScaleFactor"/> the layout is made on a canvas
-    /// that much smaller and then scaled up, so every element grows about the canvas's corner.</summary>
+    private float contentScale = 1f;
+
+    /// <summary>How big this element and everything in it are drawn: 1 as laid out (the player's HUD
+    /// scale sets it on the HUD's pieces). It grows or shrinks about the point of the element at its
+    /// anchor (the bottom-right corner of an element anchored there, the centre of a centred one),
+    /// so its distance to the edges it is placed from stays. Kept within 0.25 to 4.</summary>
+    public float ContentScale
+    {
+        get => contentScale;
+        set => contentScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+    }
+
+    /// <summary>The element's rect on the canvas (x, y of the top-left corner, width, height), ignoring rotation.</summary>
     public UiRect ScreenRect
     {
         get
         {
-            var (rect, scale) = Layout();
-            return scale == 1f ? rect : new UiRect(rect.Position * scale, rect.Size * scale);
+            var (rect, map) = ContentSpace();
+            return map.Apply(rect);
         }
     }
 
-    /// <summary>How much the canvas above this element scales it (font sizes and line widths follow).</summary>
-    public float CanvasScale
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (t.GameObject.GetComponent<Canvas>() is { } canvas)
-                {
-                    return canvas.ScaleFactor;
-                }
-            }
-            return 1f;
-        }
-    }
+    /// <summary>How much bigger than laid out the element is drawn (its own and its ancestors' <see cref="ContentScale"/>);
+    /// font sizes and line widths follow it.</summary>
+    public float DrawScale => ContentSpace().Map.Scale;
 
-    /// <summary>The rect in the canvas's own units, and the canvas's scale.</summary>
-    private (UiRect Rect, float Scale) Layout()
+    /// <summary>The element's rect as laid out in its parent's space, and the map from it to the canvas
+    /// (which also places this element's children, laid out in that rect).</summary>
+    private (UiRect Rect, UiMap Map) ContentSpace()
     {
-        var (parent, canvasScale) = ParentLayout();
+        var (parent, map) = ParentSpace();
         var aMin = parent.Position + AnchorMin * parent.Size;
         var aMax = parent.Position + AnchorMax * parent.Size;
         var scale = Transform.LocalScale;
         var size = (aMax - aMin + SizeDelta) * new Vector2(scale.X, scale.Y);
         var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
-        return (new UiRect(pivotPoint - Pivot * size, size), canvasScale);
+        var rect = new UiRect(pivotPoint - Pivot * size, size);
+        if (contentScale != 1f)
+        {
+            var origin = rect.Position + (AnchorMin + AnchorMax) * 0.5f * rect.Size;
+            map = map.Then(UiMap.ScaleAbout(origin, contentScale));
+        }
+        return (rect, map);
     }
 
     /// <summary>Rotation on the screen in degrees, counter-clockwise, summed up the hierarchy.</summary>
@@ -95,13 +100,9 @@ public sealed class RectTransform : Component
         }
     }
 
-    private (UiRect Rect, float Scale) ParentLayout()
+    private (UiRect Rect, UiMap Map) ParentSpace()
     {
-        if (GameObject.GetComponent<Canvas>() is { } canvas)
-        {
-            return (new UiRect(Vector2.Zero, Canvas.Size / canvas.ScaleFactor), canvas.ScaleFactor);
-        }
-        var rt = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        return rt?.Layout() ?? (new UiRect(Vector2.Zero, Canvas.Size), 1f);
+        var rt = GameObject.GetComponent<Canvas>() is null ? Transform.Parent?.GameObject.GetComponent<RectTransform>() : null;
+        return rt?.ContentSpace() ?? (new UiRect(Vector2.Zero, Canvas.Size), UiMap.Identity);
     }
 }

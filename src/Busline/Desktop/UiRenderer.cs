@@ -108,7 +108,7 @@ public sealed class UiRenderer : IDisposable
         if (Visible(image))
         {
             DrawImage(image!, rect, tint, scaler);
-            DrawCaption(image!, rect, tint, rt.CanvasScale);
+            DrawCaption(image!, rect, tint, rt.DrawScale);
         }
         if (Visible(slider))
         {
@@ -120,7 +120,7 @@ public sealed class UiRenderer : IDisposable
         }
         if (Visible(text))
         {
-            DrawText(text!, rect, tint, rt.CanvasScale);
+            DrawText(text!, rect, tint, rt.DrawScale);
         }
         if (rotated)
         {

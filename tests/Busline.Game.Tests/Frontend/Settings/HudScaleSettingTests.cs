@@ -3,20 +3,19 @@ using Busline.Engine;
 
 namespace Busline.Game.Tests.Frontend.Settings;
 
-/// <summary>The HUD scale on a small HUD of two wide buttons, 20 canvas pixels apart at 100 % and
-/// anchored to opposite corners: they may grow until they would touch (1280 / 1020 of their size).</summary>
+/// <summary>The HUD scale on a small HUD of two wide buttons 10 pixels from the top corners and 240
+/// apart at 100 %: each grows from its corner, until they would touch (1260 / 1000 of their size).</summary>
 public sealed class HudScaleSettingTests
 {
     private readonly EngineRuntime runtime = EngineRuntime.ResetForTests();
-    private readonly Canvas canvas;
+    private readonly HudScaleSetting setting;
 
     public HudScaleSettingTests()
     {
         var hud = Ui.Canvas("HUD", 0);
-        canvas = hud.GetComponent<Canvas>()!;
         Ui.Button("Left", hud, Ui.TopLeft, new Vector2(260f, 60f), new Vector2(500f, 80f), "LEFT");
         Ui.Button("Right", hud, Ui.TopRight, new Vector2(-260f, 60f), new Vector2(500f, 80f), "RIGHT");
-        hud.AddComponent<HudScaleSetting>();
+        setting = hud.AddComponent<HudScaleSetting>();
     }
 
     [Theory]
@@ -31,7 +30,8 @@ public sealed class HudScaleSettingTests
 
         runtime.Loop.Frame(1f / 60f);
 
-        Assert.Equal(drawn, canvas.ScaleFactor, 4);
+        Assert.Equal(drawn, setting.Scale, 4);
+        Assert.Equal((500f * drawn, 10f, 1270f), (Rect("Left").Size.X, Rect("Left").Left, Rect("Right").Right));
         Assert.True(Rect("Left").Right < Rect("Right").Left);
     }
 
@@ -39,12 +39,13 @@ public sealed class HudScaleSettingTests
     public void AChangeInPlay_TakesHoldAtTheNextFrame()
     {
         runtime.Loop.Frame(1f / 60f);
-        var before = canvas.ScaleFactor;
+        var before = setting.Scale;
 
         runtime.Prefs.SetInt("HudScale", 90);
         runtime.Loop.Frame(1f / 60f);
 
-        Assert.Equal((1f, 0.9f), (before, canvas.ScaleFactor));
+        Assert.Equal((1f, 0.9f), (before, setting.Scale));
+        Assert.Equal(450f, Rect("Right").Size.X, 3);
     }
 
     private UiRect Rect(string name) => GameObject.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;

@@ -21,7 +21,8 @@ public sealed class LevelSettingsTests
         game.Frames(1);
 
         Assert.Equal(shownFov, game.Get<Camera>("Main Camera").FieldOfView);
-        Assert.Equal(scale, game.Get<Canvas>("HUD").ScaleFactor);
+        Assert.Equal(scale, game.Get<HudScaleSetting>("HUD").Scale);
+        Assert.Equal(scale, game.Get<RectTransform>("Accelerator").DrawScale);
     }
 
     [Fact]
@@ -34,7 +35,7 @@ public sealed class LevelSettingsTests
         game.Runtime.Prefs.SetInt("HudScale", 150);
         game.Frames(1);
 
-        Assert.InRange(game.Get<Canvas>("HUD").ScaleFactor, 1f, 1.5f);
+        Assert.InRange(game.Get<HudScaleSetting>("HUD").Scale, 1f, 1.5f);
         Assert.Empty(apart.Intersect(Pairs(apart: false)));
     }
 

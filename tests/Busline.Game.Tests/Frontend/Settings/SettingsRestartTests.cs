@@ -27,7 +27,8 @@ public sealed class SettingsRestartTests : MoreSettingsFixture, IDisposable
         Assert.Equal(75f, camera.GetComponent<Camera>()!.FieldOfView);
         Assert.Equal(chase.smoothFollowSettings.distance * 1.3f, chase.ChaseDistance, 4);
         Assert.Equal(chase.ChaseDistance, Flat(camera.Transform.Position - chase.target!.Position).Length(), 2);
-        Assert.All(Canvases(Find(runtime, "HUD")), c => Assert.Equal(0.9f, c.ScaleFactor));
+        Assert.Equal(0.9f, Find(runtime, "HUD").GetComponent<HudScaleSetting>()!.Scale);
+        Assert.All(Controls(Find(runtime, "HUD")), c => Assert.Equal(0.9f, c.DrawScale, 4));
         Assert.Equal((0.6f, 0.5f, 0.8f), (runtime.Audio.Master, runtime.Audio.Music, runtime.Audio.Effects));
         Assert.Equal(WindowMode.Borderless, DesktopSettings.FromPrefs(runtime.Prefs).Mode);
         Assert.Equal(BindingInput.Of(Key.J), runtime.Bindings.Get(HudBindings.HornButton, 0));
@@ -45,7 +46,7 @@ public sealed class SettingsRestartTests : MoreSettingsFixture, IDisposable
         var camera = Find(runtime, "Main Camera");
         Assert.Equal(60f, camera.GetComponent<Camera>()!.FieldOfView);
         Assert.Equal(1f, camera.GetComponent<VehicleCameraController>()!.chaseDistanceScale);
-        Assert.All(Canvases(Find(runtime, "HUD")), c => Assert.Equal(1f, c.ScaleFactor));
+        Assert.All(Controls(Find(runtime, "HUD")), c => Assert.Equal(1f, c.DrawScale));
         Assert.Equal(new DesktopSettings().Mode, DesktopSettings.FromPrefs(runtime.Prefs).Mode);
         Assert.Equal(HudBindings.Default.Select(b => b.Input), runtime.Bindings.InForce.Select(b => b.Input));
     }
@@ -115,14 +116,15 @@ public sealed class SettingsRestartTests : MoreSettingsFixture, IDisposable
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
-    private static List<Canvas> Canvases(GameObject root)
+    /// <summary>The HUD's driving controls, shown or not.</summary>
+    private static List<RectTransform> Controls(GameObject root)
     {
-        var list = new List<Canvas>();
+        var list = new List<RectTransform>();
         void Walk(GameObject o)
         {
-            if (o.GetComponent<Canvas>() is { } c)
+            if (LevelHud.DrivingControlNames.Contains(o.Name) && o.GetComponent<RectTransform>() is { } r)
             {
-                list.Add(c);
+                list.Add(r);
             }
             for (var i = 0; i < o.Transform.ChildCount; i++)
             {
