@@ -10,6 +10,8 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
     ["memory"] = MemoryBench.Run,
+    ["ramp"] = RampBench.Run,
+    ["ramp-buses"] = RampBench.RunAllBuses,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;
