@@ -153,7 +153,15 @@ public sealed class DesktopApp : IDisposable
         var quality = QualityProfile.ForLevel(Runtime.Render.QualityLevel);
         var clock = Runtime.Clock;
         Raylib.BeginDrawing();
-        scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        if (ScreenCover.Covers(contents.Canvases, scaler))
+        {
+            // An opaque full-screen panel hides the 3D view: it is not drawn.
+            scene.Skip();
+        }
+        else
+        {
+            scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        }
         ui.Draw(contents.Canvases, scaler);
         toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);

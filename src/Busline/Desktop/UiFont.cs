@@ -7,19 +7,19 @@ namespace Busline.Desktop;
 /// <summary>
 /// The game's typeface (DejaVu Sans, shipped in Assets/fonts with its licence), regular and bold,
 /// rasterised large and mipmapped so that it stays crisp when the canvas is scaled. Falls back
-/// to raylib's built-in font if the files are missing.
+/// to raylib's built-in font if the files are missing. The glyphs are rasterised and packed on
+/// workers (<see cref="Preload"/>, called as the program starts, while the window opens); only the
+/// atlas upload waits for the window.
 /// </summary>
 public sealed class UiFont : IDisposable
 {
-    private const int AtlasSize = 64;
+    private static Task<FontAtlas>[]? preloaded;
     private readonly NativeText native = new();
     private readonly bool loaded;
 
     public UiFont()
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
-        var regular = Path.Combine(dir, "DejaVuSans.ttf");
-        var bold = Path.Combine(dir, "DejaVuSans-Bold.ttf");
+        var (regular, bold) = Files();
         loaded = File.Exists(regular) && File.Exists(bold);
         if (!loaded)
         {
@@ -27,9 +27,19 @@ public sealed class UiFont : IDisposable
             Regular = Bold = Raylib.GetFontDefault();
             return;
         }
-        var codepoints = Codepoints();
-        Regular = Load(regular, codepoints);
-        Bold = Load(bold, codepoints);
+        var atlases = Interlocked.Exchange(ref preloaded, null) ?? Start(regular, bold);
+        Regular = atlases[0].Result.Upload();
+        Bold = atlases[1].Result.Upload();
+    }
+
+    /// <summary>Starts rasterising both faces for the next window (no window needed yet).</summary>
+    public static void Preload()
+    {
+        var (regular, bold) = Files();
+        if (File.Exists(regular) && File.Exists(bold))
+        {
+            Interlocked.CompareExchange(ref preloaded, Start(regular, bold), null);
+        }
     }
 
     public Font Regular { get; }
@@ -54,12 +64,16 @@ public sealed class UiFont : IDisposable
         }
     }
 
-    private static Font Load(string path, int[] codepoints)
+    private static (string Regular, string Bold) Files()
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        var dir = Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
+        return (Path.Combine(dir, "DejaVuSans.ttf"), Path.Combine(dir, "DejaVuSans-Bold.ttf"));
+    }
+
+    private static Task<FontAtlas>[] Start(string regular, string bold)
+    {
+        var codepoints = Codepoints();
+        return [Task.Run(() => FontAtlas.Rasterise(regular, codepoints)), Task.Run(() => FontAtlas.Rasterise(bold, codepoints))];
     }
 
     /// <summary>Latin-1 plus the few typographic signs the game's texts use.</summary>

@@ -11,6 +11,7 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,9 +21,14 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragLightPos;
+        out vec4 fragColor;
+        // The depth pre-pass computes the same positions, so the shading pass meets equal depths.
+        invariant gl_Position;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            // Merged static geometry carries each part's colour here; other meshes read white.
+            fragColor = vertexColor;
             fragPosition = world.xyz;
             // The mirror into raylib's space flips u; flip it back so textures read as painted.
             fragTexCoord = vec2(1.0 - vertexTexCoord.x, vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
@@ -32,6 +38,8 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>With CUT_OUT defined, texels almost fully transparent are dropped (for surfaces with
+    /// see-through texels); without it the depth test can turn hidden fragments away before shading.</summary>
     public const string LitFragment = """
         #version 330
         #define MAX_LAMPS 16
@@ -39,6 +47,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragLightPos;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D texture2;
         uniform vec4 colDiffuse;
@@ -82,6 +91,8 @@ internal static class ShaderSources
             {
                 vec3 toLamp = lampPos[i].xyz - fragPosition;
                 float dist = length(toLamp);
+                // Out of the lamp's range it adds nothing; skipping spares the rest of the sum.
+                if (dist >= lampPos[i].w) { continue; }
                 vec3 l = toLamp / max(dist, 0.0001);
                 float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
                 float cone = 1.0;
@@ -96,10 +107,15 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUT_OUT
             if (base.a < 0.02) { discard; }
+        #endif
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0) * sunVisibility(n) + lamps(n);
+            // Faces turned from the sun get none of it, so they skip the shadow map.
+            float facing = max(dot(n, -sunDir), 0.0);
+            vec3 light = ambient + lamps(n);
+            if (facing > 0.0) { light += sunColor * facing * sunVisibility(n); }
             vec3 color = emissive > 0.5 ? base.rgb : base.rgb * light;
             float dist = length(viewPos - fragPosition);
             float seen = exp(-pow(fog.w * dist, 2.0)) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, dist));
@@ -114,7 +130,8 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+            // On the far plane itself: drawn after the opaque scene, it fills only what is still empty.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -193,6 +210,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        invariant gl_Position;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Busline.Desktop;
 
-/// <summary>The lit surface shader: sun with optional shadow map, ambient, up to
+/// <summary>The lit surface shader (with or without cut-out texels): sun with optional shadow map, ambient, up to
 /// <see cref="QualityProfile.LampCapacity"/> point or spot lamps, distance fog.</summary>
 public sealed class LitShader : IDisposable
 {
@@ -23,9 +23,10 @@ public sealed class LitShader : IDisposable
     private readonly int shadowOn;
     private readonly int shadowTexel;
 
-    public LitShader()
+    public LitShader(bool cutOut = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var fragment = cutOut ? ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n#define CUT_OUT\n") : ShaderSources.LitFragment;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
         uvTransform = Location("uvTransform");
         emissive = Location("emissive");
         viewPos = Location("viewPos");
