@@ -108,7 +108,7 @@ public sealed class UiRenderer : IDisposable
         if (Visible(image))
         {
             DrawImage(image!, rect, tint, scaler);
-            DrawCaption(image!, rect, tint);
+            DrawCaption(image!, rect, tint, rt.DrawScale);
         }
         if (Visible(slider))
         {
@@ -120,7 +120,7 @@ public sealed class UiRenderer : IDisposable
         }
         if (Visible(text))
         {
-            DrawText(text!, rect, tint);
+            DrawText(text!, rect, tint, rt.DrawScale);
         }
         if (rotated)
         {
@@ -171,13 +171,14 @@ public sealed class UiRenderer : IDisposable
         DrawPanel(image, rect, part, color, scaler);
     }
 
-    private void DrawCaption(Image image, UiRect rect, Vector4 tint)
+    /// <summary><paramref name="scale"/>: the canvas's own scale (the HUD scale); words grow with their frames.</summary>
+    private void DrawCaption(Image image, UiRect rect, Vector4 tint, float scale)
     {
         if (string.IsNullOrEmpty(image.Caption))
         {
             return;
         }
-        var size = image.CaptionSize;
+        var size = image.CaptionSize * scale;
         var measure = font.Measure(image.Caption, size, true);
         font.Draw(image.Caption, rect.Center - measure / 2f, size, true, Tinted(image.CaptionColor, tint));
     }
@@ -233,7 +234,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawText(Text text, UiRect rect, Vector4 tint)
+    private void DrawText(Text text, UiRect rect, Vector4 tint, float scale)
     {
         var value = text.Value.AsSpan();
         if (value.IsEmpty)
@@ -241,7 +242,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         var color = Tinted(text.Color, tint);
-        var size = text.FontSize;
+        var size = text.FontSize * scale;
         var width = rect.Size.X;
         var lineHeight = size * 1.15f;
         var block = layout.CountLines(value, width, size, text.Bold) * lineHeight;
