@@ -59,6 +59,14 @@ public sealed class DesktopApp : IDisposable
     public UiFont Font => font;
     public AudioBackend Audio => audio;
 
+    /// <summary>Sets the window to <paramref name="width"/> × <paramref name="height"/> pixels; the canvas follows at once.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        scaler = CanvasScaler.ForWindow(width, height);
+        Runtime.Ui.CanvasSize = scaler.CanvasSize;
+    }
+
     public bool CloseRequested => Raylib.WindowShouldClose() || Runtime.Platform.QuitRequested;
 
     /// <summary>One frame; with <paramref name="capture"/> the finished picture is copied out before it is shown.</summary>

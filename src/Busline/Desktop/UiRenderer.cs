@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine;
+using Busline.Layout;
 using Raylib_cs;
 using Image = Busline.Engine.Image;
 using RColor = Raylib_cs.Color;
@@ -238,30 +239,16 @@ public sealed class UiRenderer : IDisposable
         var color = Tinted(text.Color, tint);
         var size = text.FontSize;
         var width = rect.Size.X;
-        var lineHeight = size * 1.15f;
+        var lineHeight = size * TextBlock.LineSpacing;
         var block = layout.CountLines(value, width, size, text.Bold) * lineHeight;
-        var y = VerticalStart(text.Alignment, rect, block);
+        var y = TextBlock.VerticalStart(text.Alignment, rect, block);
         for (var pos = 0; pos <= value.Length; y += lineHeight)
         {
             pos = layout.NextLine(value, pos, width, size, text.Bold, out var line);
             var lineWidth = font.Measure(line, size, text.Bold).X;
-            font.Draw(line, new Vector2(HorizontalStart(text.Alignment, rect, lineWidth), y), size, text.Bold, color);
+            font.Draw(line, new Vector2(TextBlock.HorizontalStart(text.Alignment, rect, lineWidth), y), size, text.Bold, color);
         }
     }
-
-    private static float HorizontalStart(TextAnchor a, UiRect rect, float width) => a switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.Left,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.Right - width,
-        _ => rect.Center.X - width * 0.5f,
-    };
-
-    private static float VerticalStart(TextAnchor a, UiRect rect, float height) => a switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.Top,
-        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Bottom - height,
-        _ => rect.Center.Y - height * 0.5f,
-    };
 
     private static RColor Tinted(Engine.Color c, Vector4 tint) =>
         SceneRenderer.ToRaylib(new Engine.Color(c.R * tint.X, c.G * tint.Y, c.B * tint.Z, c.A * tint.W));
