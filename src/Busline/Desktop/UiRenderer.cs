@@ -66,25 +66,34 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void Walk(GameObject o, CanvasScaler scaler)
+    /// <summary>Draws <paramref name="o"/> and its subtree; a button's pressed or disabled look
+    /// (<paramref name="tint"/>) carries down to its icon and label.</summary>
+    private void Walk(GameObject o, CanvasScaler scaler, Vector4? inherited = null)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
         }
+        var button = o.GetComponent<Button>();
+        var tint = button is { IsLive: true } ? ButtonTint(button) : inherited ?? Vector4.One;
         var rect = o.GetComponent<RectTransform>();
         if (rect is not null)
         {
-            DrawElement(o, rect, scaler);
+            DrawElement(o, rect, scaler, tint, button is { IsLive: true } ? button : null);
         }
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i).GameObject, scaler);
+            var child = t.GetChild(i).GameObject;
+            // A canvas inside a canvas is drawn in its own turn, as its sort order says.
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Walk(child, scaler, tint);
+            }
         }
     }
 
-    private void DrawElement(GameObject o, RectTransform rt, CanvasScaler scaler)
+    private void DrawElement(GameObject o, RectTransform rt, CanvasScaler scaler, Vector4 tint, Button? button)
     {
         var image = o.GetComponent<Image>();
         var slider = o.GetComponent<Slider>();
@@ -104,10 +113,10 @@ public sealed class UiRenderer : IDisposable
             Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
         }
-        var tint = ButtonTint(o.GetComponent<Button>());
         if (Visible(image))
         {
-            DrawImage(image!, rect, tint, scaler);
+            DrawImage(image!, rect, tint, scaler, button);
+            DrawOutline(image!, rect, tint, button);
             DrawCaption(image!, rect, tint);
         }
         if (Visible(slider))
@@ -127,22 +136,24 @@ public sealed class UiRenderer : IDisposable
     private static bool Visible(Behaviour? b) => b is not null && b.IsLive;
 
     /// <summary>Pressed buttons darken, buttons that cannot be pressed fade.</summary>
-    private static Vector4 ButtonTint(Button? button)
+    private static Vector4 ButtonTint(Button button)
     {
-        if (button is null || !button.IsLive)
-        {
-            return Vector4.One;
-        }
         if (!button.Interactable)
         {
-            return new Vector4(0.6f, 0.6f, 0.6f, 0.5f);
+            return new Vector4(0.55f, 0.55f, 0.55f, 0.45f);
         }
-        return button.IsPressed || button.IsHeldByBinding ? new Vector4(0.7f, 0.7f, 0.7f, 1f) : Vector4.One;
+        return Pressed(button) ? new Vector4(0.62f, 0.62f, 0.62f, 1f) : Vector4.One;
     }
 
-    private void DrawImage(Image image, UiRect rect, Vector4 tint, CanvasScaler scaler)
+    private static bool Pressed(Button button) => button.IsPressed || button.IsHeldByBinding;
+
+    /// <summary>A switch that is on shows its panel warmed towards its on colour.</summary>
+    private static Engine.Color Lit(Engine.Color c, Button? button) =>
+        button is { IsOn: true } && c.A > 0f ? Engine.Color.Lerp(c, button.OnColor, 0.45f).WithAlpha(MathF.Max(c.A, 0.85f)) : c;
+
+    private void DrawImage(Image image, UiRect rect, Vector4 tint, CanvasScaler scaler, Button? button)
     {
-        var color = Tinted(image.Color, tint);
+        var color = Tinted(image.Sprite is null ? Lit(image.Color, button) : image.Color, tint);
         if (color.A == 0)
         {
             return;
@@ -165,6 +176,42 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         DrawPanel(image, rect, part, color, scaler);
+    }
+
+    /// <summary>The image's outline, drawn inside its rect; a pressed button's turns white, a lit one's takes its on colour.</summary>
+    private static void DrawOutline(Image image, UiRect rect, Vector4 tint, Button? button)
+    {
+        var color = image.OutlineColor;
+        var width = image.OutlineWidth;
+        if (button is { IsOn: true })
+        {
+            (color, width) = (button.OnColor, width + 1f);
+        }
+        if (button is not null && Pressed(button))
+        {
+            (color, width) = (Engine.Color.White, width + 1f);
+        }
+        if (color.A <= 0f || width <= 0f)
+        {
+            return;
+        }
+        var c = Tinted(color, tint);
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+                var radius = MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f;
+                Raylib.DrawRing(rect.Center, MathF.Max(0f, radius - width), radius, 0f, 360f, 48, c);
+                break;
+            case ImageShape.RoundedRectangle:
+                var inner = new Rectangle(rect.Left + width, rect.Top + width, rect.Size.X - 2f * width, rect.Size.Y - 2f * width);
+                var outerRadius = image.Roundness * MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f;
+                var roundness = MathUtil.Clamp01(2f * MathF.Max(0f, outerRadius - width) / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)));
+                Raylib.DrawRectangleRoundedLinesEx(inner, roundness, RoundSegments, width, c);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(ToRectangle(rect), width, c);
+                break;
+        }
     }
 
     private void DrawCaption(Image image, UiRect rect, Vector4 tint)

@@ -8,7 +8,8 @@ namespace Busline.Layout;
 /// Finds what looks broken on a screen: two visible elements that overlap, words that do not fit
 /// their frame, an element cut by the canvas edge or lying under a reserved strip (the ad
 /// banner), a child sticking out of its parent. What a screen-wide image (a backdrop, a dialog's
-/// shade) is drawn over is hidden by it and not checked. Intended overlaps:
+/// shade) is drawn over is hidden by it and not checked, nor are the plain shapes painted on a
+/// backdrop (its art may run off the screen and lie under buttons). Intended overlaps:
 /// <list type="bullet">
 /// <item>a child drawn inside its parent (a label on its own button, an icon on its tile);</item>
 /// <item>plain shapes among themselves (panels and paint without pictures, words or controls: a
@@ -16,7 +17,8 @@ namespace Busline.Layout;
 /// <item>a plain panel and what is drawn wholly on it later (its backing plate, a highlight
 /// under a tile);</item>
 /// <item>a picture that takes no press drawn exactly over another picture (its other state: a
-/// filled star over its empty place).</item>
+/// filled star over its empty place), or exactly over its parent (a layer of it: a dial's needle
+/// may cross the dial's other parts).</item>
 /// </list>
 /// Round images overlap by their ellipse, texts by their painted lines. Rotation is ignored.
 /// </summary>
@@ -44,7 +46,8 @@ public static class LayoutCheck
         return problems;
     }
 
-    /// <summary>The elements not hidden by a screen-wide image drawn after them; the screen-wide ones themselves are backdrops, not checked.</summary>
+    /// <summary>The elements not hidden by a screen-wide image drawn after them. The screen-wide
+    /// ones themselves are backdrops, and plain shapes painted on a backdrop are its art: neither is checked.</summary>
     private static List<LayoutElement> Seen(IReadOnlyList<LayoutElement> elements)
     {
         var lastCover = int.MinValue;
@@ -55,7 +58,19 @@ public static class LayoutCheck
                 lastCover = Math.Max(lastCover, e.Order);
             }
         }
-        return elements.Where(e => !e.CoversScreen && e.Order > lastCover).ToList();
+        return elements.Where(e => !e.CoversScreen && e.Order > lastCover && !(e.Plain && OnBackdrop(e))).ToList();
+    }
+
+    private static bool OnBackdrop(LayoutElement e)
+    {
+        for (var p = e.Parent; p is not null; p = p.Parent)
+        {
+            if (p.CoversScreen)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Edges(LayoutElement e, UiRect canvas, List<string> problems)
@@ -136,8 +151,13 @@ public static class LayoutCheck
         {
             return true;
         }
-        return IsStatePicture(later) && IsStatePicture(first) && Same(first.Frame, later.Frame);
+        return (IsStatePicture(later) && IsStatePicture(first) && Same(first.Frame, later.Frame))
+            || IsLayerOver(later, first) || IsLayerOver(first, later);
     }
+
+    /// <summary>A picture covering exactly its parent's frame is a layer of it (a dial's needle), free to cross the parent's other parts.</summary>
+    private static bool IsLayerOver(LayoutElement layer, LayoutElement other) =>
+        IsStatePicture(layer) && layer.Parent is { } p && Same(layer.Frame, p.Frame) && p.IsAncestorOf(other);
 
     private static bool IsStatePicture(LayoutElement e) =>
         e.Object?.GetComponent<Image>() is { Sprite: not null } && e.Words is null

@@ -65,7 +65,12 @@ public sealed class LayoutScan
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i).GameObject, root, element ?? parent);
+            var child = t.GetChild(i).GameObject;
+            // A canvas inside a canvas is drawn in its own turn.
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Walk(child, root, element ?? parent);
+            }
         }
     }
 

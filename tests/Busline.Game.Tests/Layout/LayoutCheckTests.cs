@@ -31,6 +31,8 @@ public sealed class LayoutCheckTests
         { "round buttons that overlap", f => { f.Round("A", 300, 300, 100); f.Round("B", 360, 320, 100); }, "\"B\" overlaps \"A\"" },
         { "an icon sticking out of its tile", f => { var tile = f.Button("Tile", 300, 300, 100, 100); f.Icon("Badge", 95, 50, 30, TextureNames.Lock, tile); }, "\"Tile/Badge\" sticks out of \"Tile\"" },
         { "a wide text frame whose words stay clear", f => { f.Button("Pause", 600, 100, 80, 80); f.Label("Time", 400, 100, 400, 60, "4 : 28"); }, null },
+        { "a needle over its dial's number", f => { var dial = f.Icon("Dial", 300, 300, 150, TextureNames.Speedometer); f.Label("Speed", 75, 115, 60, 30, "0", 24f, dial); f.Icon("Needle", 75, 75, 150, TextureNames.Needle, dial); }, null },
+        { "a street map painted on the backdrop", f => { var bg = f.Panel("Backdrop", 640, 360, 1400, 800); f.Panel("Street", 700, 400, 1500, 26, bg, 0.5f); f.Button("Play", 700, 400, 200, 64, "PLAY"); }, null },
         { "a plain panel partly under a button", f => { f.Panel("Road", 640, 560, 1280, 120); f.Button("Start", 640, 620, 420, 84); }, "\"Start\" overlaps \"Road\"" },
     };
 

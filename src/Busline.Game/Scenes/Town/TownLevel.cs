@@ -25,10 +25,28 @@ public static class TownLevel
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
+        HudViews(scene);
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
         PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+    }
+
+    /// <summary>The HUD's switch lights, and its driving controls shown only in the driving camera's view.</summary>
+    private static void HudViews(LevelScene scene)
+    {
+        var hud = scene.Hud;
+        var view = hud.Canvas.AddComponent<DrivingControlsView>();
+        view.controls = hud.DrivingCanvas.GetComponent<Canvas>()!;
+        view.drivingCamera = scene.MainCamera;
+        var lights = hud.Canvas.AddComponent<HudSwitchLights>();
+        Button Of(string name) => hud.Control(name).GetComponent<Button>()!;
+        lights.leftIndicator = Of(LampHudWiring.LeftIndicatorButton);
+        lights.rightIndicator = Of(LampHudWiring.RightIndicatorButton);
+        lights.hazard = Of(LampHudWiring.HazardButton);
+        lights.headlight = Of(LampHudWiring.HeadlightButton);
+        lights.drive = Of("DriveButton");
+        lights.reverse = Of("ReverseButton");
     }
 
     private static List<LevelBus> Buses(LevelMap map, Transform world)
