@@ -5,11 +5,11 @@ namespace Busline.Game;
 
 /// <summary>
 /// Builds the rear-view mirror that the Reverse gear shows: a camera over the bus looking back,
-/// drawn in a strip at the top of the screen. Built switched off, as the level starts in Drive.
+/// drawn in a strip at the top centre of the screen. Built switched off, as the level starts in Drive.
 /// </summary>
 public static class MirrorViewBuilder
 {
-    public static GameObject Build(Transform bus)
+    public static GameObject Build(Transform bus, GameObject? drivingCamera = null)
     {
         var mirror = new GameObject("Mirror", bus);
         mirror.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
@@ -17,8 +17,10 @@ public static class MirrorViewBuilder
         var camera = mirror.AddComponent<Camera>();
         camera.Depth = 1f;
         camera.FieldOfView = 50f;
-        // Top right, clear of the timer, the ad banner and the penalty box.
-        camera.Viewport = new UiRect(new Vector2(0.66f, 0.15f), new Vector2(0.24f, 0.16f));
+        // At the top centre under the timer, where a rear-view mirror hangs, above the road ahead.
+        var place = mirror.AddComponent<MirrorViewport>();
+        (place.centre, place.size) = HudZones.Mirror;
+        place.drivingCamera = drivingCamera;
         mirror.SetActive(false);
         return mirror;
     }

@@ -116,7 +116,10 @@ public sealed class UiRenderer : IDisposable
         if (Visible(image))
         {
             DrawImage(image!, rect, tint, scaler, button);
-            DrawOutline(image!, rect, tint, button);
+            if (image!.Color.A > 0f && (image.FillMethod == FillMethod.None || image.FillAmount > 0f))
+            {
+                DrawOutline(image, rect, tint, button);
+            }
             DrawCaption(image!, rect, tint);
         }
         if (Visible(slider))

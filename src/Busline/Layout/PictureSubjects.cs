@@ -17,12 +17,6 @@ public static class PictureSubjects
     /// <summary>How much road ahead of the bus the chase view keeps clear, metres.</summary>
     public const float RoadAhead = 25f;
 
-    private static readonly Vector3[] Corners =
-    [
-        new(-1, -1, -1), new(1, -1, -1), new(-1, 1, -1), new(1, 1, -1),
-        new(-1, -1, 1), new(1, -1, 1), new(-1, 1, 1), new(1, 1, 1),
-    ];
-
     public static IEnumerable<LayoutElement> Find(EngineRuntime runtime, Vector2 canvas, int order)
     {
         var camera = MainCamera(runtime);
@@ -34,7 +28,7 @@ public static class PictureSubjects
         var screen = new UiRect(Vector2.Zero, canvas);
         foreach (var bus in Buses(runtime))
         {
-            if (Bounds(bus, bus.Transform) is not { } box || Inside(camera.Transform.Position, bus.Transform, box, 1f))
+            if (MeshBounds.Of(bus, bus.Transform) is not { } box || box.Contains(bus.Transform.InverseTransformPoint(camera.Transform.Position), 1f))
             {
                 continue;
             }
@@ -46,13 +40,13 @@ public static class PictureSubjects
             yield return Subject("bus", rect, order++);
             if (InChaseView(runtime))
             {
-                var ahead = new Box(new Vector3(box.Min.X, 0f, box.Max.Z), new Vector3(box.Max.X, 1f, box.Max.Z + RoadAhead));
+                var ahead = new MeshBounds(new Vector3(box.Min.X, 0f, box.Max.Z), new Vector3(box.Max.X, 1f, box.Max.Z + RoadAhead));
                 yield return Subject("road ahead", Project(projection, bus.Transform, ahead), order++);
             }
         }
         foreach (var walker in Walkers(runtime))
         {
-            if (Bounds(walker, walker.Transform) is { } box)
+            if (MeshBounds.Of(walker, walker.Transform) is { } box)
             {
                 yield return Subject("passenger " + walker.Name, Project(projection, walker.Transform, box), order++);
             }
@@ -124,45 +118,13 @@ public static class PictureSubjects
     private static LayoutElement Subject(string name, UiRect rect, int order) =>
         new() { Name = name, Frame = rect, Ink = rect, Subject = true, Order = order };
 
-    /// <summary>The box round the live meshes below <paramref name="o"/>, in <paramref name="frame"/>'s own space.</summary>
-    private static Box? Bounds(GameObject o, Transform frame)
-    {
-        var renderers = new List<MeshRenderer>();
-        o.GetComponentsInChildren(renderers);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var r in renderers)
-        {
-            if (!r.IsLive)
-            {
-                continue;
-            }
-            var half = r.Shape == PrimitiveShape.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
-            foreach (var c in Corners)
-            {
-                var local = frame.InverseTransformPoint(r.Transform.TransformPoint(c * half));
-                min = Vector3.Min(min, local);
-                max = Vector3.Max(max, local);
-            }
-        }
-        return min.X <= max.X ? new Box(min, max) : null;
-    }
-
-    private static bool Inside(Vector3 world, Transform frame, Box box, float margin)
-    {
-        var p = frame.InverseTransformPoint(world);
-        return p.X > box.Min.X - margin && p.Y > box.Min.Y - margin && p.Z > box.Min.Z - margin
-            && p.X < box.Max.X + margin && p.Y < box.Max.Y + margin && p.Z < box.Max.Z + margin;
-    }
-
     /// <summary>The canvas rect round the box's corners; a box reaching behind the camera spreads past every edge.</summary>
-    private static UiRect Project(CameraProjection projection, Transform frame, Box box)
+    private static UiRect Project(CameraProjection projection, Transform frame, MeshBounds box)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var c in Corners)
+        foreach (var local in box.Corners())
         {
-            var local = Vector3.Lerp(box.Min, box.Max, (c + Vector3.One) * 0.5f);
             var (p, depth) = projection.Project(frame.TransformPoint(local));
             if (depth < projection.Near)
             {
@@ -175,6 +137,4 @@ public static class PictureSubjects
     }
 
     private static bool Meets(UiRect a, UiRect b) => a.Left < b.Right && a.Right > b.Left && a.Top < b.Bottom && a.Bottom > b.Top;
-
-    private readonly record struct Box(Vector3 Min, Vector3 Max);
 }

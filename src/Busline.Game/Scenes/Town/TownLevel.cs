@@ -21,7 +21,7 @@ public static class TownLevel
         }
         var camera = scene.MainCamera.AddComponent<VehicleCameraController>();
         var input = BusActivation(buses, camera);
-        input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform);
+        input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform, scene.MainCamera);
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
