@@ -17,7 +17,7 @@ internal static class IconTextures
     public static readonly IReadOnlyDictionary<string, Func<TexturePainter>> Painters = new Dictionary<string, Func<TexturePainter>>
     {
         [TextureNames.Star] = () => Star(Gold),
-        [TextureNames.StarEmpty] = () => Star(Rgb(90, 90, 100, 0.9f)),
+        [TextureNames.StarEmpty] = EmptyStar,
         [TextureNames.Lock] = Lock,
         [TextureNames.Wheel] = Wheel,
         [TextureNames.Speedometer] = Speedometer,
@@ -61,17 +61,27 @@ internal static class IconTextures
         return p;
     }
 
-    private static TexturePainter Star(Vector4 color) => Icon(p =>
+    private static TexturePainter Star(Vector4 color) => Icon(p => p.Polygon(color, StarPoints()));
+
+    // A white outline over a faint fill: an unearned star that the image's colour tints and that reads on any tile.
+    private static TexturePainter EmptyStar() => Icon(p =>
+    {
+        var points = StarPoints();
+        p.Polygon(White with { W = 0.18f }, points);
+        p.Shape(q => MathF.Abs(PolygonDistance(q, points)) - 0.03f, White);
+    });
+
+    private static Vector2[] StarPoints()
     {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
-            var r = i % 2 == 0 ? 0.47f : 0.2f;
+            var r = i % 2 == 0 ? 0.45f : 0.19f;
             var a = i * MathF.PI / 5f;
             points[i] = V(0.5f + r * MathF.Sin(a), 0.53f - r * MathF.Cos(a));
         }
-        p.Polygon(color, points);
-    });
+        return points;
+    }
 
     private static TexturePainter Lock() => Icon(p =>
     {
