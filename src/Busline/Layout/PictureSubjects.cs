@@ -66,7 +66,7 @@ public static class PictureSubjects
         return SceneRenderer.MainCamera(cameras);
     }
 
-    /// <summary>The driven bus (active, tagged "Bus") and the garage's buses on show.</summary>
+    /// <summary>The driven bus (active, tagged "Bus") and the garage's bus on show (its neighbours may peek in).</summary>
     private static IEnumerable<GameObject> Buses(EngineRuntime runtime)
     {
         var found = new List<GameObject>();
@@ -76,7 +76,18 @@ public static class PictureSubjects
         }
         if (runtime.Components.FindFirst<BusSelectionScriptNew>(activeOnly: true) is { } garage)
         {
-            found.AddRange(new[] { garage.Bus1, garage.Bus2, garage.Bus3, garage.Bus4, garage.Bus5 }.Where(b => b is { ActiveInHierarchy: true }));
+            var onShow = garage.CurrentBus switch
+            {
+                1 => garage.Bus1,
+                2 => garage.Bus2,
+                3 => garage.Bus3,
+                4 => garage.Bus4,
+                _ => garage.Bus5,
+            };
+            if (onShow is { ActiveInHierarchy: true })
+            {
+                found.Add(onShow);
+            }
         }
         return found;
     }
@@ -118,22 +129,43 @@ public static class PictureSubjects
     private static LayoutElement Subject(string name, UiRect rect, int order) =>
         new() { Name = name, Frame = rect, Ink = rect, Subject = true, Order = order };
 
-    /// <summary>The canvas rect round the box's corners; a box reaching behind the camera spreads past every edge.</summary>
+    private static readonly (int, int)[] Edges =
+    [
+        (0, 1), (2, 3), (4, 5), (6, 7), (0, 2), (1, 3), (4, 6), (5, 7), (0, 4), (1, 5), (2, 6), (3, 7),
+    ];
+
+    /// <summary>The canvas rect round the part of the box in front of the camera (its edges cut at the near plane).</summary>
     private static UiRect Project(CameraProjection projection, Transform frame, MeshBounds box)
     {
+        var corners = box.Corners().Select(c => frame.TransformPoint(c)).ToArray();
+        var projected = corners.Select(projection.Project).ToArray();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var local in box.Corners())
+        void Take(Vector2 p)
         {
-            var (p, depth) = projection.Project(frame.TransformPoint(local));
-            if (depth < projection.Near)
-            {
-                return new UiRect(new Vector2(-1e5f), new Vector2(2e5f));
-            }
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        return new UiRect(min, max - min);
+        foreach (var (a, b) in Edges)
+        {
+            var (pa, da) = projected[a];
+            var (pb, db) = projected[b];
+            var near = projection.Near;
+            if (da >= near)
+            {
+                Take(pa);
+            }
+            if (db >= near)
+            {
+                Take(pb);
+            }
+            if ((da >= near) != (db >= near))
+            {
+                var t = (near - da) / (db - da);
+                Take(projection.Project(Vector3.Lerp(corners[a], corners[b], t)).Point);
+            }
+        }
+        return min.X <= max.X ? new UiRect(min, max - min) : new UiRect(new Vector2(-1e5f), Vector2.Zero);
     }
 
     private static bool Meets(UiRect a, UiRect b) => a.Left < b.Right && a.Right > b.Left && a.Top < b.Bottom && a.Bottom > b.Top;
