@@ -43,6 +43,8 @@ public static class TextureNames
     public const string IndicatorLeft = "indicator-left";
     public const string IndicatorRight = "indicator-right";
     public const string Hazard = "hazard";
+    public const string SirenOff = "siren-off";
+    public const string SirenOn = "siren-on";
     public const string Accelerator = "accelerator";
     public const string BrakePedal = "brake-pedal";
     public const string EngineStart = "engine-start";

@@ -5,9 +5,9 @@ namespace Busline.Game;
 
 /// <summary>
 /// The level HUD: the driving controls under "GameButtons" (0 "SteerLeft", 1 "SteerRight",
-/// 2 "SteeringWheel", then the pedals, engine, gears, lamps, horn, camera, reset and pause),
-/// the timer, the XP display, the speedometer, the feedback images, the brake meter, the gear
-/// lamps, the result banners and the please-wait image, placed in the zones of
+/// 2 "SteeringWheel", then the pedals, engine, gears, lamps, horn, siren slot, camera, reset and
+/// pause), the timer, the XP display, the speedometer, the feedback images, the brake meter, the
+/// gear lamps, the result banners and the please-wait image, placed in the zones of
 /// <see cref="HudZones"/>. The driving controls sit on a canvas of their own
 /// (<see cref="DrivingCanvas"/>, with the speedometer, the brake meter and the gear lamps) that
 /// hides while a stop's camera shows the bus; pause, timer and XP stay.
@@ -18,12 +18,14 @@ public sealed class LevelHud
 {
     public const string GameButtonsName = "GameButtons";
     public const string DrivingCanvasName = "DrivingControls";
+    public const string SirenSlotName = "SirenSlot";
+    public const string SirenButtonName = "SirenButton";
 
     /// <summary>From index 3 on: the driving controls that every control mode shows.</summary>
     public static readonly IReadOnlyList<string> DrivingControlNames =
     [
         "Accelerator", "BrakePedal", "StartEngine", "DriveButton", "ReverseButton", "HornButton",
-        "LeftIndicatorButton", "RightIndicatorButton", "HazardButton", "HeadlightButton",
+        "LeftIndicatorButton", "RightIndicatorButton", "HazardButton", "HeadlightButton", SirenSlotName,
         "CameraButton", "ResetButton", "PauseButton",
     ];
 
@@ -133,6 +135,17 @@ public sealed class LevelHud
         LampButton(parent, "RightIndicatorButton", 2, 0, TextureNames.IndicatorRight, green);
         LampButton(parent, "HazardButton", 1, 0, TextureNames.Hazard, new Color(1f, 0.45f, 0.2f));
         LampButton(parent, "HeadlightButton", 3, 0, TextureNames.LightOn, new Color(0.45f, 0.75f, 1f));
+        SirenSlot(parent);
+    }
+
+    /// <summary>The siren button sits in a lamp slot that shows and hides with the other controls; the
+    /// button itself is there only for a bus with a light bar (<see cref="SirenHudButton"/>).</summary>
+    private void SirenSlot(GameObject parent)
+    {
+        var slot = Ui.Element(SirenSlotName, parent, Ui.BottomLeft, HudZones.LampSlot(1, 1), Lamp);
+        gameButtons.Add(slot);
+        var button = Ui.Button(SirenButtonName, slot, Ui.Centre, Vector2.Zero, Lamp, "", TextureNames.SirenOff);
+        button.GameObject.SetActive(false);
     }
 
     private void LampButton(GameObject parent, string name, int column, int row, string sprite, Color lit)

@@ -21,7 +21,7 @@ public static class LevelSceneTemplate
         var hud = LevelHud.Build();
         var dialogs = LevelDialogs.Build(level.Objective);
         var ads = AdManager(config);
-        var gameplay = LevelController(level, hud, dialogs, stops, sounds);
+        var gameplay = LevelController(level, config, hud, dialogs, stops, sounds);
         var briefing = Briefing(hud, dialogs);
         BindDialogButtons(dialogs, gameplay, briefing);
         var scene = new LevelScene(level, gameplay, briefing, ads, hud, dialogs, camera, world);
@@ -82,7 +82,7 @@ public static class LevelSceneTemplate
         return ads;
     }
 
-    private static GameplayScript LevelController(LevelEntry level, LevelHud hud, LevelDialogs dialogs, GameObject[] stops, LevelSounds sounds)
+    private static GameplayScript LevelController(LevelEntry level, GameConfig config, LevelHud hud, LevelDialogs dialogs, GameObject[] stops, LevelSounds sounds)
     {
         var gameplay = new GameObject("LevelController").AddComponent<GameplayScript>();
         gameplay.GameButtons = [.. hud.GameButtons];
@@ -92,6 +92,7 @@ public static class LevelSceneTemplate
         gameplay.companim = dialogs.companim;
         gameplay.TimeText = hud.TimeText;
         gameplay.LevelTime = level.TimeLimit;
+        gameplay.ContinueSeconds = config.ContinueSeconds;
         gameplay.ssound = sounds.Ambience.GameObject;
         gameplay.plzwait = hud.PleaseWait;
         gameplay.GameCompleteDialog = dialogs.GameCompleteDialog;

@@ -89,6 +89,21 @@ public sealed class JsonFields
         return d;
     }
 
+    /// <summary>A time in seconds above 0 that a float holds, or <paramref name="fallback"/> when the field is absent.</summary>
+    public float OptionalSeconds(string name, float fallback)
+    {
+        if (!element.TryGetProperty(name, out _))
+        {
+            return fallback;
+        }
+        var seconds = (float)Number(name, 0, exclusive: true);
+        if (!float.IsFinite(seconds))
+        {
+            throw FieldError(name, $"must be a number of seconds a float can hold, not {Show(Get(name))}");
+        }
+        return seconds;
+    }
+
     public TEnum Enum<TEnum>(string name) where TEnum : struct, System.Enum
     {
         var s = Text(name);

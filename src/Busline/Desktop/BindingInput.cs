@@ -39,6 +39,7 @@ public readonly record struct BindingInput(InputDevice Device, Key Key, PadContr
         PadControl.DpadDown => "d-pad down",
         PadControl.DpadLeft => "d-pad left",
         PadControl.DpadRight => "d-pad right",
+        PadControl.RightStickPress => "right stick press",
         _ => pad.ToString(),
     };
 }

@@ -21,6 +21,7 @@ public static class HudBindings
     public const string RightIndicatorButton = "RightIndicatorButton";
     public const string HazardButton = "HazardButton";
     public const string HeadlightButton = "HeadlightButton";
+    public const string SirenButton = "SirenButton";
     public const string CameraButton = "CameraButton";
     public const string PauseButton = "PauseButton";
     public const string ResetButton = "ResetButton";
@@ -37,7 +38,7 @@ public static class HudBindings
         ("Escape", "back / pause"),
         ("C", "next camera view"),
         ("Return", "reset the bus"),
-        ("PageUp / PageDown / Tab", "previous / next bus"),
+        ("PageUp / PageDown / Tab", "previous / next bus in play"),
         ("mouse drag, wheel", "orbit camera, zoom"),
         ("F1", "this help"),
         ("F3", "frame rate"),
@@ -60,6 +61,7 @@ public static class HudBindings
         Click(Key.X, RightIndicatorButton), Click(PadControl.RightBumper, RightIndicatorButton),
         Click(Key.G, HazardButton), Click(PadControl.DpadLeft, HazardButton),
         Click(Key.L, HeadlightButton), Click(PadControl.DpadRight, HeadlightButton),
+        Click(Key.K, SirenButton), Click(PadControl.RightStickPress, SirenButton),
         Click(Key.V, CameraButton), Click(PadControl.Y, CameraButton),
         Click(Key.Escape, PauseButton), Click(Key.P, PauseButton), Click(PadControl.Start, PauseButton),
         Click(Key.Backspace, ResetButton), Click(PadControl.Back, ResetButton),

@@ -20,4 +20,5 @@ public enum PadControl
     LeftStickRight,
     LeftTrigger,
     RightTrigger,
+    RightStickPress,
 }

@@ -54,6 +54,7 @@ public sealed class RaylibDeviceSource : IDeviceSource
         Button(into, PadControl.DpadRight, GamepadButton.LeftFaceRight);
         Button(into, PadControl.Start, GamepadButton.MiddleRight);
         Button(into, PadControl.Back, GamepadButton.MiddleLeft);
+        Button(into, PadControl.RightStickPress, GamepadButton.RightThumb);
     }
 
     /// <summary>A trigger counts only once it has been seen at rest, so a pad whose triggers report

@@ -54,8 +54,5 @@ public sealed class LampScene
         parked.Root.SetActive(false);
         Hud = LevelHud.Build();
         LampHudWiring.Bind(Hud.Canvas);
-        var sirenOn = Ui.Button("SirenOnButton", Hud.Canvas, Ui.TopLeft, new System.Numerics.Vector2(60f, 200f), new System.Numerics.Vector2(80f, 80f), "ON");
-        var sirenOff = Ui.Button("SirenOffButton", Hud.Canvas, Ui.TopLeft, new System.Numerics.Vector2(160f, 200f), new System.Numerics.Vector2(80f, 80f), "OFF");
-        LampHudWiring.BindSiren(sirenOn, sirenOff);
     }
 }

@@ -31,8 +31,8 @@ public static class HudZones
 
     /// <summary>
     /// The centre of lamp slot (<paramref name="column"/>, <paramref name="row"/>) from the bottom
-    /// left corner. Row 0: left indicator, hazard, right indicator, headlights. Row 1: horn, then
-    /// free slots for further lamps (the siren first).
+    /// left corner. Row 0: left indicator, hazard, right indicator, headlights. Row 1: horn, the
+    /// siren, then two free slots for further lamps.
     /// </summary>
     public static Vector2 LampSlot(int column, int row)
     {
