@@ -203,7 +203,7 @@ public sealed class LevelHud
         for (var n = 1; n <= 5; n++)
         {
             var obj = Ui.Element(n + "s", Canvas, Ui.TopLeft, new Vector2(HudZones.Margin + 240f, HudZones.Margin + 28f), new Vector2(56f, 56f));
-            var image = Ui.AddImage(obj, Feedback[n - 1].Color, n + "s", ImageShape.Circle);
+            var image = Ui.AddImage(obj, Feedback[n - 1].Color, shape: ImageShape.Circle);
             image.Caption = Feedback[n - 1].Mark;
             image.CaptionSize = 28f;
             image.OutlineColor = Ui.PlateEdge;
@@ -224,11 +224,11 @@ public sealed class LevelHud
     private void GearLamps()
     {
         var drive = Ui.Element("Drive5", DrivingCanvas, Ui.BottomRight, new Vector2(-286f, -330f), new Vector2(18f, 18f));
-        Ui.AddImage(drive, Color.Green, "gear-lamp", ImageShape.Circle);
+        Ui.AddImage(drive, Color.Green, shape: ImageShape.Circle);
         var reverse = Ui.Element("Reverse5", DrivingCanvas, Ui.BottomRight, new Vector2(-286f, -264f), new Vector2(18f, 18f));
-        Ui.AddImage(reverse, Color.Red, "gear-lamp", ImageShape.Circle).Enabled = false;
+        Ui.AddImage(reverse, Color.Red, shape: ImageShape.Circle).Enabled = false;
         var lightBack = Ui.Element("lightBack", DrivingCanvas, Ui.BottomRight, new Vector2(-230f, -222f), new Vector2(76f, 18f));
-        Ui.AddImage(lightBack, new Color(1f, 1f, 1f, 0.9f), "reverse-lamp").Enabled = false;
+        Ui.AddImage(lightBack, new Color(1f, 1f, 1f, 0.9f)).Enabled = false;
         lightBack.AddComponent<Animator>().Enabled = false;
     }
 
@@ -241,7 +241,7 @@ public sealed class LevelHud
     private void Banner(string name, string caption, Color color)
     {
         var obj = Ui.Element(name, Canvas, Ui.TopCentre, new Vector2(0f, HudZones.MessageY), new Vector2(640f, 96f));
-        var image = Ui.AddImage(obj, color, name);
+        var image = Ui.AddImage(obj, color);
         image.Caption = caption;
         image.CaptionSize = 52f;
         image.OutlineColor = Ui.PlateEdge;

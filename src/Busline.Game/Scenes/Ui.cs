@@ -76,32 +76,48 @@ public static class Ui
         var plate = AddImage(obj, color ?? Plate);
         plate.OutlineColor = color is null ? PlateEdge : new Color(0f, 0f, 0f, 0.35f);
         var button = obj.AddComponent<Button>();
-        var textLeft = 0f;
+        var fontSize = MathF.Min(26f, size.Y * 0.4f);
+        if (label.Length == 0)
+        {
+            ButtonIcon(name, obj, sprite, size.X / 2f, MathF.Min(size.X, size.Y) * 0.66f);
+            return button;
+        }
+        var textLeft = 6f;
+        var alignment = TextAnchor.MiddleCenter;
         if (sprite is not null)
         {
-            textLeft = ButtonIcon(name, obj, size, sprite, label.Length > 0);
+            // The icon and the words as one group in the middle of the button, the icon first.
+            var side = size.Y * 0.52f;
+            const float gap = 12f;
+            var group = MathF.Min(size.X - 24f, side + gap + EstimatedWidth(label, fontSize));
+            var iconLeft = (size.X - group) / 2f;
+            ButtonIcon(name, obj, sprite, iconLeft + side / 2f, side);
+            textLeft = iconLeft + side + gap;
+            alignment = TextAnchor.MiddleLeft;
         }
-        if (label.Length > 0)
-        {
-            var frame = Element(name + "Label", obj, new Vector2(0f, 0.5f), new Vector2(textLeft + (size.X - textLeft) / 2f, 0f), new Vector2(size.X - textLeft - 12f, size.Y));
-            var text = frame.AddComponent<Text>();
-            text.Value = label;
-            text.FontSize = MathF.Min(26f, size.Y * 0.4f);
-            text.Bold = true;
-            text.Color = color is { } c && Luminance(c) > 0.6f ? new Color(0.08f, 0.09f, 0.12f) : Color.White;
-        }
+        var frame = Element(name + "Label", obj, new Vector2(0f, 0.5f), new Vector2(textLeft + (size.X - 6f - textLeft) / 2f, 0f), new Vector2(size.X - 6f - textLeft, size.Y));
+        var text = frame.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = fontSize;
+        text.Bold = true;
+        text.Alignment = alignment;
+        text.Color = color is { } c && Luminance(c) > 0.6f ? new Color(0.08f, 0.09f, 0.12f) : Color.White;
         return button;
     }
 
-    /// <summary>The icon on a button: centred alone, or at the left beside a label; returns where the label may start.</summary>
-    private static float ButtonIcon(string name, GameObject button, Vector2 size, string sprite, bool besideLabel)
+    /// <summary>The icon on a button, a square of <paramref name="side"/> centred at <paramref name="x"/> across it.</summary>
+    private static void ButtonIcon(string name, GameObject button, string? sprite, float x, float side)
     {
-        var side = besideLabel ? size.Y * 0.56f : MathF.Min(size.X, size.Y) * 0.66f;
-        var x = besideLabel ? size.Y * 0.22f + side / 2f : size.X / 2f;
+        if (sprite is null)
+        {
+            return;
+        }
         var icon = Element(name + "Icon", button, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(side, side));
         AddImage(icon, Color.White, sprite, ImageShape.Rectangle).RaycastTarget = false;
-        return besideLabel ? x + side / 2f : 0f;
     }
+
+    /// <summary>About how wide a bold label is (the game's typeface averages 0.68 em a letter in capitals); only used to centre an icon with it.</summary>
+    private static float EstimatedWidth(string label, float fontSize) => label.Length * fontSize * 0.68f;
 
     private static float Luminance(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 

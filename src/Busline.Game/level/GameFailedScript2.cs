@@ -7,12 +7,16 @@ public sealed class GameFailedScript2 : Behaviour
 {
     public GameObject dia = null!;
 
+    /// <summary>Why the level stops here, for the dialogs that tell it; a crash unless the placement says otherwise.</summary>
+    public FailReason reason = FailReason.Crash;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != "Player")
         {
             return;
         }
+        GameplayScript.NoteFailure(reason);
         Time.TimeScale = 0f;
         dia.SetActive(true);
     }

@@ -78,6 +78,8 @@ public static class ScreenTour
         yield return ("Level1 pause", [.. play, "press PauseButton", "wait 1.5"]);
         yield return ("Level1 failure banner", [.. play, "set GameplayScript.currentTime 0.1", "wait 0.5"]);
         yield return ("Level1 failed, time out", [.. play, "set GameplayScript.currentTime 0.1", "wait 3"]);
+        yield return ("Level1 failed, river", [.. play, "enter tag:Player RiverFail", "wait 5"]);
+        yield return ("Level1 failed, train", [.. play, "set GameplayScript.failReason Train", "set GameplayScript.currentTime 0.1", "wait 3"]);
         yield return ("Level1 failed, no video", ["ads sdk nofill", .. play, "set GameplayScript.currentTime 0.1", "wait 3"]);
         yield return ("Level1 complete", [.. play, "call GameplayScript.GameCompleteforAdsCalling", "wait 3.5"]);
         string[] atStop = [.. play, "call ParkingPositionScript.ActivateParking", "wait 1"];
