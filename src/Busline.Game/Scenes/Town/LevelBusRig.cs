@@ -83,7 +83,8 @@ public static class LevelBusRig
     {
         var view = root.AddComponent<VehicleViewConfig>();
         view.lookAtPoint = model.LookAtPoint;
-        view.driverView = model.DriverView;
+        // The driver's seat in a cab: dashboard and pillars round the view, well behind the nose.
+        view.driverView = CabBuilder.Build(model);
         view.viewDistance = 15f;
         view.viewHeight = 6f;
         view.viewDamping = 3f;

@@ -20,6 +20,7 @@ public static class TownLevel
             LevelBusRig.Connect(bus, scene.Dialogs.GameFailDialog, penalty.Box, penalty.Text, scene.Hud.XpText);
         }
         var camera = scene.MainCamera.AddComponent<VehicleCameraController>();
+        scene.MainCamera.AddComponent<CameraWallGuard>();
         var input = BusActivation(buses, camera);
         input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform, scene.MainCamera);
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);

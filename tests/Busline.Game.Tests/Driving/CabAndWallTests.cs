@@ -1,0 +1,133 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game.Tests.Driving;
+
+/// <summary>
+/// The driving cameras against the world: the driver's view sits in a cab and sees out of the
+/// windscreen, and the chase camera is pulled in short of a wall rather than seeing through it.
+/// </summary>
+public sealed class CabAndWallTests
+{
+    private readonly LevelHarness game = new();
+
+    private GameObject Bus => GameObject.FindWithTag("Bus")!;
+
+    private Transform Camera => GameObject.Find("Main Camera")!.Transform;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheDriversView_SitsInTheCab_WellBehindTheNose(int bus)
+    {
+        Prefs.SetInt("SelectedBus", bus);
+        Prefs.SetInt("Bus" + bus + "Status", 1);
+        game.Play("Level1");
+        GameObject.FindObjectOfType<VehicleCameraController>()!.mode = CameraMode.Fixed;
+        game.Frames(2);
+
+        var body = MeshBounds.Of(Bus.Transform.Find("Model")!.GameObject, Bus.Transform)!.Value;
+        var eye = Bus.Transform.InverseTransformPoint(Camera.Position);
+
+        Assert.True(body.Contains(eye), $"the eye {eye} is outside the body");
+        Assert.True(body.Max.Z - eye.Z >= 1f, "the eye must sit a metre behind the nose, out of reach of a wall the bus touches");
+        Assert.NotNull(Bus.Transform.Find("Model/Cab/Dashboard"));
+    }
+
+    [Fact]
+    public void FromTheCab_NothingOfTheBusButTheCabBlocksTheWindscreen()
+    {
+        game.Play("Level1");
+        var eye = Bus.Transform.Find("CabView")!;
+        var blockers = new List<string>();
+        var renderers = new List<MeshRenderer>();
+        Bus.GetComponentsInChildren(renderers);
+        foreach (var r in renderers.Where(r => r.IsLive && r.Color.A >= 0.99f && !IsCabPart(r)))
+        {
+            for (var yaw = -30f; yaw <= 30f; yaw += 10f)
+            {
+                for (var pitch = -12f; pitch <= 14f; pitch += 6f)
+                {
+                    var direction = Vector3.Transform(Vector3.UnitZ, eye.Rotation * MathUtil.FromEuler(-pitch, yaw, 0f));
+                    if (Hits(r, eye.Position, direction))
+                    {
+                        blockers.Add($"{r.GameObject.Name} at {yaw},{pitch}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(blockers.Count == 0, string.Join("; ", blockers.Distinct()));
+    }
+
+    [Fact]
+    public void WithItsBackToABuilding_TheChaseCameraStopsShortOfTheWall()
+    {
+        game.Play("Level1");
+        // Level1's brick block at x -31..-13, z 7..33, 16 m high: the bus 6 m north of it, facing north.
+        game.Runtime.Physics.Teleport(Bus, new Vector3(-22f, 0.3f, 39f), Quaternion.Identity);
+        GameObject.FindObjectOfType<VehicleCameraController>()!.ResetCamera();
+        game.Wait(2f);
+
+        var p = Camera.Position;
+        var target = GameObject.FindObjectOfType<VehicleCameraController>()!.target!.Position;
+        var insideTheBlock = p.X > -31f && p.X < -13f && p.Z > 7f && p.Z < 33f && p.Y < 16f;
+
+        Assert.False(insideTheBlock, $"the camera stands in the building at {p}");
+        Assert.True(GameObject.Find("Main Camera")!.GetComponent<CameraWallGuard>()!.PulledIn);
+        Assert.False(Physics.Raycast(target, p - target, (p - target).Length(), out _, c => c.AttachedRigidbody is null && !c.IsTrigger));
+    }
+
+    [Fact]
+    public void OnAnOpenRoad_TheChaseCameraKeepsItsDistance()
+    {
+        game.Play("Level1");
+        game.Wait(2f);
+
+        var target = GameObject.FindObjectOfType<VehicleCameraController>()!.target!.Position;
+
+        Assert.False(GameObject.Find("Main Camera")!.GetComponent<CameraWallGuard>()!.PulledIn);
+        Assert.InRange(Vector3.Distance(Camera.Position, target), 12f, 20f);
+    }
+
+    private static bool IsCabPart(MeshRenderer r)
+    {
+        for (var t = r.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.Name == "Cab")
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the ray meets the renderer's box (its unit shape scaled and posed) from outside,
+    /// beyond 5 cm; a box round the eye shows only its back faces, which the window does not draw.</summary>
+    private static bool Hits(MeshRenderer r, Vector3 origin, Vector3 direction)
+    {
+        var o = r.Transform.InverseTransformPoint(origin);
+        if (MathF.Abs(o.X) < 0.5f && MathF.Abs(o.Y) < 0.5f && MathF.Abs(o.Z) < 0.5f)
+        {
+            return false;
+        }
+        var d = r.Transform.InverseTransformPoint(origin + direction) - o;
+        var (near, far) = (0.05f / direction.Length(), 200f);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (oa, da) = (o[axis], d[axis]);
+            if (MathF.Abs(da) < 1e-6f)
+            {
+                if (oa < -0.5f || oa > 0.5f)
+                {
+                    return false;
+                }
+                continue;
+            }
+            var (t1, t2) = ((-0.5f - oa) / da, (0.5f - oa) / da);
+            (near, far) = (MathF.Max(near, MathF.Min(t1, t2)), MathF.Min(far, MathF.Max(t1, t2)));
+        }
+        return near <= far;
+    }
+}
