@@ -12,8 +12,11 @@ public static class MirrorViewBuilder
     public static GameObject Build(Transform bus, GameObject? drivingCamera = null)
     {
         var mirror = new GameObject("Mirror", bus);
-        mirror.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
-        mirror.Transform.LocalEulerAngles = new Vector3(12f, 180f, 0f);
+        // Just behind and below the top of the rear end, looking back down the road (not at its own roof).
+        var body = MeshBounds.Of(bus.GameObject, bus, liveOnly: false);
+        var (back, top) = body is { } b ? (b.Min.Z, b.Max.Y) : (-BusModel.Size.Z / 2f, BusModel.Size.Y);
+        mirror.Transform.LocalPosition = new Vector3(0f, top * 0.85f, back - 0.3f);
+        mirror.Transform.LocalEulerAngles = new Vector3(9f, 180f, 0f);
         var camera = mirror.AddComponent<Camera>();
         camera.Depth = 1f;
         camera.FieldOfView = 50f;

@@ -77,9 +77,11 @@ public static class Ui
         plate.OutlineColor = color is null ? PlateEdge : new Color(0f, 0f, 0f, 0.35f);
         var button = obj.AddComponent<Button>();
         var fontSize = MathF.Min(26f, size.Y * 0.4f);
+        // Dark words and icons on a light plate, white ones on a dark plate.
+        var ink = color is { } c && Luminance(c) > 0.6f ? new Color(0.08f, 0.09f, 0.12f) : Color.White;
         if (label.Length == 0)
         {
-            ButtonIcon(name, obj, sprite, size.X / 2f, MathF.Min(size.X, size.Y) * 0.66f);
+            ButtonIcon(name, obj, sprite, size.X / 2f, MathF.Min(size.X, size.Y) * 0.66f, ink);
             return button;
         }
         var textLeft = 6f;
@@ -91,7 +93,7 @@ public static class Ui
             const float gap = 12f;
             var group = MathF.Min(size.X - 24f, side + gap + EstimatedWidth(label, fontSize));
             var iconLeft = (size.X - group) / 2f;
-            ButtonIcon(name, obj, sprite, iconLeft + side / 2f, side);
+            ButtonIcon(name, obj, sprite, iconLeft + side / 2f, side, ink);
             textLeft = iconLeft + side + gap;
             alignment = TextAnchor.MiddleLeft;
         }
@@ -101,23 +103,23 @@ public static class Ui
         text.FontSize = fontSize;
         text.Bold = true;
         text.Alignment = alignment;
-        text.Color = color is { } c && Luminance(c) > 0.6f ? new Color(0.08f, 0.09f, 0.12f) : Color.White;
+        text.Color = ink;
         return button;
     }
 
     /// <summary>The icon on a button, a square of <paramref name="side"/> centred at <paramref name="x"/> across it.</summary>
-    private static void ButtonIcon(string name, GameObject button, string? sprite, float x, float side)
+    private static void ButtonIcon(string name, GameObject button, string? sprite, float x, float side, Color ink)
     {
         if (sprite is null)
         {
             return;
         }
         var icon = Element(name + "Icon", button, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(side, side));
-        AddImage(icon, Color.White, sprite, ImageShape.Rectangle).RaycastTarget = false;
+        AddImage(icon, ink, sprite, ImageShape.Rectangle).RaycastTarget = false;
     }
 
     /// <summary>About how wide a bold label is (the game's typeface averages 0.68 em a letter in capitals); only used to centre an icon with it.</summary>
-    private static float EstimatedWidth(string label, float fontSize) => label.Length * fontSize * 0.68f;
+    public static float EstimatedWidth(string label, float fontSize) => label.Length * fontSize * 0.68f;
 
     private static float Luminance(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 
