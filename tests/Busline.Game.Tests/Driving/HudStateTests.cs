@@ -57,6 +57,22 @@ public sealed class HudStateTests
     }
 
     [Fact]
+    public void EveryControl_StandsOnAPlateWithALightEdge_SoItReadsOnAnyBackground()
+    {
+        var plated = game.Gameplay.GameButtons
+            .Where(b => b.Name is not "SteeringWheel" and not LevelHud.SirenSlotName)
+            .Append(game.Object(LevelHud.SirenButtonName))
+            .Concat(new[] { "TimerPanel", "XpPanel" }.Select(game.Object));
+
+        Assert.All(plated, control =>
+        {
+            var plate = control.GetComponent<Image>()!;
+            Assert.True(plate.Sprite is null && plate.Color.A >= 0.6f, $"{control.Name}: a plate of {plate.Color}");
+            Assert.True(plate.OutlineColor.A >= 0.3f, $"{control.Name}: an edge of {plate.OutlineColor}");
+        });
+    }
+
+    [Fact]
     public void WhileAStopShowsTheBus_TheDrivingControlsGive_ButPauseStays()
     {
         var controls = game.Object(LevelHud.DrivingCanvasName).GetComponent<Canvas>()!;
