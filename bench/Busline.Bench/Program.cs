@@ -7,7 +7,9 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["prefs"] = PrefsBench.Run,
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
+    ["memory"] = MemoryBench.Run,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -12,6 +12,13 @@ public static class TextureNames
     public const string RoadMarkings = "road-markings";
     public const string Bay = "bay";
     public const string Windows = "windows";
+
+    /// <summary>One pane of a vehicle's side glass between its pillars; tile it along the side, once up.</summary>
+    public const string VehicleWindows = "vehicle-windows";
+
+    /// <summary>The window grid of <see cref="Windows"/> at night: most panes lit, the wall clear.</summary>
+    public const string LitWindows = "windows-lit";
+
     public const string Grass = "grass";
     public const string Brick = "brick";
     public const string Asphalt = "asphalt";
@@ -19,6 +26,15 @@ public static class TextureNames
 
     /// <summary>Ripples for rivers and ponds; scrolled through the renderer's texture offset.</summary>
     public const string Water = "water";
+
+    // Road markings drawn by decals (transparent around the paint).
+    public const string DecalBusBay = "decal-bus-bay";
+    public const string DecalKeepClear = "decal-keep-clear";
+    public const string DecalZebra = "decal-zebra";
+    public const string DecalSlow = "decal-slow";
+
+    /// <summary>Gravel under a railway's sleepers.</summary>
+    public const string Ballast = "ballast";
 
     // UI sprites.
     public const string Star = "star";

@@ -30,8 +30,9 @@ public static class FinalStopBuilder
         var bay = StopPieces.Bay(parent, name, position, heading);
         var door = buses[0].DoorLocal;
         var side = door.X >= 0f ? 1f : -1f;
-        StopPieces.Marking(bay.Transform, side, Glow);
+        var marking = StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<FinalPositionScript>();
+        StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
         stop.Characters = Walkers(bay.Transform, door, side);
         AlightingVolumes(bay.Transform, door, side);
         // From the kerb behind the door: the bus's side and the passengers fanning out onto the pavement.

@@ -240,10 +240,10 @@ public sealed class LevelHud
 
     private void Banner(string name, string caption, Color color)
     {
-        var obj = Ui.Element(name, Canvas, Ui.TopCentre, new Vector2(0f, HudZones.MessageY), new Vector2(640f, 96f));
+        var obj = Ui.Element(name, Canvas, Ui.TopCentre, new Vector2(0f, HudZones.MessageY), new Vector2(640f, 84f));
         var image = Ui.AddImage(obj, color);
         image.Caption = caption;
-        image.CaptionSize = 52f;
+        image.CaptionSize = 48f;
         image.OutlineColor = Ui.PlateEdge;
         image.Enabled = false;
     }

@@ -60,7 +60,7 @@ public static class LevelSceneTemplate
             Complete: Sound(root, GameplayScript.CompleteSoundName, "level-complete"),
             Crash: Sound(root, "crash", "crash"),
             Back: Sound(root, "BackSound", "reverse-beep", loop: true),
-            Ambience: Sound(root, "LevelAmbience", "city-ambience", loop: true, playOnEnable: true));
+            Ambience: Sound(root, "LevelAmbience", SoundClips.CityAmbience, loop: true, playOnEnable: true));
     }
 
     private static AudioSource Sound(GameObject root, string name, string clip, bool loop = false, bool playOnEnable = false)

@@ -14,7 +14,7 @@ public static class MirrorViewBuilder
         var mirror = new GameObject("Mirror", bus);
         // Just behind and below the top of the rear end, looking back down the road (not at its own roof).
         var body = MeshBounds.Of(bus.GameObject, bus, liveOnly: false);
-        var (back, top) = body is { } b ? (b.Min.Z, b.Max.Y) : (-BusModel.Size.Z / 2f, BusModel.Size.Y);
+        var (back, top) = body is { } b ? (b.Min.Z, b.Max.Y) : (-6f, 3.2f);
         mirror.Transform.LocalPosition = new Vector3(0f, top * 0.85f, back - 0.3f);
         mirror.Transform.LocalEulerAngles = new Vector3(9f, 180f, 0f);
         var camera = mirror.AddComponent<Camera>();

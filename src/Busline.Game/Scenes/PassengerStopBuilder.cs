@@ -22,8 +22,9 @@ public static class PassengerStopBuilder
         var bay = StopPieces.Bay(parent, name, position, heading);
         var door = buses[0].DoorLocal;
         var side = door.X >= 0f ? 1f : -1f;
-        StopPieces.Marking(bay.Transform, side, Glow);
+        var marking = StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<ParkingPositionScript>();
+        StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
         var characters = Walkers(bay.Transform, "Characters", door, side, firstWalker: 0, "walk", lookBase: 0);
         characters.GameObject.AddComponent<CharcatersHandlerScript>().businessmancharacter = characters.GetChild(0).GameObject;
         var secondLine = Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4);

@@ -4,22 +4,27 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// The HUD pieces the stops need: the bay timer image, the reward box "PlusPoint" and, for a
-/// scene without one, the XP display. The bay image and the reward box start hidden.
+/// The HUD pieces the stops need: the bay timer image, the reward box "PlusPoint", the stop grade's
+/// banner and, for a scene without one, the XP display. The bay image, the reward box and the banner start hidden.
 /// </summary>
 public static class StopHudBuilder
 {
+    /// <summary>The reward box's centre below the top edge: under the timer, above a stop's picture and the road ahead.</summary>
+    public const float RewardBoxY = 174f;
+
     /// <summary>The stops' HUD on <paramref name="canvas"/>; a level that has its own XP display passes it in.</summary>
     public static StopHud Build(Transform canvas, GameObject mainCamera, Text? xpDisplay = null)
     {
+        var reward = RewardBox(canvas, out var rewardText);
         return new StopHud
         {
             BayImage = BayImage(canvas),
             MainCamera = mainCamera,
-            PlusPoint = RewardBox(canvas, out var rewardText),
+            PlusPoint = reward,
             PlusPointText = rewardText,
             XpText = xpDisplay ?? XpDisplay(canvas),
             Canvas = canvas,
+            GradeBanner = StopGradeBuilder.Banner(canvas, reward),
         };
     }
 
@@ -27,7 +32,7 @@ public static class StopHudBuilder
     public static Image BayImage(Transform canvas)
     {
         var back = new GameObject("ParkingImage", canvas);
-        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HudZones.MessageY), new Vector2(96f, 96f));
+        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HudZones.MessageY), new Vector2(84f, 84f));
         var image = back.AddComponent<Image>();
         image.Shape = ImageShape.Circle;
         image.FillMethod = FillMethod.Radial360;
@@ -43,7 +48,7 @@ public static class StopHudBuilder
     {
         var box = new GameObject("PlusPoint", canvas);
         // Under the timer, above a stop's picture and the road ahead.
-        box.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 174f), new Vector2(440f, 76f));
+        box.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, RewardBoxY), new Vector2(440f, 76f));
         var panel = box.AddComponent<Image>();
         panel.Color = Ui.Plate;
         panel.OutlineColor = Ui.PlateEdge;

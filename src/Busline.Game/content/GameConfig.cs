@@ -83,12 +83,12 @@ public sealed class GameConfig
         return new AdSimulationSettings
         {
             Fill = s.Bool("Fill"),
-            LoadDelaySeconds = (float)s.Number("LoadDelaySeconds", 0),
+            LoadDelaySeconds = s.Float("LoadDelaySeconds", 0, ContentLimits.MaxSeconds),
             DefaultReady = s.Bool("DefaultReady"),
             RewardedReady = s.Bool("RewardedReady"),
             RewardedResult = s.Enum<ShowResult>("RewardedResult"),
-            RewardedSeconds = (float)s.Number("RewardedSeconds", 0, exclusive: true),
-            InterstitialSeconds = (float)s.Number("InterstitialSeconds", 0, exclusive: true),
+            RewardedSeconds = s.Float("RewardedSeconds", 0, ContentLimits.MaxSeconds, exclusive: true),
+            InterstitialSeconds = s.Float("InterstitialSeconds", 0, ContentLimits.MaxSeconds, exclusive: true),
             RewardAmount = s.Number("RewardAmount", 0),
             RewardType = s.Text("RewardType"),
         };

@@ -63,6 +63,23 @@ public static class ProgressKeys
         return IsFamily(key, "Bus", "Status") || IsFamily(key, "level", "stars") ? PrefKind.Int : null;
     }
 
+    /// <summary>What the game refuses to read or write under <paramref name="key"/> (see <see cref="PrefCheck"/>):
+    /// a value of the other kind under one of its keys, and any float that is not a finite number.</summary>
+    public static string? Check(string key, PrefValue value)
+    {
+        if (KindOf(key) is { } kind && kind != value.Kind)
+        {
+            return $"is {Article(value.Kind)}; the game keeps {Article(kind)} there";
+        }
+        return value.Kind == PrefKind.Float && !float.IsFinite(value.Float) ? "is not a finite number" : null;
+    }
+
+    /// <summary>How the program opens the saved game: with <see cref="Check"/>, and the store's error
+    /// lines also written to <paramref name="problems"/>.</summary>
+    public static PrefOpenOptions StoreOptions(TextWriter? problems) => new() { Check = Check, Problems = problems };
+
+    private static string Article(PrefKind kind) => kind == PrefKind.Int ? "an int" : "a float";
+
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsFamily(string key, string head, string tail) =>

@@ -22,6 +22,7 @@ public sealed class DesktopApp : IDisposable
     private readonly HelpOverlay help;
     private readonly FrameRateOverlay frameRate = new();
     private readonly AdView ads = new();
+    private readonly WindowFrame frame;
     private readonly PlatformToast toast = new();
     private CanvasScaler scaler;
     private float frameTime;
@@ -42,9 +43,14 @@ public sealed class DesktopApp : IDisposable
         ui = new UiRenderer(textures, font);
         audio = new AudioBackend(settings.Audio);
         Input = new DesktopInput();
+        frame = new WindowFrame(Input, ads);
         help = new HelpOverlay(Input.Controls.Bindings);
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         toast.Attach(runtime.Platform);
+        if (runtime.Prefs.OpenNotice is { } notice)
+        {
+            toast.Notice(notice, seconds: 8f);
+        }
     }
 
     public EngineRuntime Runtime { get; }
@@ -115,16 +121,10 @@ public sealed class DesktopApp : IDisposable
         devices.Read(snapshot);
         WindowKeys();
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Runtime.Ui.CanvasSize = scaler.CanvasSize;
-        if (Runtime.Platform.HoldsGame)
+        if (!frame.Step(Runtime, snapshot, scaler, frameTime))
         {
-            // Like a phone behind a full-screen ad: no game frames until it closes.
-            ads.Hold(Runtime, scaler, snapshot, frameTime);
             return;
         }
-        ads.ClickBanner(Runtime, scaler, snapshot);
-        Input.Feed(snapshot, scaler, Runtime, frameTime);
-        Runtime.Loop.Frame(frameTime);
         toast.Update(Runtime.Platform, frameTime);
         contents.Collect(Runtime.Components);
         audio.Update(contents.Sounds);

@@ -13,7 +13,8 @@ public static class DesktopHost
         runtime.Log.Echo = Console.Out;
         // In the window a shown ad is a full-screen overlay that holds the game until closed.
         runtime.Platform.Headless = false;
-        runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log));
+        // The log is echoed to standard output already; the store's lines need not come twice.
+        runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log, ProgressKeys.StoreOptions(null)));
         GameContent.Register(runtime);
         DefaultSkies.Register(runtime.Resources);
         var scene = StartScene(runtime, options.Scene);

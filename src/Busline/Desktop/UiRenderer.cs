@@ -98,7 +98,8 @@ public sealed class UiRenderer : IDisposable
         var image = o.GetComponent<Image>();
         var slider = o.GetComponent<Slider>();
         var text = o.GetComponent<Text>();
-        if (!Visible(image) && !Visible(slider) && !Visible(text))
+        var art = o.GetComponent<LineArt>();
+        if (!Visible(image) && !Visible(slider) && !Visible(text) && !Visible(art))
         {
             return;
         }
@@ -125,6 +126,10 @@ public sealed class UiRenderer : IDisposable
         if (Visible(slider))
         {
             DrawSlider(slider!, rect);
+        }
+        if (Visible(art))
+        {
+            LineArtPainter.Draw(art!, rect, scaler);
         }
         if (Visible(text))
         {

@@ -8,8 +8,8 @@ namespace Busline.Scripting;
 /// Drives the bus to a target along the level's roads through the bus input controller, as a
 /// player at the on-screen controls would: engine start, Drive gear, accelerator and brake
 /// pedal, steer value. Steering follows the planned lane with pure pursuit; speed is held to a
-/// gentle profile that slows for turns and stops at the target without tripping the
-/// hard-brake meter.
+/// gentle profile that slows for turns, waits at a level crossing while its barriers are down
+/// and stops at the target without tripping the hard-brake meter.
 /// </summary>
 public sealed class Autopilot
 {
@@ -17,13 +17,14 @@ public sealed class Autopilot
     private const float TurnSpeed = 4.5f;
     private const float Comfort = 1.2f;
     private const float ArriveDistance = 1.5f;
-    private const float Wheelbase = 6.3f;
     private const float MeterLimit = 0.7f;
 
     private readonly VehicleStandardInput input;
     private readonly Vehicle vehicle;
     private readonly Transform bus;
     private readonly List<Vector2> path;
+    private readonly float wheelbase;
+    private readonly CrossingWatch crossings = new();
     private int segment;
     private bool braking = true; // a previous drive may have left the brake held
 
@@ -32,6 +33,7 @@ public sealed class Autopilot
         this.input = input;
         this.vehicle = vehicle;
         bus = vehicle.Transform;
+        wheelbase = Wheelbase(vehicle);
         Target = target;
         path = Plan(target);
     }
@@ -138,7 +140,7 @@ public sealed class Autopilot
         var local = Vector3.Transform(new Vector3(aim.X - position.X, 0f, aim.Y - position.Y), Quaternion.Inverse(bus.Rotation));
         var distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
         var curvature = 2f * local.X / (distance * distance);
-        var angle = MathF.Atan(curvature * Wheelbase) * MathUtil.Rad2Deg;
+        var angle = MathF.Atan(curvature * wheelbase) * MathUtil.Rad2Deg;
         var lockAngle = MathF.Max(1f, vehicle.SteerLock(MathF.Abs(speed)));
         return MathUtil.Clamp(angle / lockAngle, -1f, 1f);
     }
@@ -166,6 +168,10 @@ public sealed class Autopilot
     private float TargetSpeed()
     {
         var stopping = MathF.Sqrt(2f * Comfort * MathF.Max(0f, Remaining - ArriveDistance * 0.5f));
+        if (crossings.StopLineAhead(path, segment, Ground(bus.Position)) is float barrier)
+        {
+            stopping = MathF.Min(stopping, MathF.Sqrt(2f * Comfort * MathF.Max(0f, barrier)));
+        }
         return MathF.Min(MathF.Min(Cruise, Bendy() ? TurnSpeed : Cruise), stopping);
     }
 
@@ -215,6 +221,14 @@ public sealed class Autopilot
         input.SetBrakeInput(0f);
         input.SetReverseInputup(0f);
         braking = false;
+    }
+
+    /// <summary>Steered axle to the other wheels, along the bus: what the steering geometry turns about.</summary>
+    private static float Wheelbase(Vehicle vehicle)
+    {
+        var steered = vehicle.Wheels.Where(w => w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
+        var other = vehicle.Wheels.Where(w => !w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
+        return MathF.Max(1f, MathF.Abs(steered - other));
     }
 
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);

@@ -13,12 +13,16 @@ public static class AutopilotCommands
     private static void DriveTo(ScriptContext context, ScriptArgs args)
     {
         args.Choice(0, "to");
-        var target = context.Objects.Resolve(args[1]);
         var limit = args.Has(2) ? args.Float(2) : DefaultLimit;
         if (!(limit > 0f))
         {
             throw new ScriptException($"the time limit must be above 0 seconds, not {args[2]}");
         }
+        if (args.Has(2))
+        {
+            ScriptLimits.Seconds(limit, args[2]);
+        }
+        var target = context.Objects.Resolve(args[1]);
         var bus = context.Objects.Resolve(new ScriptToken(ReferenceResolver.BusWord, Quoted: false));
         var vehicle = bus.GetComponent<Vehicle>() ?? throw new ScriptException($"the bus '{bus.Name}' has no vehicle to drive");
         var pilot = new Autopilot(Controller(vehicle), vehicle, target.Transform);

@@ -47,9 +47,9 @@ public sealed class LampScene
     {
         var sounds = new GameObject("Sounds");
         new GameObject(ClickSound.ObjectName, sounds.Transform).AddComponent<AudioSource>().Clip = "click";
-        Bus = BusModelBuilder.Build("Bus1", BusStyle.Garage[0]);
+        Bus = BusModelBuilder.Build("Bus1", BusFleet.Garage[0]);
         Lamps = BusLampsBuilder.Attach(Bus);
-        var parked = BusModelBuilder.Build("Bus2", BusStyle.Garage[1]);
+        var parked = BusModelBuilder.Build("Bus2", BusFleet.Garage[1]);
         ParkedLamps = BusLampsBuilder.Attach(parked);
         parked.Root.SetActive(false);
         Hud = LevelHud.Build();

@@ -72,6 +72,11 @@ public static class ScreenTour
         yield return ("Level1 HUD, engine running", [.. play, "press StartEngine", "wait 0.5"]);
         yield return ("Level1 HUD, reverse gear", [.. play, "press StartEngine", "press ReverseButton", "wait 0.5"]);
         yield return ("Level1 HUD, lamps on", [.. play, "press HeadlightButton", "press HazardButton", "wait 0.5"]);
+        for (var bus = 2; bus <= 4; bus++)
+        {
+            yield return ($"Level1 HUD, bus {bus}", [$"pref int SelectedBus {bus}", $"pref int Bus{bus}Status 1", .. play]);
+        }
+        yield return ("Level1 bay ring", [.. play, "teleport bus PassengerStop1", "wait 0.5"]);
         yield return ("Level1 HUD, bus with a light bar", ["pref int SelectedBus 5", "pref int Bus5Status 1", .. play, "press SirenButton", "wait 0.5"]);
         yield return ("Level1 HUD, night and rain", ["pref int daynight 2", "pref int weather 1", .. play]);
         yield return ("Level1 HUD, penalty", [.. play, "collide bus tag:crash", "wait 0.5"]);

@@ -4,39 +4,48 @@ using Busline.Scripting;
 namespace Busline.Game.Tests.Routes;
 
 /// <summary>
-/// Every career level (and the free drive) driven from start to finish by the autopilot through
-/// the on-screen controls, in career mode and each level's own control mode: both stops served
-/// and the finish reached in time for at least one star, without a failure trigger firing.
+/// Every career level driven from start to finish in every bus by the autopilot through the
+/// on-screen controls, in career mode and each level's own control mode: both stops served
+/// (boarding and alighting at that bus's own doors) and the finish reached in time for at least
+/// two stars, without a failure trigger firing and without an XP lost to a bump on the way. The
+/// free drive is driven once.
 /// </summary>
 public sealed class WholeRouteDriveTests
 {
-    [Theory]
-    [InlineData("Level1", 1, 1)]
-    [InlineData("Level2", 2, 2)]
-    [InlineData("Level3", 3, 3)]
-    [InlineData("Level4", 4, 1)]
-    [InlineData("Level5", 5, 2)]
-    [InlineData("Level6", 1, 3)]
-    [InlineData("Level7", 2, 1)]
-    [InlineData("Level8", 3, 2)]
-    [InlineData("Level9", 4, 3)]
-    [InlineData("Level10", 5, 1)]
-    public void CareerLevel_IsDrivenToTheFinish_WithAtLeastOneStar(string level, int bus, int controls)
+    /// <summary>Each level's control mode: buttons, wheel and tilt in turn.</summary>
+    private static readonly int[] LevelControls = [1, 2, 3, 1, 2, 3, 1, 2, 3, 1];
+
+    public static TheoryData<int, int> LevelsAndBuses()
     {
-        var number = level["Level".Length..];
+        var data = new TheoryData<int, int>();
+        for (var level = 1; level <= 10; level++)
+        {
+            for (var bus = 1; bus <= 5; bus++)
+            {
+                data.Add(level, bus);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndBuses))]
+    public void CareerLevel_IsDrivenToTheFinishInEveryBus_WithAtLeastTwoStars(int level, int bus)
+    {
         var run = Run($"""
             set GameplayScript.timeMode true
             pref int SelectedBus {bus}
-            pref int Controls {controls}
-            pref int CurrentLevel {number}
-            pref int totalLevels {number}
-            load {level}
+            pref int Controls {LevelControls[level - 1]}
+            pref int CurrentLevel {level}
+            pref int totalLevels {level}
+            load Level{level}
             press OkButton
             wait 2
             {RouteLines(bus)}
             expect active GameplayScript.GameCompleteDialog true
-            expect pref int level{number}stars >= 1
+            expect pref int level{level}stars >= 2
             expect flag ColliderForGameOver.fail == false
+            expect pref int UserCash == {1000 * level + 200}
             """);
 
         Assert.True(run.ExitCode == 0, run.Output);

@@ -5,7 +5,7 @@ namespace Busline.Game.Tests.Town;
 
 public sealed class LevelMapParserTests
 {
-    private const string Minimal = """
+    internal const string Minimal = """
         ground 200
         node A 0 0
         node B 0 100

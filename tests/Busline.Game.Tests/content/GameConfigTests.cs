@@ -76,7 +76,7 @@ public sealed class GameConfigTests
         { Edited(r => r["ContinueSeconds"] = -5), "field \"ContinueSeconds\": must be a number above 0, not -5" },
         { Edited(r => r["ContinueSeconds"] = 0), "field \"ContinueSeconds\": must be a number above 0, not 0" },
         { Edited(r => r["ContinueSeconds"] = "60"), "field \"ContinueSeconds\": must be a number, not \"60\"" },
-        { Edited(r => r["ContinueSeconds"] = 1e39), "field \"ContinueSeconds\": must be a number of seconds a float can hold" },
+        { Edited(r => r["ContinueSeconds"] = 1e39), "field \"ContinueSeconds\": must be a number of at most 86400, not 1E+39" },
         { Shipped.Replace("\"ContinueSeconds\": 60", "\"ContinueSeconds\": 1e400"), "field \"ContinueSeconds\": must be a number above 0, not 1e400" },
         { "{\n  \"BannerId\": \"a\",\n  oops\n}", "line 3: not valid JSON" },
         { "[]", "the file must hold one JSON object" },

@@ -16,8 +16,8 @@ public static class CabBuilder
     private static readonly Color Trim = Color.FromBytes(58, 60, 68);
     private static readonly Color Dial = Color.FromBytes(90, 200, 255);
 
-    /// <summary>Eye height of the seated driver above the road, metres.</summary>
-    public const float EyeHeight = 2.05f;
+    /// <summary>Eye height of the seated driver above the floor, metres.</summary>
+    public const float EyeAboveFloor = 1.6f;
 
     /// <summary>How far the eye sits behind the front of the body, metres.</summary>
     public const float EyeBehindNose = 1.15f;
@@ -26,25 +26,26 @@ public static class CabBuilder
     public static Transform Build(BusModel model)
     {
         var root = model.Root.Transform;
-        var half = BusModel.Size / 2f;
-        var body = MeshBounds.Of(model.Body, root, liveOnly: false) ?? new MeshBounds(new Vector3(-half.X, 0f, -half.Z), new Vector3(half.X, BusModel.Size.Y, half.Z));
+        var shape = model.Shape;
         var cab = new GameObject("Cab", model.Body.Transform).Transform;
-        var (w, front, roof) = (body.Max.X - 0.06f, body.Max.Z, MathF.Min(body.Max.Y, 3.2f));
-        var eyeX = -w + 0.72f;
-        var eyeZ = front - EyeBehindNose;
-        Part(cab, "Dashboard", new Vector3(0f, 1.52f, front - 0.45f), new Vector3(2f * w - 0.1f, 0.36f, 0.6f), Dash);
-        Part(cab, "DashTop", new Vector3(0f, 1.71f, front - 0.36f), new Vector3(2f * w - 0.2f, 0.03f, 0.42f), Trim);
-        Part(cab, "Instruments", new Vector3(eyeX, 1.75f, eyeZ + 0.85f), new Vector3(0.34f, 0.09f, 0.03f), Trim);
-        Part(cab, "InstrumentLights", new Vector3(eyeX, 1.76f, eyeZ + 0.83f), new Vector3(0.26f, 0.012f, 0.01f), Dial).Emissive = true;
-        SteeringWheel(cab, new Vector3(eyeX, 1.7f, eyeZ + 0.58f));
+        var (w, front) = (shape.Width / 2f - 0.06f, shape.Length / 2f);
+        // The cab's header at the top of the windscreen: under the upper deck's floor on a double-decker.
+        var roof = shape.DoubleDeck ? shape.UpperFloorHeight - 0.1f : shape.Height - 0.4f;
+        var (eyeX, eyeY, eyeZ) = (-w + 0.72f, shape.FloorHeight + EyeAboveFloor, front - EyeBehindNose);
+        var dashTop = eyeY - 0.34f;
+        Part(cab, "Dashboard", new Vector3(0f, dashTop - 0.19f, front - 0.45f), new Vector3(2f * w - 0.1f, 0.36f, 0.6f), Dash);
+        Part(cab, "DashTop", new Vector3(0f, dashTop, front - 0.36f), new Vector3(2f * w - 0.2f, 0.03f, 0.42f), Trim);
+        Part(cab, "Instruments", new Vector3(eyeX, dashTop + 0.04f, eyeZ + 0.85f), new Vector3(0.34f, 0.09f, 0.03f), Trim);
+        Part(cab, "InstrumentLights", new Vector3(eyeX, dashTop + 0.05f, eyeZ + 0.83f), new Vector3(0.26f, 0.012f, 0.01f), Dial).Emissive = true;
+        SteeringWheel(cab, new Vector3(eyeX, dashTop - 0.01f, eyeZ + 0.58f));
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(cab, side < 0f ? "PillarLeft" : "PillarRight", new Vector3(side * (w - 0.05f), (1.72f + roof) / 2f, front - 0.1f), new Vector3(0.08f, roof - 1.72f, 0.1f), Trim);
+            Part(cab, side < 0f ? "PillarLeft" : "PillarRight", new Vector3(side * (w - 0.05f), (dashTop + roof) / 2f, front - 0.1f), new Vector3(0.08f, roof - dashTop, 0.1f), Trim);
         }
-        Part(cab, "Header", new Vector3(0f, roof - 0.1f, front - 0.18f), new Vector3(2f * w, 0.12f, 0.26f), Trim);
+        Part(cab, "Header", new Vector3(0f, roof - 0.06f, front - 0.18f), new Vector3(2f * w, 0.12f, 0.26f), Trim);
         SeeThroughWindscreen(model.Body);
         var eye = new GameObject("CabView", root);
-        eye.Transform.LocalPosition = new Vector3(eyeX, EyeHeight, eyeZ);
+        eye.Transform.LocalPosition = new Vector3(eyeX, eyeY, eyeZ);
         eye.Transform.LocalRotation = MathUtil.FromEuler(5f, 0f, 0f);
         return eye.Transform;
     }

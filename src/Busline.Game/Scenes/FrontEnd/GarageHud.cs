@@ -55,7 +55,7 @@ public static class GarageHud
         MenuUi.Shape("NumberBadge", card, 38f, 38f, 44f, 44f, MenuTheme.Accent, ImageShape.Circle);
         MenuUi.Label("Number", card, 38f, 38f, 44f, 44f, (index + 1).ToString(), 26f, MenuTheme.Ink, bold: true);
         MenuUi.Label("Name", card, 186f, 38f, 236f, 48f, info.Name, 27f, bold: true, alignment: TextAnchor.MiddleLeft);
-        MenuUi.Label("Tagline", card, 160f, 84f, 288f, 32f, info.Tagline, 19f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
+        MenuUi.Label("Tagline", card, 160f, 90f, 288f, 46f, info.Tagline, 19f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
         StatBar(card, 0, "Speed", info.Speed);
         StatBar(card, 1, "Comfort", info.Comfort);
         StatBar(card, 2, "Seats", info.Seats);
@@ -65,7 +65,7 @@ public static class GarageHud
 
     private static void StatBar(GameObject card, int row, string label, float value)
     {
-        var y = 134f + row * 36f;
+        var y = 144f + row * 34f;
         MenuUi.Label(label + "Label", card, 66f, y, 100f, 34f, label, 19f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
         var track = MenuUi.Shape(label + "Track", card, 208f, y, 180f, 14f, MenuTheme.Radio);
         var width = 180f * MathUtil.Clamp01(value);

@@ -43,12 +43,13 @@ public static class HudZones
         return new Vector2(Margin + LampButton / 2f + column * LampStep, -(346f + (LampRows - 1 - row) * LampStep));
     }
 
-    /// <summary>A corner for the minimap: below the top-right buttons, from the top right corner (centre, size).</summary>
-    public static readonly (Vector2 Centre, Vector2 Size) MinimapSlot = (new Vector2(-106f, 198f), new Vector2(180f, 180f));
+    /// <summary>The corner for the route guide and its minimap: below the top-right buttons, above the
+    /// engine start (centre from the top right corner, size).</summary>
+    public static readonly (Vector2 Centre, Vector2 Size) MinimapSlot = (new Vector2(-136f, 197f), new Vector2(240f, 186f));
 
     /// <summary>The mirror's view at the top centre, below the timer (centre from the top centre, size).</summary>
     public static readonly (Vector2 Centre, Vector2 Size) Mirror = (new Vector2(0f, 170f), new Vector2(380f, 100f));
 
     /// <summary>Where the transient messages show, one at a time (from the top centre).</summary>
-    public const float MessageY = 272f;
+    public const float MessageY = 262f;
 }

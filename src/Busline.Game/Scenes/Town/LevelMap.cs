@@ -27,6 +27,7 @@ public sealed class LevelMap
     public required IReadOnlyList<Vector2> Cones { get; init; }
     public required IReadOnlyList<MapPose> Barriers { get; init; }
     public required IReadOnlyList<MapCar> Cars { get; init; }
+    public MapProps Props { get; init; } = MapProps.None;
 
     public (Vector2 From, Vector2 To) Ends(MapRoad road) => (Nodes[road.From], Nodes[road.To]);
 }

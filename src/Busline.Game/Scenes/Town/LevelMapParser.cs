@@ -9,7 +9,7 @@ namespace Busline.Game;
 /// comment. Every problem is a <see cref="LevelFileException"/> naming the file, the line and
 /// what is wrong, so a broken level never half-loads.
 /// </summary>
-public sealed class LevelMapParser
+public sealed partial class LevelMapParser
 {
     private static readonly string[] Facades = { "brick", "plaster", "glass" };
 
@@ -67,7 +67,12 @@ public sealed class LevelMapParser
             case "cone": cones.Add(Point(kind, args)); break;
             case "barrier": barriers.Add(Pose(kind, args)); break;
             case "car": Car(args); break;
-            default: throw Fail($"unknown entry '{kind}'");
+            default:
+                if (!PropEntry(kind, args))
+                {
+                    throw Fail($"unknown entry '{kind}'");
+                }
+                break;
         }
     }
 
@@ -79,6 +84,7 @@ public sealed class LevelMapParser
         {
             throw Fail($"'ground' needs a size above 0, got {a[0]}");
         }
+        Within(LevelLimits.Ground(size));
         ground = size;
     }
 
@@ -89,7 +95,7 @@ public sealed class LevelMapParser
         {
             throw Fail($"node '{a[0]}' is defined twice (first on line {first})");
         }
-        nodes[a[0]] = new Vector2(Number("node", a[1]), Number("node", a[2]));
+        nodes[a[0]] = Place("node", Number("node", a[1]), Number("node", a[2]));
         nodeLines[a[0]] = line;
     }
 
@@ -121,6 +127,7 @@ public sealed class LevelMapParser
         {
             throw Fail($"'building' needs a height above 0, got {a[4]}");
         }
+        Within(LevelLimits.Height("building", height));
         if (!Facades.Contains(a[5]))
         {
             throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", Facades)})");
@@ -142,24 +149,44 @@ public sealed class LevelMapParser
     private MapPose Pose(string kind, string[] a)
     {
         Count(kind, a, 3, "X Z HEADING");
-        return new MapPose(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]));
+        var at = Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+        var heading = Number(kind, a[2]);
+        Within(LevelLimits.Heading(kind, heading));
+        return new MapPose(at.X, at.Y, heading);
     }
 
     private MapZone Zone(string kind, string[] a)
     {
         Count(kind, a, 4, "X Z WIDTH DEPTH");
-        var zone = new MapZone(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]), Number(kind, a[3]));
+        var at = Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+        var zone = new MapZone(at.X, at.Y, Number(kind, a[2]), Number(kind, a[3]));
         if (zone.Width <= 0f || zone.Depth <= 0f)
         {
             throw Fail($"'{kind}' needs a width and depth above 0");
         }
+        Within(LevelLimits.Extent(kind, MathF.Max(zone.Width, zone.Depth)));
         return zone;
     }
 
     private Vector2 Point(string kind, string[] a)
     {
         Count(kind, a, 2, "X Z");
-        return new Vector2(Number(kind, a[0]), Number(kind, a[1]));
+        return Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+    }
+
+    /// <summary>A place on the map, within the bounds of <see cref="LevelLimits"/>.</summary>
+    private Vector2 Place(string kind, float x, float z)
+    {
+        Within(LevelLimits.Coordinate(kind, x) ?? LevelLimits.Coordinate(kind, z));
+        return new Vector2(x, z);
+    }
+
+    private void Within(string? problem)
+    {
+        if (problem is not null)
+        {
+            throw Fail(problem);
+        }
     }
 
     private void Count(string kind, string[] a, int n, string shape)
@@ -221,6 +248,7 @@ public sealed class LevelMapParser
             Cones = cones,
             Barriers = barriers,
             Cars = cars,
+            Props = FinishProps(ground.Value),
         };
     }
 

@@ -10,6 +10,9 @@ namespace Busline.Game;
 public static class TownBuilder
 {
     public const string CrashTag = "crash";
+
+    /// <summary>The town's root, below the level's "World"; it carries the <see cref="RoadNetwork"/>.</summary>
+    public const string TownName = "Town";
     private const float Pavement = 3f;
 
     private static readonly Color Grass = Color.FromBytes(86, 140, 70);
@@ -23,7 +26,7 @@ public static class TownBuilder
 
     public static GameObject Build(LevelMap map, Transform? parent = null)
     {
-        var world = new GameObject("World", parent);
+        var world = new GameObject(TownName, parent);
         world.AddComponent<RoadNetwork>().Map = map;
         Ground(world.Transform, map.GroundSize);
         var roads = new GameObject("Roads", world.Transform).Transform;
@@ -187,7 +190,9 @@ public static class TownBuilder
     private static void Barrier(Transform parent, MapPose pose)
     {
         var o = Props.At("Barrier", parent, pose);
-        Props.Box("Board", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(2.4f, 0.35f, 0.12f), Color.FromBytes(230, 40, 40), TextureNames.RoadMarkings);
+        // Plain paint: the road-markings texture is clear but for its stripe, which left the board unseen.
+        Props.Box("Board", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(2.4f, 0.35f, 0.12f), Color.FromBytes(230, 40, 40));
+        Props.Box("Stripe", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.36f, 0.13f), Color.White);
         foreach (var x in new[] { -1f, 1f })
         {
             Props.Box("Leg", o.Transform, new Vector3(x, 0.4f, 0f), new Vector3(0.1f, 0.8f, 0.5f), Color.White);

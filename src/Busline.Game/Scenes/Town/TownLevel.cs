@@ -6,13 +6,14 @@ namespace Busline.Game;
 /// <summary>
 /// Builds a level's world from its map into the level scene: the town, the five buses with the
 /// bus activation, the shared input controller and the chase camera, the HUD's driving, lamp
-/// and pause controls, the route's stops, checkpoints, finish and failure zones.
+/// and pause controls, the route's stops, checkpoints, finish and failure zones, and the route guide.
 /// </summary>
 public static class TownLevel
 {
     public static void Build(LevelScene scene, LevelMap map)
     {
         var town = TownBuilder.Build(map, scene.World.Transform);
+        TownPropsBuilder.Build(scene, map.Props, map.GroundSize, town.Transform);
         var buses = Buses(map, scene.World.Transform);
         var penalty = PenaltyBox(scene.Hud.Canvas);
         foreach (var bus in buses)
@@ -30,7 +31,8 @@ public static class TownLevel
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
-        PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        RouteGuideBuilder.Build(scene.Hud.DrivingCanvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
     }
 
     /// <summary>The HUD's switch lights, and its driving controls shown only in the driving camera's view.</summary>
@@ -54,9 +56,9 @@ public static class TownLevel
     {
         var parent = new GameObject("Buses", world).Transform;
         var buses = new List<LevelBus>();
-        for (var i = 0; i < BusStyle.Garage.Count; i++)
+        foreach (var design in BusFleet.Garage)
         {
-            buses.Add(LevelBusRig.Build(i + 1, BusStyle.Garage[i], map.Start, parent));
+            buses.Add(LevelBusRig.Build(design, map.Start, parent));
         }
         return buses;
     }
