@@ -35,25 +35,32 @@ public sealed class CabAndWallTests
         Assert.NotNull(Bus.Transform.Find("Model/Cab/Dashboard"));
     }
 
-    [Fact]
-    public void FromTheCab_NothingOfTheBusButTheCabBlocksTheWindscreen()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void FromTheCab_NothingOfTheBusButTheCabBlocksTheWindscreen(int bus)
     {
+        Prefs.SetInt("SelectedBus", bus);
+        Prefs.SetInt("Bus" + bus + "Status", 1);
         game.Play("Level1");
         var eye = Bus.Transform.Find("CabView")!;
         var blockers = new List<string>();
         var renderers = new List<MeshRenderer>();
         Bus.GetComponentsInChildren(renderers);
-        foreach (var r in renderers.Where(r => r.IsLive && r.Color.A >= 0.99f && !IsCabPart(r)))
+        var opaque = renderers.Where(r => r.IsLive && r.Color.A >= 0.99f).ToList();
+        for (var yaw = -30f; yaw <= 30f; yaw += 7.5f)
         {
-            for (var yaw = -30f; yaw <= 30f; yaw += 10f)
+            for (var pitch = -20f; pitch <= 24f; pitch += 4f)
             {
-                for (var pitch = -12f; pitch <= 14f; pitch += 6f)
+                var direction = Vector3.Transform(Vector3.UnitZ, eye.Rotation * MathUtil.FromEuler(-pitch, yaw, 0f));
+                // What the eye sees first along the ray: nothing, or a part of the cab.
+                var first = opaque.Select(r => (r, t: Hit(r, eye.Position, direction))).Where(h => h.t is not null).OrderBy(h => h.t!.Value).Select(h => h.r).FirstOrDefault();
+                if (first is not null && !IsCabPart(first))
                 {
-                    var direction = Vector3.Transform(Vector3.UnitZ, eye.Rotation * MathUtil.FromEuler(-pitch, yaw, 0f));
-                    if (Hits(r, eye.Position, direction))
-                    {
-                        blockers.Add($"{r.GameObject.Name} at {yaw},{pitch}");
-                    }
+                    blockers.Add($"{first.GameObject.Name} at {yaw},{pitch}");
                 }
             }
         }
@@ -103,14 +110,15 @@ public sealed class CabAndWallTests
         return false;
     }
 
-    /// <summary>Whether the ray meets the renderer's box (its unit shape scaled and posed) from outside,
-    /// beyond 5 cm; a box round the eye shows only its back faces, which the window does not draw.</summary>
-    private static bool Hits(MeshRenderer r, Vector3 origin, Vector3 direction)
+    /// <summary>Where along the ray (in its direction's lengths) it meets the renderer's box (its unit shape
+    /// scaled and posed) from outside, beyond 5 cm; null if it does not. A box round the eye shows only
+    /// its back faces, which the window does not draw.</summary>
+    private static float? Hit(MeshRenderer r, Vector3 origin, Vector3 direction)
     {
         var o = r.Transform.InverseTransformPoint(origin);
         if (MathF.Abs(o.X) < 0.5f && MathF.Abs(o.Y) < 0.5f && MathF.Abs(o.Z) < 0.5f)
         {
-            return false;
+            return null;
         }
         var d = r.Transform.InverseTransformPoint(origin + direction) - o;
         var (near, far) = (0.05f / direction.Length(), 200f);
@@ -121,13 +129,13 @@ public sealed class CabAndWallTests
             {
                 if (oa < -0.5f || oa > 0.5f)
                 {
-                    return false;
+                    return null;
                 }
                 continue;
             }
             var (t1, t2) = ((-0.5f - oa) / da, (0.5f - oa) / da);
             (near, far) = (MathF.Max(near, MathF.Min(t1, t2)), MathF.Min(far, MathF.Max(t1, t2)));
         }
-        return near <= far;
+        return near <= far ? near : null;
     }
 }

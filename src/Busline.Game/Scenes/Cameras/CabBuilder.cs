@@ -16,8 +16,11 @@ public static class CabBuilder
     private static readonly Color Trim = Color.FromBytes(58, 60, 68);
     private static readonly Color Dial = Color.FromBytes(90, 200, 255);
 
-    /// <summary>Eye height of the seated driver above the floor, metres.</summary>
-    public const float EyeAboveFloor = 1.6f;
+    /// <summary>The windscreen's lower edge above the road, metres (every body's).</summary>
+    public const float ScreenBottom = 0.95f;
+
+    /// <summary>The driver's eye, as a share of the way up the windscreen.</summary>
+    public const float EyeUpTheWindscreen = 0.6f;
 
     /// <summary>How far the eye sits behind the front of the body, metres.</summary>
     public const float EyeBehindNose = 1.15f;
@@ -29,9 +32,9 @@ public static class CabBuilder
         var shape = model.Shape;
         var cab = new GameObject("Cab", model.Body.Transform).Transform;
         var (w, front) = (shape.Width / 2f - 0.06f, shape.Length / 2f);
-        // The cab's header at the top of the windscreen: under the upper deck's floor on a double-decker.
-        var roof = shape.DoubleDeck ? shape.UpperFloorHeight - 0.1f : shape.Height - 0.4f;
-        var (eyeX, eyeY, eyeZ) = (-w + 0.72f, shape.FloorHeight + EyeAboveFloor, front - EyeBehindNose);
+        // The windscreen's top: under the upper deck's floor on a double-decker.
+        var screenTop = shape.DoubleDeck ? shape.UpperFloorHeight - 0.1f : shape.Height - 0.45f;
+        var (eyeX, eyeY, eyeZ) = (-w + 0.72f, ScreenBottom + EyeUpTheWindscreen * (screenTop - ScreenBottom), front - EyeBehindNose);
         var dashTop = eyeY - 0.34f;
         Part(cab, "Dashboard", new Vector3(0f, dashTop - 0.19f, front - 0.45f), new Vector3(2f * w - 0.1f, 0.36f, 0.6f), Dash);
         Part(cab, "DashTop", new Vector3(0f, dashTop, front - 0.36f), new Vector3(2f * w - 0.2f, 0.03f, 0.42f), Trim);
@@ -40,9 +43,12 @@ public static class CabBuilder
         SteeringWheel(cab, new Vector3(eyeX, dashTop - 0.01f, eyeZ + 0.58f));
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(cab, side < 0f ? "PillarLeft" : "PillarRight", new Vector3(side * (w - 0.05f), (dashTop + roof) / 2f, front - 0.1f), new Vector3(0.08f, roof - dashTop, 0.1f), Trim);
+            Part(cab, side < 0f ? "PillarLeft" : "PillarRight", new Vector3(side * (w - 0.05f), (dashTop + screenTop) / 2f, front - 0.1f), new Vector3(0.08f, screenTop - dashTop, 0.1f), Trim);
         }
-        Part(cab, "Header", new Vector3(0f, roof - 0.06f, front - 0.18f), new Vector3(2f * w, 0.12f, 0.26f), Trim);
+        // The cab's front wall above the windscreen: the destination sign and an upper deck's front
+        // stay out of the driver's view, as from a real seat.
+        var roof = shape.Height + 0.4f;
+        Part(cab, "Header", new Vector3(0f, (screenTop + roof) / 2f, front - 0.16f), new Vector3(2f * w, roof - screenTop, 0.12f), Trim);
         SeeThroughWindscreen(model.Body);
         var eye = new GameObject("CabView", root);
         eye.Transform.LocalPosition = new Vector3(eyeX, eyeY, eyeZ);
