@@ -36,18 +36,6 @@ public static class PauseDialogBuilder
         return root;
     }
 
-    /// <summary>A choice with its icon and label side by side in the middle of the button.</summary>
-    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick)
-    {
-        const float width = 340f;
-        const float side = 34f;
-        const float gap = 14f;
-        var ink = MenuUi.TextOn(color);
-        var button = MenuUi.ButtonAt(name, card, CardSize.X / 2f, y, width, 70f, "", color, onClick);
-        var group = side + gap + Ui.EstimatedWidth(label, MenuTheme.ButtonTextSize);
-        var left = (width - group) / 2f;
-        MenuUi.Icon("Icon", button, left + side / 2f, 35f, side, icon, ink);
-        var textLeft = left + side + gap;
-        MenuUi.Label(name + "Label", button, (textLeft + width - 12f) / 2f, 35f, width - 12f - textLeft, 70f, label, MenuTheme.ButtonTextSize, ink, bold: true, alignment: TextAnchor.MiddleLeft);
-    }
+    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick) =>
+        MenuUi.IconButtonAt(name, card, CardSize.X / 2f, y, 340f, 70f, label, icon, color, onClick);
 }

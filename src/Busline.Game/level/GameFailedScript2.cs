@@ -7,8 +7,8 @@ public sealed class GameFailedScript2 : Behaviour
 {
     public GameObject dia = null!;
 
-    /// <summary>Why the level stops here, for the dialogs that tell it; a crash unless the placement says otherwise.</summary>
-    public FailReason reason = FailReason.Crash;
+    /// <summary>Why the level stops here, if the placement gives one; its own dialog says what happened, so none by default.</summary>
+    public FailReason reason = FailReason.None;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -16,7 +16,10 @@ public sealed class GameFailedScript2 : Behaviour
         {
             return;
         }
-        GameplayScript.NoteFailure(reason);
+        if (reason != FailReason.None)
+        {
+            GameplayScript.NoteFailure(reason);
+        }
         Time.TimeScale = 0f;
         dia.SetActive(true);
     }

@@ -58,6 +58,7 @@ public static class ScreenTour
                 screens[$"{level} HUD, {ControlModes[mode - 1]}"] = [$"pref int Controls {mode}", $"pref int tiltEnabled {(mode == 3 ? 1 : 0)}", $"load {level}", "press OkButton", "wait 2"];
             }
         }
+        screens["Level6 road closed"] = ["pref int Controls 1", "load Level6", "press OkButton", "wait 2", "enter tag:Player DigTrap", "wait 1"];
         foreach (var (name, lines) in LevelStates())
         {
             screens[name] = lines;
