@@ -15,9 +15,13 @@ public sealed class Session
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly WindowFrame window = new(new DesktopInput(), new AdView());
+    private readonly WindowFrame window;
 
-    private Session(EngineRuntime runtime) => Runtime = runtime;
+    private Session(EngineRuntime runtime)
+    {
+        Runtime = runtime;
+        window = new WindowFrame(new DesktopInput(runtime.Bindings), new AdView());
+    }
 
     public EngineRuntime Runtime { get; }
     public DeviceSnapshot Devices { get; } = new();
@@ -31,6 +35,7 @@ public sealed class Session
         runtime.Platform.Headless = false;
         runtime.UsePrefs(PrefStore.Open(prefsFolder, runtime.Log, ProgressKeys.StoreOptions(null)));
         GameContent.Register(runtime);
+        HudBindings.Register(runtime);
         DefaultSkies.Register(runtime.Resources);
         runtime.Scenes.LoadScene("MainMenu");
         var session = new Session(runtime);

@@ -44,6 +44,9 @@ public sealed partial class PrefStore : IDisposable
     /// <summary>How many keys hold a value.</summary>
     public int Count => values.Count;
 
+    /// <summary>Moves on every write that changes a value: a reader that applies values watches it.</summary>
+    public long Version => Interlocked.Read(ref version);
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
 

@@ -27,6 +27,20 @@ public static class TextureNames
     /// <summary>Ripples for rivers and ponds; scrolled through the renderer's texture offset.</summary>
     public const string Water = "water";
 
+    // District facades and landmarks.
+    /// <summary>Two framed windows per storey on a clear ground, laid over a plain wall.</summary>
+    public const string Panes = "panes";
+    public const string Shopfront = "shopfront";
+    public const string Siding = "siding";
+    public const string Tiles = "tiles";
+
+    /// <summary>White stripes on a clear ground, laid over a coloured awning.</summary>
+    public const string Stripes = "stripes";
+    public const string Paving = "paving";
+    public const string Planks = "planks";
+    public const string Pitch = "pitch";
+    public const string BusSign = "bus-sign";
+
     // Road markings drawn by decals (transparent around the paint).
     public const string DecalBusBay = "decal-bus-bay";
     public const string DecalKeepClear = "decal-keep-clear";

@@ -25,7 +25,8 @@ public static class FinalStopBuilder
     /// <param name="heading">the bay's heading, degrees of yaw</param>
     /// <param name="buses">the buses the stop holds; the figures leave through the first one's door</param>
     /// <param name="warehouse">switched on when the bus is released here</param>
-    public static FinalPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, GameObject warehouse)
+    /// <param name="outfit">what the alighting passengers wear (null: the everyday mix)</param>
+    public static FinalPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, GameObject warehouse, Outfit? outfit = null)
     {
         var bay = StopPieces.Bay(parent, name, position, heading);
         var door = buses[0].DoorLocal;
@@ -33,7 +34,7 @@ public static class FinalStopBuilder
         var marking = StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<FinalPositionScript>();
         StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
-        stop.Characters = Walkers(bay.Transform, door, side);
+        stop.Characters = Walkers(bay.Transform, door, side, outfit);
         AlightingVolumes(bay.Transform, door, side);
         // From the kerb behind the door: the bus's side and the passengers fanning out onto the pavement.
         var camera = StopPieces.Camera(bay.Transform, side, buses, StopPieces.Walks(stop.Characters.Transform), yaw: -32f, pitch: 22f);
@@ -58,7 +59,7 @@ public static class FinalStopBuilder
         return exit + new Vector3(side * MathF.Cos(angle) * reach, 0f, MathF.Sin(angle) * reach);
     }
 
-    private static GameObject Walkers(Transform bay, Vector3 door, float side)
+    private static GameObject Walkers(Transform bay, Vector3 door, float side, Outfit? outfit)
     {
         var group = new GameObject("Characters", bay);
         // Queued along the aisle behind the door, inside the bus, close enough that all are out of
@@ -76,7 +77,7 @@ public static class FinalStopBuilder
                 bay.TransformPoint(ExitPoint(door, side)),
                 bay.TransformPoint(end),
             };
-            PassengerFigureBuilder.BuildWalker(group.Transform, "Passenger" + (i + 1), start, path, "walk", 20 + i);
+            PassengerFigureBuilder.BuildWalker(group.Transform, "Passenger" + (i + 1), start, path, "walk", 20 + i, outfit);
         }
         group.SetActive(false);
         return group;

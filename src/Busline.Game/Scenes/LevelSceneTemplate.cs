@@ -19,6 +19,7 @@ public static class LevelSceneTemplate
         var stops = PassengerStops(world);
         var sounds = Sounds();
         var hud = LevelHud.Build();
+        hud.Canvas.AddComponent<HudScaleSetting>();
         var dialogs = LevelDialogs.Build(level.Objective);
         var ads = AdManager(config);
         var gameplay = LevelController(level, config, hud, dialogs, stops, sounds);
@@ -35,6 +36,7 @@ public static class LevelSceneTemplate
         obj.Transform.Position = new Vector3(0f, 6f, -14f);
         obj.Transform.EulerAngles = new Vector3(15f, 0f, 0f);
         obj.AddComponent<Camera>().FieldOfView = 60f;
+        obj.AddComponent<LevelCameraSettings>();
         return obj;
     }
 

@@ -1,4 +1,5 @@
 using Busline.Engine;
+using Busline.Game;
 using Raylib_cs;
 
 namespace Busline.Desktop;
@@ -24,6 +25,8 @@ public sealed class DesktopApp : IDisposable
     private readonly AdView ads = new();
     private readonly WindowFrame frame;
     private readonly PlatformToast toast = new();
+    private readonly RaylibWindow window = new();
+    private readonly DisplayFollower display;
     private CanvasScaler scaler;
     private float frameTime;
 
@@ -33,6 +36,8 @@ public sealed class DesktopApp : IDisposable
         this.settings = settings;
         this.devices = devices ?? new RaylibDeviceSource();
         OpenWindow(settings);
+        window.Open(settings);
+        display = new DisplayFollower(window, runtime.Prefs, settings);
         if (settings.Quality is int level)
         {
             runtime.Render.QualityLevel = level;
@@ -42,7 +47,11 @@ public sealed class DesktopApp : IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         audio = new AudioBackend(settings.Audio);
-        Input = new DesktopInput();
+        if (runtime.Bindings.Controls.Count == 0)
+        {
+            HudBindings.Register(runtime);
+        }
+        Input = new DesktopInput(runtime.Bindings);
         frame = new WindowFrame(Input, ads);
         help = new HelpOverlay(Input.Controls.Bindings);
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -72,6 +81,9 @@ public sealed class DesktopApp : IDisposable
         scaler = CanvasScaler.ForWindow(width, height);
         Runtime.Ui.CanvasSize = scaler.CanvasSize;
     }
+
+    /// <summary>The window mode, size, v-sync and frame cap the window has now.</summary>
+    public DesktopSettings Display => display.Current;
 
     public bool CloseRequested => Raylib.WindowShouldClose() || Runtime.Platform.QuitRequested;
 
@@ -109,16 +121,14 @@ public sealed class DesktopApp : IDisposable
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     private void Update()
     {
         frameTime = settings.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), DesktopSettings.MaxFrameTime);
         devices.Read(snapshot);
+        display.Follow(Runtime.Prefs);
+        FramebufferSize.Follow();
         WindowKeys();
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!frame.Step(Runtime, snapshot, scaler, frameTime))
@@ -134,7 +144,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (Input.WentDown(snapshot, Key.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            display.SwitchMode(display.Current.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, Runtime.Prefs);
         }
         if (Input.WentDown(snapshot, Key.F1))
         {
@@ -151,10 +161,19 @@ public sealed class DesktopApp : IDisposable
         var quality = QualityProfile.ForLevel(Runtime.Render.QualityLevel);
         var clock = Runtime.Clock;
         Raylib.BeginDrawing();
-        scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        if (ScreenCover.Covers(contents.Canvases, scaler))
+        {
+            // An opaque full-screen panel hides the 3D view: it is not drawn.
+            scene.Skip();
+        }
+        else
+        {
+            scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        }
         ui.Draw(contents.Canvases, scaler);
         toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);
+        help.Follow(Input.Controls.Bindings);
         help.Draw(font, scaler);
         frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);
         var pixels = capture ? ScreenPixels.Grab() : null;

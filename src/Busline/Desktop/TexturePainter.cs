@@ -23,6 +23,9 @@ internal sealed class TexturePainter
 
     public void Fill(Vector4 color) => Array.Fill(pixels, color);
 
+    /// <summary>True when no texel lets anything through (such a surface needs no blending or cut-outs).</summary>
+    public bool IsOpaque => Array.TrueForAll(pixels, static p => p.W >= 0.999f);
+
     /// <summary>Blends <paramref name="a"/>..<paramref name="b"/> by smooth value noise of <paramref name="cells"/> cells across.</summary>
     public void Noise(Vector4 a, Vector4 b, float cells, int seed)
     {

@@ -9,10 +9,13 @@ namespace Busline.Desktop;
 /// The game's typeface (<see cref="GameTypeface"/>), regular and bold, rasterised large and
 /// mipmapped so that it stays crisp when the canvas is scaled. Texts are measured by the shared
 /// <see cref="TextMeasure"/>, the same sums the layout check makes headless. Falls back to
-/// raylib's built-in font (and its own measure) if the files are missing.
+/// raylib's built-in font (and its own measure) if the files are missing. The glyphs are
+/// rasterised and packed on workers (<see cref="Preload"/>, called as the program starts, while
+/// the window opens); only the atlas upload waits for the window.
 /// </summary>
 public sealed class UiFont : ITextMeasure, IDisposable
 {
+    private static Task<FontAtlas>[]? preloaded;
     private readonly NativeText native = new();
     private readonly TextMeasure? measure;
 
@@ -25,9 +28,18 @@ public sealed class UiFont : ITextMeasure, IDisposable
             Regular = Bold = Raylib.GetFontDefault();
             return;
         }
-        var codepoints = GameTypeface.Codepoints();
-        Regular = Load(GameTypeface.RegularFile, codepoints);
-        Bold = Load(GameTypeface.BoldFile, codepoints);
+        var atlases = Interlocked.Exchange(ref preloaded, null) ?? Start();
+        Regular = atlases[0].Result.Upload();
+        Bold = atlases[1].Result.Upload();
+    }
+
+    /// <summary>Starts rasterising both faces for the next window (no window needed yet).</summary>
+    public static void Preload()
+    {
+        if (File.Exists(GameTypeface.RegularFile) && File.Exists(GameTypeface.BoldFile))
+        {
+            Interlocked.CompareExchange(ref preloaded, Start(), null);
+        }
     }
 
     public Font Regular { get; }
@@ -53,11 +65,9 @@ public sealed class UiFont : ITextMeasure, IDisposable
         }
     }
 
-    private static Font Load(string path, int[] codepoints)
+    private static Task<FontAtlas>[] Start()
     {
-        var font = Raylib.LoadFontEx(path, GameTypeface.AtlasSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        var codepoints = GameTypeface.Codepoints();
+        return [Task.Run(() => FontAtlas.Rasterise(GameTypeface.RegularFile, codepoints)), Task.Run(() => FontAtlas.Rasterise(GameTypeface.BoldFile, codepoints))];
     }
 }

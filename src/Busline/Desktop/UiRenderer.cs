@@ -119,9 +119,9 @@ public sealed class UiRenderer : IDisposable
             DrawImage(image!, rect, tint, scaler, button);
             if (image!.Color.A > 0f && (image.FillMethod == FillMethod.None || image.FillAmount > 0f))
             {
-                DrawOutline(image, rect, tint, button);
+                DrawOutline(image, rect, tint, button, rt.DrawScale);
             }
-            DrawCaption(image!, rect, tint);
+            DrawCaption(image!, rect, tint, rt.DrawScale);
         }
         if (Visible(slider))
         {
@@ -133,7 +133,7 @@ public sealed class UiRenderer : IDisposable
         }
         if (Visible(text))
         {
-            DrawText(text!, rect, tint);
+            DrawText(text!, rect, tint, rt.DrawScale);
         }
         if (rotated)
         {
@@ -187,10 +187,10 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The image's outline, drawn inside its rect; a pressed button's turns white, a lit one's takes its on colour.</summary>
-    private static void DrawOutline(Image image, UiRect rect, Vector4 tint, Button? button)
+    private static void DrawOutline(Image image, UiRect rect, Vector4 tint, Button? button, float scale)
     {
         var color = image.OutlineColor;
-        var width = image.OutlineWidth;
+        var width = image.OutlineWidth * scale;
         if (button is { IsOn: true })
         {
             (color, width) = (button.OnColor, width + 1f);
@@ -222,13 +222,14 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawCaption(Image image, UiRect rect, Vector4 tint)
+    /// <summary><paramref name="scale"/>: the canvas's own scale (the HUD scale); words grow with their frames.</summary>
+    private void DrawCaption(Image image, UiRect rect, Vector4 tint, float scale)
     {
         if (string.IsNullOrEmpty(image.Caption))
         {
             return;
         }
-        var size = image.CaptionSize;
+        var size = image.CaptionSize * scale;
         var measure = font.Measure(image.Caption, size, true);
         font.Draw(image.Caption, rect.Center - measure / 2f, size, true, Tinted(image.CaptionColor, tint));
     }
@@ -284,7 +285,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawText(Text text, UiRect rect, Vector4 tint)
+    private void DrawText(Text text, UiRect rect, Vector4 tint, float scale)
     {
         var value = text.Value.AsSpan();
         if (value.IsEmpty)
@@ -292,7 +293,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         var color = Tinted(text.Color, tint);
-        var size = text.FontSize;
+        var size = text.FontSize * scale;
         var width = rect.Size.X;
         var lineHeight = size * TextBlock.LineSpacing;
         var block = layout.CountLines(value, width, size, text.Bold) * lineHeight;

@@ -6,7 +6,7 @@ namespace Busline.Layout;
 /// Collects what the window would paint of the UI this frame, in its order: canvases by sort
 /// order (ties in creation order), each in hierarchy order, parents before children, only
 /// active objects, only graphics that draw (enabled, not fully transparent, with a fill, with
-/// words). Rotation is ignored, as the UI's hit test ignores it: a turning needle or wheel stays
+/// words; line art), at the size the HUD scale draws them. Rotation is ignored, as the UI's hit test ignores it: a turning needle or wheel stays
 /// within its own square.
 /// </summary>
 public sealed class LayoutScan
@@ -79,16 +79,18 @@ public sealed class LayoutScan
         var image = Drawn(o.GetComponent<Image>());
         var text = Drawn(o.GetComponent<Text>());
         var slider = o.GetComponent<Slider>() is { IsLive: true } s ? s : null;
-        var caption = image is { Caption.Length: > 0 } ? image : null;
-        if (image is null && text is null && slider is null && caption is null)
+        var art = o.GetComponent<LineArt>() is { IsLive: true } a ? a : null;
+        var caption = o.GetComponent<Image>() is { IsLive: true, Caption.Length: > 0 } c ? c : null;
+        if (image is null && text is null && slider is null && caption is null && art is null)
         {
             return null;
         }
         var frame = rect.ScreenRect;
-        var words = text is not null ? TextBlock.Of(text, frame, layout, measure)
-            : caption is not null ? TextBlock.Caption(caption.Caption!, caption.CaptionSize, frame, measure)
+        var scale = rect.DrawScale;
+        var words = text is not null ? TextBlock.Of(text, frame, layout, measure, scale)
+            : caption is not null ? TextBlock.Caption(caption.Caption!, caption.CaptionSize * scale, frame, measure)
             : (TextBlock?)null;
-        var paintsFrame = image is not null || slider is not null;
+        var paintsFrame = image is not null || slider is not null || art is not null;
         var ink = paintsFrame ? frame : words!.Value.Ink;
         var interactive = o.GetComponent<Button>() is { IsLive: true } || o.GetComponent<EventTrigger>() is { IsLive: true };
         return new LayoutElement
@@ -98,7 +100,7 @@ public sealed class LayoutScan
             Frame = frame,
             Ink = ink,
             Shape = image is { Shape: ImageShape.Circle } && text is null ? ElementShape.Ellipse : ElementShape.Box,
-            Plain = image is { Sprite: null } && caption is null && text is null && slider is null && !interactive,
+            Plain = image is { Sprite: null } && caption is null && text is null && slider is null && art is null && !interactive,
             CoversScreen = image is not null && image.Color.A >= ShadeAlpha && Contains(frame, canvas),
             Words = words,
             Order = elements.Count,

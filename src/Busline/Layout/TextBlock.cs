@@ -12,10 +12,11 @@ public readonly record struct TextBlock(UiRect Ink, float WidestLine, float Heig
 {
     public const float LineSpacing = 1.15f;
 
-    public static TextBlock Of(Text text, UiRect frame, TextLayout layout, ITextMeasure measure)
+    /// <param name="scale">how much bigger than laid out the text is drawn (the HUD scale)</param>
+    public static TextBlock Of(Text text, UiRect frame, TextLayout layout, ITextMeasure measure, float scale = 1f)
     {
         var value = text.Value.AsSpan();
-        var size = text.FontSize;
+        var size = text.FontSize * scale;
         var lineHeight = size * LineSpacing;
         var count = layout.CountLines(value, frame.Size.X, size, text.Bold);
         var height = count * lineHeight;

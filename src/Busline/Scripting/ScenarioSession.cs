@@ -1,3 +1,4 @@
+using Busline.Desktop;
 using Busline.Engine;
 using Busline.Game;
 
@@ -33,6 +34,7 @@ public sealed class ScenarioSession : IDisposable
         runtime.UsePrefs(PrefStore.Open(folder, runtime.Log, ProgressKeys.StoreOptions(logEcho is null ? problems : null)));
         GameContent.ResetLevelFlags();
         GameContent.Register(runtime);
+        HudBindings.Register(runtime);
         extraContent?.Invoke(runtime);
         return new ScenarioSession(runtime, folder, prefsDir is null ? folder : null);
     }

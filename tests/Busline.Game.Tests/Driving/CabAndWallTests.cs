@@ -72,18 +72,40 @@ public sealed class CabAndWallTests
     public void WithItsBackToABuilding_TheChaseCameraStopsShortOfTheWall()
     {
         game.Play("Level1");
-        // Level1's brick block at x -31..-13, z 7..33, 16 m high: the bus 6 m north of it, facing north.
-        game.Runtime.Physics.Teleport(Bus, new Vector3(-22f, 0.3f, 39f), Quaternion.Identity);
+        // The level's tallest solid building among its streets (clear of the map's edges); the bus
+        // 5 m beyond its north face, facing north, so that the chase camera's place behind and above
+        // the bus lies inside the building.
+        var building = TallestBuilding(GameObject.FindObjectOfType<RoadNetwork>()!.Map);
+        var box = MeshBounds.Of(building, building.Transform)!.Value;
+        var (min, max) = (building.Transform.TransformPoint(box.Min), building.Transform.TransformPoint(box.Max));
+        var centre = (min + max) / 2f;
+        game.Runtime.Physics.Teleport(Bus, new Vector3(centre.X, 0.3f, max.Z + 5f), Quaternion.Identity);
         GameObject.FindObjectOfType<VehicleCameraController>()!.ResetCamera();
         game.Wait(2f);
 
         var p = Camera.Position;
         var target = GameObject.FindObjectOfType<VehicleCameraController>()!.target!.Position;
-        var insideTheBlock = p.X > -31f && p.X < -13f && p.Z > 7f && p.Z < 33f && p.Y < 16f;
+        var insideTheBuilding = p.X > min.X && p.X < max.X && p.Z > min.Z && p.Z < max.Z && p.Y < max.Y;
 
-        Assert.False(insideTheBlock, $"the camera stands in the building at {p}");
-        Assert.True(GameObject.Find("Main Camera")!.GetComponent<CameraWallGuard>()!.PulledIn);
+        Assert.False(insideTheBuilding, $"the camera stands in the building ({min} to {max}) at {p}");
+        Assert.True(GameObject.Find("Main Camera")!.GetComponent<CameraWallGuard>()!.PulledIn, $"building {min} to {max}, camera at {p}, bus at {Bus.Transform.Position}");
         Assert.False(Physics.Raycast(target, p - target, (p - target).Length(), out _, c => c.AttachedRigidbody is null && !c.IsTrigger));
+    }
+
+    private static GameObject TallestBuilding(LevelMap map)
+    {
+        var nodes = map.Nodes.Values.ToList();
+        var (lo, hi) = (new Vector2(nodes.Min(n => n.X), nodes.Min(n => n.Y)), new Vector2(nodes.Max(n => n.X), nodes.Max(n => n.Y)));
+        var buildings = new List<BoxCollider>();
+        EngineRuntime.Current.Components.ForEach<BoxCollider>(c =>
+        {
+            var at = c.Transform.Position;
+            if (c.GameObject.Name == "Building" && !c.IsTrigger && at.X > lo.X && at.X < hi.X && at.Z > lo.Y && at.Z < hi.Y - 30f)
+            {
+                buildings.Add(c);
+            }
+        });
+        return buildings.OrderByDescending(c => c.Size.Y * c.Transform.LossyScale.Y).First().GameObject;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Busline.Calibration;
 using Busline.Game.Tests.Scripting;
 using Busline.Scripting;
 
@@ -32,23 +33,12 @@ public sealed class WholeRouteDriveTests
     [MemberData(nameof(LevelsAndBuses))]
     public void CareerLevel_IsDrivenToTheFinishInEveryBus_WithAtLeastTwoStars(int level, int bus)
     {
-        var run = Run($"""
-            set GameplayScript.timeMode true
-            pref int SelectedBus {bus}
-            pref int Controls {LevelControls[level - 1]}
-            pref int CurrentLevel {level}
-            pref int totalLevels {level}
-            load Level{level}
-            press OkButton
-            wait 2
-            {RouteLines(bus)}
-            expect active GameplayScript.GameCompleteDialog true
-            expect pref int level{level}stars >= 2
-            expect flag ColliderForGameOver.fail == false
-            expect pref int UserCash == {1000 * level + 200}
-            """);
+        var drive = CareerDrive.Run("Level" + level, bus, LevelControls[level - 1]);
 
-        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(drive.Passed, drive.Output);
+        Assert.True(drive.Stars >= 2, $"Level{level} with bus {bus}: {drive.Stars} stars, {drive.SecondsLeft:0.0} s left");
+        // the level's reward and the whole 200 XP of the stops: nothing lost to a bump
+        Assert.Equal(1000 * level + 200, drive.Cash);
     }
 
     [Fact]
@@ -59,26 +49,13 @@ public sealed class WholeRouteDriveTests
             load FreeMode
             press OkButton
             wait 2
-            {RouteLines(5)}
+            {CareerDrive.RouteLines(5)}
             expect active GameplayScript.GameCompleteDialog true
             expect text TimeText == "--:--"
             """);
 
         Assert.True(run.ExitCode == 0, run.Output);
     }
-
-    private static string RouteLines(int bus) => $"""
-        drive to PassengerStop{bus} 200
-        wait 1.3
-        press ParkingPositionScript.OpenGateButton
-        wait 10
-        expect active FinalStop{bus} true
-        drive to FinalStop{bus} 300
-        wait 8
-        expect active warehouse true
-        drive to Finish 300
-        wait 2.5
-        """;
 
     private static RunResult Run(string script)
     {

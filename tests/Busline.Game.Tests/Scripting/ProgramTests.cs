@@ -68,14 +68,17 @@ public sealed class ProgramTests : IDisposable
         var copy = Path.Combine(folder, "game");
         var program = BuiltProgram.CopyTo(copy);
         var level = Path.Combine(copy, "content", "levels", "Level1.level");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("building -22 20 18 26 16 brick", "building -22 20 18 26 16 marble"));
+        var lines = File.ReadAllLines(level);
+        var broken = Array.FindIndex(lines, l => l.StartsWith("district ", StringComparison.Ordinal));
+        lines[broken] = "district seaside";
+        File.WriteAllLines(level, lines);
         var script = Path.Combine(folder, "any.scenario");
         File.WriteAllText(script, "frames 1");
 
         var run = BuiltProgram.RunAt(program, ["--headless", "--script", script]);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Level1.level line 35: unknown facade 'marble'", run.Errors);
+        Assert.Contains($"Level1.level line {broken + 1}: unknown district 'seaside'", run.Errors);
     }
 
     [Fact]

@@ -174,6 +174,10 @@ public sealed partial class LevelMapParser
 
     private string? Blocking(Vector2 p)
     {
+        if (DistrictBlocking(p, TrackHalfWidth) is { } landmark)
+        {
+            return landmark;
+        }
         foreach (var b in buildings)
         {
             if (Inside(p, b.Footprint))

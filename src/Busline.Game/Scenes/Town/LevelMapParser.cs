@@ -11,8 +11,6 @@ namespace Busline.Game;
 /// </summary>
 public sealed partial class LevelMapParser
 {
-    private static readonly string[] Facades = { "brick", "plaster", "glass" };
-
     private readonly string file;
     private readonly Dictionary<string, Vector2> nodes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> nodeLines = new(StringComparer.Ordinal);
@@ -68,7 +66,7 @@ public sealed partial class LevelMapParser
             case "barrier": barriers.Add(Pose(kind, args)); break;
             case "car": Car(args); break;
             default:
-                if (!PropEntry(kind, args))
+                if (!PropEntry(kind, args) && !DistrictEntry(kind, args))
                 {
                     throw Fail($"unknown entry '{kind}'");
                 }
@@ -101,12 +99,15 @@ public sealed partial class LevelMapParser
 
     private void Road(string[] a)
     {
-        Count("road", a, 2, "FROM TO");
+        if (a.Length is not (2 or 3))
+        {
+            throw Fail($"'road' takes FROM TO [WIDTH] (2 or 3 values), got {a.Length}");
+        }
         if (a[0] == a[1])
         {
             throw Fail($"road from node '{a[0]}' to itself");
         }
-        roads.Add((new MapRoad(a[0], a[1]), line));
+        roads.Add((new MapRoad(a[0], a[1], a.Length == 3 ? RoadWidth(a[2]) : LevelMap.RoadWidth), line));
     }
 
     private void Single(string kind, string[] a)
@@ -128,9 +129,9 @@ public sealed partial class LevelMapParser
             throw Fail($"'building' needs a height above 0, got {a[4]}");
         }
         Within(LevelLimits.Height("building", height));
-        if (!Facades.Contains(a[5]))
+        if (!BuildingFacades.Names.Contains(a[5]))
         {
-            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", Facades)})");
+            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", BuildingFacades.Names)})");
         }
         buildings.Add(new MapBuilding(zone, height, a[5]));
     }
@@ -230,6 +231,7 @@ public sealed partial class LevelMapParser
                 }
             }
         }
+        ExpandDistrict();
         return new LevelMap
         {
             Name = name,
@@ -248,6 +250,7 @@ public sealed partial class LevelMapParser
             Cones = cones,
             Barriers = barriers,
             Cars = cars,
+            District = District(),
             Props = FinishProps(ground.Value),
         };
     }

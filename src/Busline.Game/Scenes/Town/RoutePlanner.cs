@@ -59,7 +59,9 @@ public static class RoutePlanner
         // A left turn arcs around the point where the two lanes cross. A right turn that tight
         // would drag the bus over the kerb corner, so it swings out to the road's centre line
         // and arcs around the junction's middle instead, as bus drivers do.
-        var cross = turn < 0f ? node : node + RightOf(din) * lane + RightOf(dout) * lane;
+        // The two right-hand lanes cross where a point lies a lane's offset right of both roads:
+        // (u + v) · lane / (1 + cos) for the roads' right-hand sides u and v.
+        var cross = turn < 0f ? node : node + (RightOf(din) + RightOf(dout)) * (lane / (1f + Vector2.Dot(din, dout)));
         var entry = cross - din * TurnRadius;
         var exit = cross + dout * TurnRadius;
         for (var k = 0; k <= ArcPoints; k++)

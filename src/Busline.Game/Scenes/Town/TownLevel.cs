@@ -31,7 +31,7 @@ public static class TownLevel
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
-        var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse, map.District.Style.Crowd);
         RouteGuideBuilder.Build(scene.Hud.DrivingCanvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
     }
 

@@ -1,0 +1,267 @@
+namespace Busline.Desktop;
+
+/// <summary>GLSL 330 sources of the window's shaders; positions and directions are in raylib's
+/// (mirrored) space.</summary>
+internal static class ShaderSources
+{
+    public const int MaxLamps = QualityProfile.LampCapacity;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform mat4 lightViewProj;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragLightPos;
+        out vec4 fragColor;
+        // The depth pre-pass computes the same positions, so the shading pass meets equal depths.
+        invariant gl_Position;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            // Merged static geometry carries each part's colour here; other meshes read white.
+            fragColor = vertexColor;
+            fragPosition = world.xyz;
+            // The mirror into raylib's space flips u; flip it back so textures read as painted.
+            fragTexCoord = vec2(1.0 - vertexTexCoord.x, vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragLightPos = lightViewProj * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>With CUT_OUT defined, texels almost fully transparent are dropped (for surfaces with
+    /// see-through texels); without it the depth test can turn hidden fragments away before shading.</summary>
+    public const string LitFragment = """
+        #version 330
+        #define MAX_LAMPS 16
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragLightPos;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D texture2;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform int lampCount;
+        uniform vec4 lampPos[MAX_LAMPS];
+        uniform vec4 lampColor[MAX_LAMPS];
+        uniform vec4 lampDir[MAX_LAMPS];
+        uniform vec4 fog;
+        uniform float drawDistance;
+        uniform float emissive;
+        uniform int shadowOn;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n)
+        {
+            if (shadowOn == 0) { return 1.0; }
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) { return 1.0; }
+            float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float d = texture(texture2, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                }
+            }
+            return lit / 9.0;
+        }
+
+        vec3 lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lampPos[i].xyz - fragPosition;
+                float dist = length(toLamp);
+                // Out of the lamp's range it adds nothing; skipping spares the rest of the sum.
+                if (dist >= lampPos[i].w) { continue; }
+                vec3 l = toLamp / max(dist, 0.0001);
+                float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
+                float cone = 1.0;
+                if (lampColor[i].a > -1.5)
+                {
+                    cone = smoothstep(lampColor[i].a, lampDir[i].w, dot(-l, lampDir[i].xyz));
+                }
+                sum += lampColor[i].rgb * (0.25 + 0.75 * max(dot(n, l), 0.0)) * fall * fall * cone;
+            }
+            return sum;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUT_OUT
+            if (base.a < 0.02) { discard; }
+        #endif
+            vec3 n = normalize(fragNormal);
+            // Faces turned from the sun get none of it, so they skip the shadow map.
+            float facing = max(dot(n, -sunDir), 0.0);
+            vec3 light = ambient + lamps(n);
+            if (facing > 0.0) { light += sunColor * facing * sunVisibility(n); }
+            vec3 color = emissive > 0.5 ? base.rgb : base.rgb * light;
+            float dist = length(viewPos - fragPosition);
+            float seen = exp(-pow(fog.w * dist, 2.0)) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, dist));
+            finalColor = vec4(mix(fog.rgb, color, clamp(seen, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 ndc;
+        void main()
+        {
+            ndc = vertexPosition.xy;
+            // On the far plane itself: drawn after the opaque scene, it fills only what is still empty.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 ndc;
+        uniform mat4 invViewProj;
+        uniform vec3 eye;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 ground;
+        uniform float stars;
+        uniform float clouds;
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec2 x)
+        {
+            vec2 i = floor(x);
+            vec2 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash(vec3(i, 1.0));
+            float b = hash(vec3(i + vec2(1.0, 0.0), 1.0));
+            float c = hash(vec3(i + vec2(0.0, 1.0), 1.0));
+            float d = hash(vec3(i + vec2(1.0, 1.0), 1.0));
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        float fbm(vec2 p)
+        {
+            float sum = 0.0;
+            float amp = 0.5;
+            for (int i = 0; i < 5; i++)
+            {
+                sum += amp * noise(p);
+                p *= 2.03;
+                amp *= 0.5;
+            }
+            return sum;
+        }
+
+        void main()
+        {
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - eye);
+            float h = dir.y;
+            vec3 col = mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.55));
+            if (h < 0.0)
+            {
+                col = mix(skyHorizon, ground, clamp(-h * 6.0, 0.0, 1.0));
+            }
+            if (stars > 0.5 && h > 0.02)
+            {
+                float s = hash(floor(dir * 260.0));
+                col += vec3(smoothstep(0.9965, 1.0, s) * 1.6 * clamp(h * 4.0, 0.0, 1.0));
+            }
+            if (clouds > 0.0 && h > 0.0)
+            {
+                vec2 uv = dir.xz / (h + 0.12) * 1.2 + vec2(time * 0.004, 0.0);
+                float c = smoothstep(0.58 - 0.3 * clouds, 0.85, fbm(uv));
+                vec3 cloudColor = mix(skyHorizon, vec3(1.0), 0.55) * (0.8 + 0.2 * h);
+                col = mix(col, cloudColor, c * clamp(h * 6.0, 0.0, 1.0) * min(clouds * 1.5, 1.0));
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        invariant gl_Position;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    /// <summary>Edge smoothing over the finished 3D picture (after the FXAA idea: blend along the
+    /// local luminance edge).</summary>
+    public const string EdgeSmoothFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.0312, hi * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 0.0078125);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+        }
+        """;
+}
