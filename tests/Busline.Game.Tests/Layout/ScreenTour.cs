@@ -81,6 +81,9 @@ public static class ScreenTour
         {
             yield return ($"Level1 HUD, bus {bus}", [$"pref int SelectedBus {bus}", $"pref int Bus{bus}Status 1", .. play]);
         }
+        yield return ("Level1 HUD at 75 %", ["pref int HudScale 75", .. play]);
+        yield return ("Level1 HUD at 150 %", ["pref int HudScale 150", .. play]);
+        yield return ("Level1 HUD at 150 %, wheel", ["pref int HudScale 150", "pref int Controls 2", .. play[1..]]);
         yield return ("Level1 bay ring", [.. play, "teleport bus PassengerStop1", "wait 0.5"]);
         yield return ("Level1 HUD, bus with a light bar", ["pref int SelectedBus 5", "pref int Bus5Status 1", .. play, "press SirenButton", "wait 0.5"]);
         yield return ("Level1 HUD, night and rain", ["pref int daynight 2", "pref int weather 1", .. play]);
