@@ -36,7 +36,8 @@ public static class FinalStopBuilder
         StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
         stop.Characters = Walkers(bay.Transform, door, side, outfit);
         AlightingVolumes(bay.Transform, door, side);
-        var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 8f), 3.5f, door.Z - 6f), new Vector3(door.X + side * 2f, 1f, door.Z + 1f));
+        // From the kerb behind the door: the bus's side and the passengers fanning out onto the pavement.
+        var camera = StopPieces.Camera(bay.Transform, side, buses, StopPieces.Walks(stop.Characters.Transform), yaw: -32f, pitch: 22f);
         stop.parkingImage = hud.BayImage;
         stop.MainCamera = hud.MainCamera;
         stop.ParkingCamera = camera;

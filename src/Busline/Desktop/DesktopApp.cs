@@ -74,6 +74,14 @@ public sealed class DesktopApp : IDisposable
     public UiFont Font => font;
     public AudioBackend Audio => audio;
 
+    /// <summary>Sets the window to <paramref name="width"/> × <paramref name="height"/> pixels; the canvas follows at once.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        scaler = CanvasScaler.ForWindow(width, height);
+        Runtime.Ui.CanvasSize = scaler.CanvasSize;
+    }
+
     /// <summary>The window mode, size, v-sync and frame cap the window has now.</summary>
     public DesktopSettings Display => display.Current;
 

@@ -9,7 +9,7 @@ namespace Busline.Desktop;
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
-    public const int Size = 64;
+    public const int Size = Layout.GameTypeface.AtlasSize;
     private const int Padding = 4;
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle* recs;

@@ -205,7 +205,7 @@ public sealed partial class SceneRenderer : IDisposable
         var t = camera.Transform;
         var eye = WorldMirror.Point(t.Position);
         var far = MathF.Min(camera.FarClip, quality.DrawDistance);
-        var view = Matrix4x4.CreateLookAt(eye, eye + WorldMirror.Direction(t.Forward), WorldMirror.Direction(t.Up));
+        var view = Layout.CameraProjection.View(t);
         var projection = GlMatrices.Perspective(camera.FieldOfView, area.Width / MathF.Max(1f, area.Height), camera.NearClip, far);
         var viewProjection = view * projection;
         var frustum = new Frustum(viewProjection);
