@@ -11,11 +11,11 @@ namespace Busline.Game.Tests.Desktop.Rendering;
 /// </summary>
 public sealed class WeatherWindowTests
 {
-    // The road just ahead in the driver's view at 1280 × 720, clear of the HUD.
-    private const int Left = 330;
-    private const int Top = 440;
-    private const int Right = 590;
-    private const int Bottom = 540;
+    // The road just ahead in the driver's view at 1280 × 720, above the dashboard and clear of the HUD.
+    private const int Left = 420;
+    private const int Top = 380;
+    private const int Right = 860;
+    private const int Bottom = 480;
 
     private static DesktopApp DriveLevel1(int daynight, int weather)
     {
