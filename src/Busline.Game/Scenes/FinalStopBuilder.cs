@@ -18,8 +18,10 @@ public static class FinalStopBuilder
 
     // Each figure walks out of the door and away at its own angle from the kerb normal, each one
     // farther than the one before, so they reach their volumes one at a time (at a walking pace
-    // about a second apart) and no path crosses another figure's volume.
-    private static readonly float[] ExitAngles = { -45f, 45f, -80f, 80f, -15f, 15f };
+    // about a second apart) and no path crosses another figure's volume. The far ones turn along
+    // the kerb, so every walk ends on the pavement, short of whatever stands behind it (a hedge,
+    // a front garden's wall, a house), and clear of the shelter behind the bus's rear half.
+    private static readonly float[] ExitAngles = { -10f, 38f, -62f, 62f, -88f, 76f };
 
     /// <param name="position">the bay's centre, where the held bus stands (world)</param>
     /// <param name="heading">the bay's heading, degrees of yaw</param>

@@ -62,6 +62,22 @@ public sealed class LevelWeatherTests
         Assert.Equal(kind == WeatherKind.Snow, Falling(ParticleKind.Snow).Any());
     }
 
+    [Theory]
+    [InlineData("Level5", 3, true)]
+    [InlineData("Level5", 2, false)]
+    [InlineData("Level8", 0, true)]
+    [InlineData("Level8", 1, false)]
+    [InlineData("FreeMode", 2, false)]
+    public void ANightLevel_ShowsItsStars_OnlyUnderAClearSky(string level, int weather, bool stars)
+    {
+        Start(level, daynight: 2, weather);
+
+        var sky = game.Runtime.Render.Skybox!;
+        Assert.Equal(SkyMaterials.Night, sky.Name);
+        Assert.Equal(stars, sky.Stars);
+        Assert.True(sky.Top.R < 0.1f && sky.Horizon.R < 0.25f, $"the night sky reads {sky.Top} over {sky.Horizon}");
+    }
+
     [Fact]
     public void Snowfall_IsDenseAtEveryQuality_AndThinnestAtTheLowest()
     {
