@@ -95,9 +95,12 @@ public sealed class MenuFocus
     private static Vector2 Centre(Button b) => b.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     /// <summary>Live, interactable, and a press at its centre lands on it (not covered by a shade or another control).</summary>
-    public static bool IsPressable(Button b, EventSystem ui)
+    public static bool IsPressable(Button b, EventSystem ui) => b.IsLive && b.Interactable && LandsOn(b.GameObject, ui);
+
+    /// <summary>A press at the centre of <paramref name="target"/>'s rect, on the canvas, reaches it or one of its children.</summary>
+    private static bool LandsOn(GameObject target, EventSystem ui)
     {
-        if (!b.IsLive || !b.Interactable || b.GetComponent<RectTransform>() is not { } rect)
+        if (target.GetComponent<RectTransform>() is not { } rect)
         {
             return false;
         }
@@ -109,7 +112,7 @@ public sealed class MenuFocus
         }
         for (var t = ui.HitTest(centre)?.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject == b.GameObject)
+            if (t.GameObject == target)
             {
                 return true;
             }
@@ -136,23 +139,7 @@ public sealed class MenuFocus
             {
                 continue;
             }
-            if (target.GetComponent<Button>() is { } button ? IsPressable(button, ui) : target.ActiveInHierarchy && Hits(target, ui))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool Hits(GameObject target, EventSystem ui)
-    {
-        if (target.GetComponent<RectTransform>() is not { } rect)
-        {
-            return false;
-        }
-        for (var t = ui.HitTest(rect.ScreenRect.Center)?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == target)
+            if (target.GetComponent<Button>() is { } button ? IsPressable(button, ui) : target.ActiveInHierarchy && LandsOn(target, ui))
             {
                 return true;
             }
