@@ -13,6 +13,14 @@ public static class RoutePlanner
     public const float TurnRadius = 12f;
 
     private const int ArcPoints = 6;
+    private const int RightArcPoints = 9;
+
+    /// <summary>How long a bus takes to swing out from its lane to the centre line before a right turn, and back after, metres.</summary>
+    private const float SwingOut = 10f;
+
+
+    /// <summary>Where in its lane the bus is when it starts to swing out (and has swung back), as a share of the lane's offset.</summary>
+    private const float SwingShare = 0.6f;
 
     /// <summary>Waypoints from a bus at <paramref name="from"/> heading <paramref name="heading"/> (degrees)
     /// to <paramref name="to"/>, approached heading <paramref name="arrival"/> (degrees).</summary>
@@ -30,8 +38,11 @@ public static class RoutePlanner
         var incoming = start.Direction;
         for (var i = 0; i < nodes.Count; i++)
         {
-            var outgoing = i + 1 < nodes.Count ? Unit(map.Nodes[nodes[i + 1]] - map.Nodes[nodes[i]]) : goal.Direction;
-            Junction(points, map.Nodes[nodes[i]], incoming, outgoing);
+            var here = map.Nodes[nodes[i]];
+            var outgoing = i + 1 < nodes.Count ? Unit(map.Nodes[nodes[i + 1]] - here) : goal.Direction;
+            var before = Vector2.Distance(points.Count > 0 ? points[^1] : from, here);
+            var after = Vector2.Distance(here, i + 1 < nodes.Count ? map.Nodes[nodes[i + 1]] : to);
+            Junction(points, here, incoming, outgoing, before, after);
             incoming = outgoing;
         }
         points.Add(to);
@@ -47,7 +58,7 @@ public static class RoutePlanner
         return new Vector2(MathF.Sin(r), MathF.Cos(r));
     }
 
-    private static void Junction(List<Vector2> points, Vector2 node, Vector2 din, Vector2 dout)
+    private static void Junction(List<Vector2> points, Vector2 node, Vector2 din, Vector2 dout, float before, float after)
     {
         var lane = LevelMap.LaneOffset;
         var turn = din.X * dout.Y - din.Y * dout.X;
@@ -58,15 +69,48 @@ public static class RoutePlanner
         }
         // A left turn arcs around the point where the two lanes cross. A right turn that tight
         // would drag the bus over the kerb corner, so it swings out to the road's centre line
-        // and arcs around the junction's middle instead, as bus drivers do.
-        var cross = turn < 0f ? node : node + RightOf(din) * lane + RightOf(dout) * lane;
+        // and arcs around the junction's middle instead, as bus drivers do: keeping to its lane
+        // until shortly before the junction and back in it soon after, so that the cars coming
+        // the other way can pass it.
+        var right = turn < 0f;
+        var cross = right ? node : node + RightOf(din) * lane + RightOf(dout) * lane;
         var entry = cross - din * TurnRadius;
         var exit = cross + dout * TurnRadius;
-        for (var k = 0; k <= ArcPoints; k++)
+        if (right && before > TurnRadius + SwingOut + 4f)
         {
-            var t = k / (float)ArcPoints;
-            var u = 1f - t;
-            points.Add(u * u * entry + 2f * u * t * cross + t * t * exit);
+            points.Add(entry - din * SwingOut + RightOf(din) * (lane * SwingShare));
+        }
+        if (right)
+        {
+            Circle(points, entry, din, dout);
+        }
+        else
+        {
+            for (var k = 0; k <= ArcPoints; k++)
+            {
+                var t = k / (float)ArcPoints;
+                var u = 1f - t;
+                points.Add(u * u * entry + 2f * u * t * cross + t * t * exit);
+            }
+        }
+        if (right && after > TurnRadius + SwingOut + 4f)
+        {
+            points.Add(exit + dout * SwingOut + RightOf(dout) * (lane * SwingShare));
+        }
+    }
+
+    /// <summary>A right turn as a true circle of <see cref="TurnRadius"/> from <paramref name="entry"/>: a bus cannot
+    /// turn tighter than that, and a path it can follow keeps its body where the path says.</summary>
+    private static void Circle(List<Vector2> points, Vector2 entry, Vector2 din, Vector2 dout)
+    {
+        var centre = entry + RightOf(din) * TurnRadius;
+        var from = entry - centre;
+        var sweep = MathF.Acos(Math.Clamp(Vector2.Dot(din, dout), -1f, 1f));
+        for (var k = 0; k <= RightArcPoints; k++)
+        {
+            // Clockwise seen from above (x east, z north) is a right turn.
+            var (sin, cos) = MathF.SinCos(-sweep * k / RightArcPoints);
+            points.Add(centre + new Vector2(from.X * cos - from.Y * sin, from.X * sin + from.Y * cos));
         }
     }
 

@@ -29,6 +29,7 @@ public static class TownLevel
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
         PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        TrafficBuilder.Build(scene, map, town.Transform, buses.Select(b => b.Model.Root));
     }
 
     private static List<LevelBus> Buses(LevelMap map, Transform world)

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Busline.Game;
+
+/// <summary>The curve a car follows through a junction, and how fast it can take it.</summary>
+public static class ConnectorShape
+{
+    /// <summary>Sideways acceleration a town driver accepts in a turn, m/s².</summary>
+    private const float Lateral = 2.2f;
+
+    private const int Samples = 10;
+
+    /// <summary>Points from <paramref name="p0"/> (arriving along <paramref name="din"/>) to <paramref name="p2"/> (leaving along <paramref name="dout"/>).</summary>
+    public static Vector2[] Points(Vector2 p0, Vector2 din, Vector2 p2, Vector2 dout, TurnKind turn)
+    {
+        if (turn == TurnKind.Straight && MathF.Abs(Cross(din, p2 - p0)) < 0.2f)
+        {
+            return [p0, p2];
+        }
+        if (turn is TurnKind.Left or TurnKind.Right && Intersect(p0, din, p2, dout) is { } corner)
+        {
+            return Quadratic(p0, corner, p2);
+        }
+        var handle = turn == TurnKind.UTurn ? 5f : MathF.Max(2f, Vector2.Distance(p0, p2) * 0.4f);
+        return Cubic(p0, p0 + din * handle, p2 - dout * handle, p2);
+    }
+
+    /// <summary>The speed for the tightest bend of the curve (no limit on a straight).</summary>
+    public static float SpeedLimit(Vector2[] points, TurnKind turn)
+    {
+        if (points.Length < 3)
+        {
+            return float.MaxValue;
+        }
+        var radius = float.MaxValue;
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            var a = points[i] - points[i - 1];
+            var b = points[i + 1] - points[i];
+            var angle = MathF.Acos(Math.Clamp(Vector2.Dot(LanePath.Unit(a), LanePath.Unit(b)), -1f, 1f));
+            if (angle > 1e-3f)
+            {
+                radius = MathF.Min(radius, 0.5f * (a.Length() + b.Length()) / angle);
+            }
+        }
+        if (radius == float.MaxValue)
+        {
+            return float.MaxValue;
+        }
+        var limit = MathF.Sqrt(Lateral * radius);
+        return turn == TurnKind.Straight ? MathF.Max(limit, 8f) : Math.Clamp(limit, 2.5f, 12f);
+    }
+
+    /// <summary>Where the ray from <paramref name="p0"/> along <paramref name="d0"/> meets the ray back from <paramref name="p2"/> against <paramref name="d2"/>, if both meet ahead.</summary>
+    private static Vector2? Intersect(Vector2 p0, Vector2 d0, Vector2 p2, Vector2 d2)
+    {
+        var denominator = Cross(d0, d2);
+        if (MathF.Abs(denominator) < 1e-4f)
+        {
+            return null;
+        }
+        var t = Cross(p2 - p0, d2) / denominator;
+        var corner = p0 + d0 * t;
+        var u = Vector2.Dot(p2 - corner, d2);
+        return t > 0.5f && u > 0.5f ? corner : null;
+    }
+
+    private static Vector2[] Quadratic(Vector2 a, Vector2 c, Vector2 b)
+    {
+        var points = new Vector2[Samples + 1];
+        for (var k = 0; k <= Samples; k++)
+        {
+            var t = k / (float)Samples;
+            var u = 1f - t;
+            points[k] = u * u * a + 2f * u * t * c + t * t * b;
+        }
+        return points;
+    }
+
+    private static Vector2[] Cubic(Vector2 a, Vector2 c1, Vector2 c2, Vector2 b)
+    {
+        var points = new Vector2[Samples + 1];
+        for (var k = 0; k <= Samples; k++)
+        {
+            var t = k / (float)Samples;
+            var u = 1f - t;
+            points[k] = u * u * u * a + 3f * u * u * t * c1 + 3f * u * t * t * c2 + t * t * t * b;
+        }
+        return points;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+
+namespace Busline.Game;
+
+/// <summary>
+/// The lanes and junction connectors of a level's road network, for any graph of nodes and
+/// straight roads: a right-hand lane each way along every road, ending at a stop line before a
+/// junction of three or more roads, running on through a bend, turning back at a dead end; a
+/// connector from every arriving lane to every leaving one (no turning back onto the same road
+/// except at a dead end). Obstacles the level leaves on the road (parked cars, cones, works)
+/// bend a lane around them, or close it when there is no way past.
+/// </summary>
+public sealed class LaneGraph
+{
+    /// <summary>Distance from a junction's centre to its stop lines: the box, the crossing, and room for a
+    /// bus turning right, which swings out over the centre line past the cars waiting there.</summary>
+    public const float StopLine = LevelMap.RoadWidth / 2f + 11f;
+
+    /// <summary>A lane ends as far before a corner as before a junction: a bus swings wide round both.</summary>
+    private const float BendSetback = StopLine;
+    private const float DeadEndSetback = 6f;
+    private const float ThroughSetback = 1f;
+
+    /// <summary>How far towards the kerb a lane ends at a junction, and over what length it eases there, metres.</summary>
+    private const float KerbHug = 1.2f;
+    private const float KerbRun = 10f;
+
+    private readonly List<LanePath> paths = new();
+    private readonly List<LanePath> lanes = new();
+    private readonly List<TrafficJunction> junctions = new();
+    private readonly TrafficJunction?[] junctionAt;
+
+    private LaneGraph(LevelMap map)
+    {
+        Map = map;
+        NodeNames = map.Nodes.Keys.ToArray();
+        NodePositions = NodeNames.Select(n => map.Nodes[n]).ToArray();
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < NodeNames.Length; i++)
+        {
+            index[NodeNames[i]] = i;
+        }
+        Roads = map.Roads.Select(r => (index[r.From], index[r.To])).ToArray();
+        Incident = new List<int>[NodeNames.Length];
+        for (var i = 0; i < Incident.Length; i++)
+        {
+            Incident[i] = new List<int>();
+        }
+        for (var r = 0; r < Roads.Length; r++)
+        {
+            Incident[Roads[r].From].Add(r);
+            Incident[Roads[r].To].Add(r);
+        }
+        junctionAt = new TrafficJunction?[NodeNames.Length];
+    }
+
+    public LevelMap Map { get; }
+    public string[] NodeNames { get; }
+    public Vector2[] NodePositions { get; }
+
+    /// <summary>The map's roads as node indices.</summary>
+    public (int From, int To)[] Roads { get; }
+
+    /// <summary>The roads meeting at each node.</summary>
+    public List<int>[] Incident { get; }
+
+    public IReadOnlyList<LanePath> Paths => paths;
+
+    /// <summary>The lanes along roads that cars may drive (closed ones left out).</summary>
+    public IReadOnlyList<LanePath> Lanes => lanes;
+
+    public IReadOnlyList<TrafficJunction> Junctions => junctions;
+
+    /// <summary>Lanes closed by an obstacle there is no way past.</summary>
+    public int ClosedLanes { get; private set; }
+
+    public TrafficJunction? JunctionAt(int node) => junctionAt[node];
+
+    public int Degree(int node) => Incident[node].Count;
+
+    /// <summary>Unit direction of road <paramref name="road"/> leaving node <paramref name="node"/>.</summary>
+    public Vector2 Leaving(int road, int node)
+    {
+        var (a, b) = Roads[road];
+        var other = a == node ? b : a;
+        return LanePath.Unit(NodePositions[other] - NodePositions[node]);
+    }
+
+    public static LaneGraph Build(LevelMap map, IReadOnlyList<Footprint> obstacles)
+    {
+        var graph = new LaneGraph(map);
+        graph.BuildJunctions();
+        var laneOf = graph.BuildLanes(obstacles);
+        graph.BuildConnectors(laneOf);
+        graph.Prune();
+        return graph;
+    }
+
+    private void BuildJunctions()
+    {
+        for (var n = 0; n < NodeNames.Length; n++)
+        {
+            if (Degree(n) >= 3 || IsBend(n))
+            {
+                var j = new TrafficJunction(n, NodeNames[n], NodePositions[n]);
+                junctionAt[n] = j;
+                junctions.Add(j);
+            }
+        }
+    }
+
+    /// <summary>Two lanes per road; returns each road's (forward, backward) lane, null where closed.</summary>
+    private (LanePath? Forward, LanePath? Backward)[] BuildLanes(IReadOnlyList<Footprint> obstacles)
+    {
+        var laneOf = new (LanePath?, LanePath?)[Roads.Length];
+        for (var r = 0; r < Roads.Length; r++)
+        {
+            var (a, b) = Roads[r];
+            laneOf[r] = (Lane(r, a, b, obstacles), Lane(r, b, a, obstacles));
+        }
+        return laneOf;
+    }
+
+    private LanePath? Lane(int road, int from, int to, IReadOnlyList<Footprint> obstacles)
+    {
+        var p0 = NodePositions[from];
+        var p1 = NodePositions[to];
+        var dir = LanePath.Unit(p1 - p0);
+        var length = Vector2.Distance(p0, p1);
+        var setFrom = Setback(from, road);
+        var setTo = Setback(to, road);
+        var room = length - 4f;
+        if (setFrom + setTo > room)
+        {
+            var k = MathF.Max(room, 0f) / (setFrom + setTo);
+            setFrom *= k;
+            setTo *= k;
+        }
+        var side = RoutePlanner.RightOf(dir) * LevelMap.LaneOffset;
+        var start = p0 + dir * setFrom + side;
+        var end = p1 - dir * setTo + side;
+        var points = LaneSwerve.Around(start, end, obstacles);
+        if (points is null)
+        {
+            ClosedLanes++;
+            return null;
+        }
+        if (junctionAt[to] is not null)
+        {
+            points = HugKerb(points, dir);
+        }
+        var lane = new LanePath(paths.Count, LaneKind.Lane, points)
+        {
+            Road = road,
+            FromNode = from,
+            ToNode = to,
+            SpeedLimit = float.MaxValue,
+        };
+        paths.Add(lane);
+        lanes.Add(lane);
+        if (junctionAt[to] is { } j)
+        {
+            lane.Junction = j;
+            j.Approaches.Add(lane);
+            j.ApproachRoads.Add(Leaving(road, to));
+        }
+        return lane;
+    }
+
+    /// <summary>Two roads meeting at an angle: a corner the cars take in turn with a bus, which swings wide round it.</summary>
+    public bool IsBend(int node) =>
+        Degree(node) == 2 && Vector2.Dot(Leaving(Incident[node][0], node), Leaving(Incident[node][1], node)) >= -0.96f;
+
+    /// <summary>Cars wait at a stop line close to the kerb, leaving room beside them for a bus that swings out
+    /// of the junction over the centre line.</summary>
+    private static Vector2[] HugKerb(Vector2[] points, Vector2 dir)
+    {
+        var end = points[^1];
+        var before = points[^2];
+        if (Vector2.Distance(before, end) < KerbRun + 2f)
+        {
+            return points;
+        }
+        var hugged = new Vector2[points.Length + 1];
+        Array.Copy(points, hugged, points.Length - 1);
+        hugged[^2] = end - dir * KerbRun;
+        hugged[^1] = end + RoutePlanner.RightOf(dir) * KerbHug;
+        return hugged;
+    }
+
+    /// <summary>How far before node <paramref name="node"/> a lane along <paramref name="road"/> ends.</summary>
+    private float Setback(int node, int road)
+    {
+        var degree = Degree(node);
+        if (degree >= 3)
+        {
+            return StopLine;
+        }
+        if (degree == 1)
+        {
+            return DeadEndSetback;
+        }
+        return IsBend(node) ? BendSetback : ThroughSetback;
+    }
+
+    private void BuildConnectors((LanePath? Forward, LanePath? Backward)[] laneOf)
+    {
+        for (var n = 0; n < NodeNames.Length; n++)
+        {
+            foreach (var inRoad in Incident[n])
+            {
+                var arriving = Arriving(laneOf, inRoad, n);
+                if (arriving is null)
+                {
+                    continue;
+                }
+                var next = new List<LanePath>();
+                foreach (var outRoad in Incident[n])
+                {
+                    if (outRoad == inRoad && Degree(n) > 1)
+                    {
+                        continue;
+                    }
+                    if (Leaving(laneOf, outRoad, n) is { } leaving)
+                    {
+                        next.Add(Connector(arriving, leaving, n));
+                    }
+                }
+                arriving.Next = next.ToArray();
+            }
+            if (junctionAt[n] is { } j)
+            {
+                JunctionRules.Settle(j);
+            }
+        }
+    }
+
+    private LanePath? Arriving((LanePath? Forward, LanePath? Backward)[] laneOf, int road, int node) =>
+        Roads[road].To == node ? laneOf[road].Forward : laneOf[road].Backward;
+
+    private LanePath? Leaving((LanePath? Forward, LanePath? Backward)[] laneOf, int road, int node) =>
+        Roads[road].From == node ? laneOf[road].Forward : laneOf[road].Backward;
+
+    private LanePath Connector(LanePath from, LanePath to, int node)
+    {
+        var din = from.EndDirection;
+        var dout = to.StartDirection;
+        var turn = Classify(din, dout);
+        var points = ConnectorShape.Points(from.End, din, to.Start, dout, turn);
+        var connector = new LanePath(paths.Count, LaneKind.Connector, points)
+        {
+            FromNode = node,
+            ToNode = node,
+            Turn = turn,
+            SpeedLimit = ConnectorShape.SpeedLimit(points, turn),
+        };
+        connector.From = from;
+        connector.Next = [to];
+        connector.Junction = junctionAt[node];
+        paths.Add(connector);
+        junctionAt[node]?.Connectors.Add(connector);
+        return connector;
+    }
+
+    public static TurnKind Classify(Vector2 din, Vector2 dout)
+    {
+        var dot = Vector2.Dot(din, dout);
+        if (dot > 0.85f)
+        {
+            return TurnKind.Straight;
+        }
+        if (dot < -0.85f)
+        {
+            return TurnKind.UTurn;
+        }
+        // x east, z north: a turn from north to east has a negative cross product.
+        var cross = din.X * dout.Y - din.Y * dout.X;
+        return cross < 0f ? TurnKind.Right : TurnKind.Left;
+    }
+
+    /// <summary>A lane whose every way on is closed would trap its cars: it loses its connectors' targets in turn.</summary>
+    private void Prune()
+    {
+        bool changed;
+        do
+        {
+            changed = false;
+            foreach (var lane in lanes)
+            {
+                var open = lane.Next.Where(c => c.Next.Length > 0 && c.Next[0].Next.Length > 0).ToArray();
+                if (open.Length != lane.Next.Length)
+                {
+                    lane.Next = open;
+                    changed = true;
+                }
+            }
+        }
+        while (changed);
+        lanes.RemoveAll(l => l.Next.Length == 0);
+    }
+}

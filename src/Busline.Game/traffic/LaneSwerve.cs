@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Bends a straight lane around what stands in it (a parked car at the kerb, cones, road works):
+/// the lane eases sideways before the obstacle, passes it with room for the widest car, and eases
+/// back. A car may lean over the centre line to get past; when even that is not enough the lane
+/// is closed.
+/// </summary>
+public static class LaneSwerve
+{
+    /// <summary>Half the widest car's width plus the room a driver leaves.</summary>
+    public const float Clearance = 1.15f + 0.35f;
+
+    /// <summary>Furthest a lane bends left of its own centre (over the centre line) and right (towards the kerb).</summary>
+    private const float MostLeft = -2.6f;
+    private const float MostRight = 0.9f;
+
+    private const float Ease = 7f;
+    private const float Pass = 1f;
+
+    private readonly record struct Span(float From, float To, float Shift);
+
+    /// <summary>The lane's points from <paramref name="start"/> to <paramref name="end"/>, or null when it is closed.</summary>
+    public static Vector2[]? Around(Vector2 start, Vector2 end, IReadOnlyList<Footprint> obstacles)
+    {
+        var length = Vector2.Distance(start, end);
+        var forward = LanePath.Unit(end - start);
+        var right = RoutePlanner.RightOf(forward);
+        var spans = new List<(float From, float To, float Low, float High)>();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var o in obstacles)
+        {
+            o.Corners(corners);
+            float a0 = float.MaxValue, a1 = float.MinValue, l0 = float.MaxValue, l1 = float.MinValue;
+            foreach (var c in corners)
+            {
+                var along = Vector2.Dot(c - start, forward);
+                var across = Vector2.Dot(c - start, right);
+                a0 = MathF.Min(a0, along);
+                a1 = MathF.Max(a1, along);
+                l0 = MathF.Min(l0, across);
+                l1 = MathF.Max(l1, across);
+            }
+            if (a1 < -Pass || a0 > length + Pass || l0 > Clearance || l1 < -Clearance)
+            {
+                continue;
+            }
+            // Pass on the side with more room: left of an obstacle at the kerb, right of one on the centre line.
+            var passLeft = l0 + l1 > 0f;
+            spans.Add(passLeft ? (a0, a1, float.MinValue, l0 - Clearance) : (a0, a1, l1 + Clearance, float.MaxValue));
+        }
+        if (spans.Count == 0)
+        {
+            return [start, end];
+        }
+        var merged = Merge(spans);
+        if (merged is null)
+        {
+            return null;
+        }
+        return Points(start, forward, right, length, merged);
+    }
+
+    /// <summary>Obstacles close together are passed in one swerve; null when no one shift passes them all.</summary>
+    private static List<Span>? Merge(List<(float From, float To, float Low, float High)> spans)
+    {
+        spans.Sort((x, y) => x.From.CompareTo(y.From));
+        var result = new List<Span>();
+        var i = 0;
+        while (i < spans.Count)
+        {
+            var (from, to, low, high) = spans[i];
+            i++;
+            while (i < spans.Count && spans[i].From - Ease * 2f < to)
+            {
+                to = MathF.Max(to, spans[i].To);
+                low = MathF.Max(low, spans[i].Low);
+                high = MathF.Min(high, spans[i].High);
+                i++;
+            }
+            var shift = low > 0f ? low : high < 0f ? high : 0f;
+            if (low > high || shift < MostLeft || shift > MostRight)
+            {
+                return null;
+            }
+            result.Add(new Span(from, to, shift));
+        }
+        return result;
+    }
+
+    private static Vector2[] Points(Vector2 start, Vector2 forward, Vector2 right, float length, List<Span> spans)
+    {
+        var points = new List<Vector2> { start };
+        void Add(float along, float across)
+        {
+            // A shifted point keeps off the lane's ends, so a car never steps sideways on the spot.
+            along = across == 0f ? Math.Clamp(along, 0f, length) : Math.Clamp(along, MathF.Min(2f, length / 2f), MathF.Max(length - 2f, length / 2f));
+            var p = start + forward * along + right * across;
+            if (Vector2.DistanceSquared(points[^1], p) > 0.01f)
+            {
+                points.Add(p);
+            }
+        }
+        foreach (var s in spans)
+        {
+            Add(s.From - Pass - Ease, 0f);
+            Add(s.From - Pass, s.Shift);
+            Add(s.To + Pass, s.Shift);
+            Add(s.To + Pass + Ease, 0f);
+        }
+        Add(length, 0f);
+        if (points.Count < 2)
+        {
+            points.Add(start + forward * length);
+        }
+        return points.ToArray();
+    }
+}

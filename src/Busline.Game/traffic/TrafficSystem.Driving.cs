@@ -1,0 +1,417 @@
+using System.Numerics;
+
+namespace Busline.Game;
+
+// One car's frame: what is ahead, how hard to accelerate, the move along the lanes, the pose.
+public sealed partial class TrafficSystem
+{
+    /// <summary>How far ahead a driver looks for cars, metres.</summary>
+    private const float Lookahead = 60f;
+
+    /// <summary>Room a driver leaves between the car and a hazard's edge, metres each side.</summary>
+    private const float SideRoom = 0.1f;
+
+    /// <summary>Cars this close to the bus get a real body (so that a hit shoves them); further ones are kinematic.</summary>
+    private const float NearBus = 30f;
+    private const float FarFromBus = 40f;
+
+    /// <summary>How long a shoved car's driver sits before driving on, seconds.</summary>
+    private const float ShakenTime = 4f;
+
+    private readonly List<Hazard> hazards = new(64);
+
+    /// <summary>Something in the road a car must not drive into: the bus, a shoved car, a person crossing.</summary>
+    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach);
+
+    /// <summary>What limits a car: the gap to it (bumper to its edge) and its speed along the car's way.</summary>
+    private struct Ahead
+    {
+        public float Gap;
+        public float Speed;
+
+        public void Limit(float gap, float speed)
+        {
+            if (gap < Gap)
+            {
+                Gap = gap;
+                Speed = speed;
+            }
+        }
+    }
+
+    private void CollectHazards()
+    {
+        hazards.Clear();
+        if (HasBus)
+        {
+            hazards.Add(new Hazard(Bus, BusVelocity, Bus.HalfLength + Bus.HalfWidth));
+        }
+        foreach (var car in cars)
+        {
+            if (car.State == TrafficCarState.Hit)
+            {
+                car.FollowBody();
+                hazards.Add(new Hazard(car.Outline, Vector2.Zero, car.HalfLength + car.HalfWidth));
+            }
+        }
+        foreach (var person in people)
+        {
+            if (person.OnCarriageway || person.State == PedestrianState.Knocked)
+            {
+                hazards.Add(new Hazard(new Footprint(person.Position, person.Heading, Pedestrian.Radius, Pedestrian.Radius), Vector2.Zero, Pedestrian.Radius));
+            }
+        }
+    }
+
+    private void Drive(TrafficCar car, float dt)
+    {
+        if (car.State == TrafficCarState.Hit)
+        {
+            Shaken(car, dt);
+            return;
+        }
+        if (car.State != TrafficCarState.Driving || car.Path is null)
+        {
+            return;
+        }
+        var ahead = new Ahead { Gap = float.PositiveInfinity };
+        FindLeader(car, ref ahead);
+        GiveWay(car, ref ahead);
+        LookForHazards(car, ref ahead);
+        var v = car.Speed;
+        var a = CarFollowing.Acceleration(v, DesiredSpeed(car), ahead.Gap, ahead.Speed, car.Model.Acceleration);
+        var next = MathF.Max(0f, v + a * dt);
+        var step = (v + next) * 0.5f * dt;
+        // Never into what is ahead, whatever the model says.
+        var room = MathF.Max(0f, ahead.Gap - 0.25f);
+        if (step > room)
+        {
+            step = room;
+            next = MathF.Min(next, MathF.Max(ahead.Speed, 0f));
+        }
+        car.Speed = next;
+        car.Acceleration = a;
+        car.Braking = a < -0.8f || next < 0.05f;
+        car.Waited = next < 0.2f ? car.Waited + dt : 0f;
+        car.Age += dt;
+        Advance(car, step);
+        car.Ease(step);
+        if (car.Hazard && car.Age > ShakenTime)
+        {
+            car.Hazard = false;
+        }
+        Pose(car);
+        Signal(car);
+        var toBus = HasBus ? Vector2.Distance(car.Position, Bus.Centre) - Bus.HalfLength : float.MaxValue;
+        if (toBus < NearBus)
+        {
+            car.NearBus(true);
+        }
+        else if (toBus > FarFromBus)
+        {
+            car.NearBus(false);
+        }
+    }
+
+    /// <summary>A shoved car is off its lane: it stands with its hazard lights on until the bus has
+    /// moved off, then its driver pulls back onto the nearest lane and drives on.</summary>
+    private void Shaken(TrafficCar car, float dt)
+    {
+        car.Age += dt;
+        if (car.Path is { } lane)
+        {
+            Release(car);
+            lane.Cars.Remove(car);
+            car.Path = null;
+            car.Planned = null;
+        }
+        if (car.Age < ShakenTime || car.Moving || (HasBus && Bus.Gap(car.Position, car.HalfLength) < 6f))
+        {
+            return;
+        }
+        if (NearestLane(car, out var along) is { } back)
+        {
+            car.Path = back;
+            car.Along = along;
+            car.Previous = null;
+            back.Cars.Add(car);
+            car.Planned = ChooseTurn(back);
+            car.Rejoin(back.PointAt(along), back.DirectionAt(along));
+        }
+    }
+
+    /// <summary>The lane a shoved car can pull back onto: near, the way it faces, with room at that spot.</summary>
+    private LanePath? NearestLane(TrafficCar car, out float along)
+    {
+        LanePath? best = null;
+        along = 0f;
+        var bestOff = 6f;
+        foreach (var lane in graph.Lanes)
+        {
+            var s = lane.Project(car.Position, out var off);
+            if (off >= bestOff || Vector2.Dot(lane.DirectionAt(s), car.Heading) < 0.3f || lane.Length < car.Model.Length + 2f)
+            {
+                continue;
+            }
+            s = Math.Clamp(s, car.HalfLength + 0.5f, lane.Length - car.HalfLength - 0.5f);
+            if (lane.Cars.Exists(o => MathF.Abs(o.Along - s) < o.HalfLength + car.HalfLength + 3f))
+            {
+                continue;
+            }
+            best = lane;
+            bestOff = off;
+            along = s;
+        }
+        return best;
+    }
+
+    /// <summary>The path after <paramref name="path"/> that <paramref name="car"/> will take (its plan at a lane's end).</summary>
+    private static LanePath? After(TrafficCar car, LanePath path)
+    {
+        if (path.Kind == LaneKind.Connector)
+        {
+            return path.Next.Length > 0 ? path.Next[0] : null;
+        }
+        return path == car.Path ? car.Planned : null;
+    }
+
+    /// <summary>The nearest car ahead on the car's way: this path, the connector it will take, the lane after.</summary>
+    private static void FindLeader(TrafficCar car, ref Ahead ahead)
+    {
+        var path = car.Path!;
+        var offset = -car.Along;
+        for (var depth = 0; depth < 3 && path is not null && offset < Lookahead; depth++)
+        {
+            var found = false;
+            foreach (var other in path.Cars)
+            {
+                var d = offset + other.Along;
+                if (other != car && d > 0f)
+                {
+                    ahead.Limit(d - car.HalfLength - other.HalfLength, other.Speed);
+                    found = true;
+                }
+            }
+            if (depth == 1 && path.Kind == LaneKind.Connector && path.From is { } lane)
+            {
+                // A car just turned off the same lane the other way: its rear is still in front.
+                LeaderOnSiblings(car, lane, path, offset, ref ahead, ref found);
+            }
+            if (found)
+            {
+                return;
+            }
+            offset += path.Length;
+            path = After(car, path);
+        }
+    }
+
+    private static void LeaderOnSiblings(TrafficCar car, LanePath lane, LanePath taken, float offset, ref Ahead ahead, ref bool found)
+    {
+        foreach (var sibling in lane.Next)
+        {
+            if (sibling == taken)
+            {
+                continue;
+            }
+            foreach (var other in sibling.Cars)
+            {
+                if (other.Along - other.HalfLength < 3f)
+                {
+                    ahead.Limit(offset + other.Along - car.HalfLength - other.HalfLength, other.Speed);
+                    found = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>The bus, shoved cars and people crossing, where they stand in the car's way.</summary>
+    private void LookForHazards(TrafficCar car, ref Ahead ahead)
+    {
+        if (hazards.Count == 0)
+        {
+            return;
+        }
+        var range = MathF.Min(ahead.Gap, 10f + car.Speed * 3f);
+        if (range <= 0f)
+        {
+            return;
+        }
+        var any = false;
+        foreach (var h in hazards)
+        {
+            if (Vector2.Distance(h.Shape.Centre, car.Position) < range + car.HalfLength + h.Reach + 2f)
+            {
+                any = true;
+                break;
+            }
+        }
+        if (!any)
+        {
+            return;
+        }
+        var radius = car.HalfWidth + SideRoom;
+        for (var d = 0f; d <= range; d += 1f)
+        {
+            var p = PointOnWay(car, car.HalfLength + d, out var direction);
+            foreach (var h in hazards)
+            {
+                if (h.Shape.Touches(p, radius) && !Behind(car, h.Shape))
+                {
+                    ahead.Limit(MathF.Max(0f, d - 0.5f), MathF.Max(0f, Vector2.Dot(h.Velocity, direction)));
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>A hazard the car has already passed (its centre behind the car's front) never stops it.</summary>
+    private static bool Behind(TrafficCar car, Footprint hazard)
+    {
+        if (hazard.Touches(car.Position, car.HalfWidth))
+        {
+            return false;
+        }
+        return Vector2.Dot(hazard.Centre - car.Position, car.Heading) < 0f && hazard.Gap(car.Position, car.HalfLength) > 0.5f;
+    }
+
+    /// <summary>The speed the driver wants here: their cruising speed, slowed in good time for the bend ahead.</summary>
+    private static float DesiredSpeed(TrafficCar car)
+    {
+        var path = car.Path!;
+        var wanted = MathF.Min(car.Cruise, path.SpeedLimit);
+        if (path.Kind == LaneKind.Lane && car.Planned is { } turn && turn.SpeedLimit < wanted)
+        {
+            var before = MathF.Max(0f, path.Length - car.Along - car.HalfLength);
+            wanted = MathF.Min(wanted, MathF.Sqrt(turn.SpeedLimit * turn.SpeedLimit + 2f * 1.5f * before));
+        }
+        return wanted;
+    }
+
+    /// <summary>Moves the car <paramref name="distance"/> metres along its way, onto the next path at an end.</summary>
+    private void Advance(TrafficCar car, float distance)
+    {
+        car.Along += distance;
+        while (car.Along > car.Path!.Length)
+        {
+            var next = After(car, car.Path);
+            if (next is null)
+            {
+                car.Along = car.Path.Length;
+                car.Speed = 0f;
+                return;
+            }
+            var excess = car.Along - car.Path.Length;
+            Move(car, next);
+            car.Along = excess;
+        }
+    }
+
+    private void Move(TrafficCar car, LanePath next)
+    {
+        var left = car.Path!;
+        left.Cars.Remove(car);
+        car.Previous = left;
+        car.Path = next;
+        next.Cars.Add(car);
+        if (left.Kind == LaneKind.Connector)
+        {
+            Release(car);
+        }
+        if (next.Kind == LaneKind.Lane)
+        {
+            car.Planned = ChooseTurn(next);
+        }
+    }
+
+    /// <summary>Where to go at the end of <paramref name="lane"/>: straight on more often than a turn.</summary>
+    private LanePath? ChooseTurn(LanePath lane)
+    {
+        var options = lane.Next;
+        if (options.Length <= 1)
+        {
+            return options.Length == 1 ? options[0] : null;
+        }
+        var total = 0;
+        foreach (var c in options)
+        {
+            total += TurnWeight(c.Turn);
+        }
+        var pick = random.Next(total);
+        foreach (var c in options)
+        {
+            pick -= TurnWeight(c.Turn);
+            if (pick < 0)
+            {
+                return c;
+            }
+        }
+        return options[^1];
+    }
+
+    private static int TurnWeight(TurnKind turn) => turn switch
+    {
+        TurnKind.Straight => 3,
+        TurnKind.UTurn => 1,
+        _ => 2,
+    };
+
+    /// <summary>The car's pose from its axles on the way: it turns about them as a real car does, never snapping.</summary>
+    private static void Pose(TrafficCar car)
+    {
+        var half = car.Wheelbase / 2f;
+        var front = PointOnWay(car, half, out _);
+        var rear = PointOnWay(car, -half, out _);
+        car.Place((front + rear) / 2f, LanePath.Unit(front - rear));
+    }
+
+    /// <summary>The point <paramref name="offset"/> metres ahead of (or behind) the car's centre along its way.</summary>
+    private static Vector2 PointOnWay(TrafficCar car, float offset, out Vector2 direction)
+    {
+        var path = car.Path!;
+        var s = car.Along + offset;
+        if (s < 0f)
+        {
+            if (car.Previous is { } previous && previous.Length + s >= 0f)
+            {
+                direction = previous.DirectionAt(previous.Length + s);
+                return previous.PointAt(previous.Length + s);
+            }
+            direction = path.StartDirection;
+            return path.Start + direction * s;
+        }
+        while (s > path.Length)
+        {
+            var next = After(car, path);
+            if (next is null)
+            {
+                direction = path.EndDirection;
+                return path.End + direction * (s - path.Length);
+            }
+            s -= path.Length;
+            path = next;
+            if (path.Kind == LaneKind.Lane && s > path.Length)
+            {
+                direction = path.EndDirection;
+                return path.End + direction * (s - path.Length);
+            }
+        }
+        direction = path.DirectionAt(s);
+        return path.PointAt(s);
+    }
+
+    /// <summary>Indicators on from 35 m before a turn at a junction until the car is through it.</summary>
+    private static void Signal(TrafficCar car)
+    {
+        var path = car.Path!;
+        var turn = path.Kind == LaneKind.Connector
+            ? (path.Junction is not null ? path.Turn : TurnKind.Straight)
+            : car.Planned is { Junction: not null } planned && path.Length - car.Along < 35f ? planned.Turn : TurnKind.Straight;
+        car.Indicator = turn switch
+        {
+            TurnKind.Left or TurnKind.UTurn => -1,
+            TurnKind.Right => 1,
+            _ => 0,
+        };
+    }
+}

@@ -1,0 +1,358 @@
+using System.Numerics;
+using Busline.Engine;
+
+namespace Busline.Game;
+
+// People on foot: along the pavements, over the crossings when the way is clear, out of the bus's way.
+public sealed partial class TrafficSystem
+{
+    /// <summary>A bus nearer than this and moving makes people step back, metres.</summary>
+    private const float TooClose = 2.5f;
+
+    private const float StepAside = 1.6f;
+    private const float DodgeSpeed = 3f;
+    private const float DrawBack = 0.8f;
+
+    /// <summary>People further than this from the bus come back nearer, metres.</summary>
+    private const float PeopleFarAway = 200f;
+
+    private const float WaitLimit = 90f;
+
+    private int personCursor;
+
+    private void Walk(Pedestrian person, float dt)
+    {
+        switch (person.State)
+        {
+            case PedestrianState.Idle:
+                return;
+            case PedestrianState.Knocked:
+                if (person.Recover(dt))
+                {
+                    GetUp(person);
+                }
+                return;
+            case PedestrianState.Waiting:
+                if (!CrossingClear(person.Edge!))
+                {
+                    person.Waited += dt;
+                    Stand(person, dt);
+                    return;
+                }
+                person.State = PedestrianState.Walking;
+                person.Edge!.OnRoad++;
+                break;
+        }
+        var speed = person.WalkSpeed * (person.OnCarriageway && BusNear(person.Position, 15f) ? 1.8f : 1f);
+        person.Along += speed * dt;
+        if (person.Along >= person.Edge!.Length)
+        {
+            Turn(person);
+            if (person.State == PedestrianState.Waiting)
+            {
+                Stand(person, dt);
+                return;
+            }
+        }
+        var at = person.PavementPoint(person.Along, out var direction);
+        StepBack(person, at, dt);
+        person.Place(at + person.Dodge, direction, speed * dt);
+        TouchBus(person);
+    }
+
+    /// <summary>Waiting at the kerb: standing, facing over the road, still out of the bus's way.</summary>
+    private void Stand(Pedestrian person, float dt)
+    {
+        var at = person.PavementPoint(0f, out var direction);
+        StepBack(person, at, dt);
+        person.Place(at + person.Dodge, direction, 0f);
+        TouchBus(person);
+    }
+
+    /// <summary>At the corner: on along the next pavement, or to the kerb of a crossing to wait there.</summary>
+    private void Turn(Pedestrian person)
+    {
+        var edge = person.Edge!;
+        var excess = person.Along - edge.Length;
+        if (edge.IsCrossing)
+        {
+            edge.OnRoad--;
+        }
+        var corner = person.Goal;
+        var next = NextEdge(pavements!.At(corner), edge);
+        person.Edge = next;
+        person.Forward = next.FromCorner == corner;
+        person.Along = next.IsCrossing ? 0f : MathF.Min(excess, next.Length);
+        person.Waited = 0f;
+        if (next.IsCrossing)
+        {
+            person.State = PedestrianState.Waiting;
+        }
+    }
+
+    private PavementEdge NextEdge(IReadOnlyList<PavementEdge> options, PavementEdge came)
+    {
+        var total = 0;
+        foreach (var e in options)
+        {
+            total += e == came ? 0 : e.IsCrossing ? 2 : 3;
+        }
+        if (total == 0)
+        {
+            return came;
+        }
+        var pick = random.Next(total);
+        foreach (var e in options)
+        {
+            pick -= e == came ? 0 : e.IsCrossing ? 2 : 3;
+            if (pick < 0)
+            {
+                return e;
+            }
+        }
+        return came;
+    }
+
+    /// <summary>Whether a person at the kerb may go: the lights have stopped the road's cars long enough,
+    /// or (no lights) no car is coming or turning in, and the bus is not bearing down on the crossing.</summary>
+    private bool CrossingClear(PavementEdge crossing)
+    {
+        var junction = crossing.Junction!;
+        var middle = crossing.PointAt(crossing.Length / 2f);
+        if (HasBus && (Bus.Touches(middle, crossing.Length / 2f) || (BusNear(middle, 25f) && MathF.Abs(BusSpeed) > 0.5f)))
+        {
+            return false;
+        }
+        if (crossing.Arriving is { } arriving && !ArrivingStopped(junction, arriving, crossing))
+        {
+            return false;
+        }
+        if (crossing.Leaving is { } leaving)
+        {
+            foreach (var car in leaving.Cars)
+            {
+                if (car.Along - car.HalfLength < 10f)
+                {
+                    return false;
+                }
+            }
+            foreach (var car in junction.Admitted)
+            {
+                var theirs = car.Path!.Kind == LaneKind.Connector ? car.Path : car.Planned;
+                if (theirs?.Next.Length > 0 && theirs.Next[0] == leaving)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The crossed road's arriving cars are held: by a red with time to spare, or standing (or far enough) at a plain junction.</summary>
+    private bool ArrivingStopped(TrafficJunction junction, LanePath arriving, PavementEdge crossing)
+    {
+        if (junction.Light is { } light)
+        {
+            var i = junction.ApproachIndex(arriving);
+            if (i >= 0)
+            {
+                var phase = junction.ApproachPhase[i];
+                var crossingTime = crossing.Length / 1.2f + 1f;
+                if (light.StateFor(phase) != SignalState.Red || light.UntilGreen(phase) < crossingTime)
+                {
+                    return false;
+                }
+            }
+        }
+        foreach (var car in arriving.Cars)
+        {
+            var toLine = arriving.Length - car.Along - car.HalfLength;
+            if (car.Admitted == junction && toLine < 25f)
+            {
+                return false;
+            }
+            if (car.Speed > 0.5f && toLine < car.Speed * 3f + 6f && toLine > CarFollowing.StoppingDistance(car.Speed) * 0.5f - 1f)
+            {
+                // Coming on and close: let it pass (or stop) first.
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A car is not let into a junction while someone on a crossing it passes is in its lane there, or stepping into it.</summary>
+    private bool PeopleInTheWay(TrafficJunction junction, LanePath connector)
+    {
+        if (junction.Crossings.Count == 0)
+        {
+            return false;
+        }
+        var from = connector.From!;
+        var to = connector.Next[0];
+        foreach (var crossing in junction.Crossings)
+        {
+            if (crossing.OnRoad == 0)
+            {
+                continue;
+            }
+            if (crossing.Road == from.Road && SomeoneAt(crossing, from.End + from.EndDirection * 2.5f))
+            {
+                return true;
+            }
+            if (crossing.Road == to.Road && SomeoneAt(crossing, to.Start - to.StartDirection * 2.5f))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Someone on <paramref name="crossing"/> in the lane at <paramref name="lane"/> or walking into it.</summary>
+    private bool SomeoneAt(PavementEdge crossing, Vector2 lane)
+    {
+        foreach (var person in people)
+        {
+            if (person.Edge != crossing || !person.OnCarriageway)
+            {
+                continue;
+            }
+            var to = lane - person.Position;
+            var distance = to.Length();
+            if (distance < LevelMap.LaneOffset + 1.3f || (distance < 7f && Vector2.Dot(to, person.Heading) > 0f))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A bus coming close and moving: the person steps away from it; otherwise back onto their way.</summary>
+    private void StepBack(Pedestrian person, Vector2 at, float dt)
+    {
+        var dodge = person.Dodge;
+        if (HasBus && MathF.Abs(BusSpeed) > 0.5f && Bus.Gap(at + dodge, Pedestrian.Radius) < TooClose && Coming(at + dodge))
+        {
+            var side = Vector2.Dot(at - Bus.Centre, Bus.Right) >= 0f ? Bus.Right : -Bus.Right;
+            dodge = MoveTowards(dodge, side * StepAside, DodgeSpeed * dt);
+        }
+        else if (!HasBus || Bus.Gap(at + dodge, Pedestrian.Radius) > TooClose + 1f)
+        {
+            dodge = MoveTowards(dodge, Vector2.Zero, DrawBack * dt);
+        }
+        person.Dodge = dodge;
+    }
+
+    /// <summary>Whether the bus is moving towards the point (not already past it).</summary>
+    private bool Coming(Vector2 p)
+    {
+        var heading = BusSpeed >= 0f ? Bus.Forward : -Bus.Forward;
+        return Vector2.Dot(p - Bus.Centre, heading) > -Bus.HalfLength * 0.5f;
+    }
+
+    private void TouchBus(Pedestrian person)
+    {
+        if (!HasBus || !Bus.Touches(person.Position, Pedestrian.Radius))
+        {
+            return;
+        }
+        if (person.OnCarriageway)
+        {
+            person.Edge!.OnRoad--;
+        }
+        person.Knock(Bus);
+        if (BusCollider() is { } hull && person.outline is { } outline)
+        {
+            EngineRuntime.Current.Physics.DeliverCollision(hull, outline);
+        }
+    }
+
+    /// <summary>Back on their feet where they landed, they drift back onto their way as they walk on.</summary>
+    private static void GetUp(Pedestrian person)
+    {
+        person.State = PedestrianState.Walking;
+        var along = MathF.Min(person.Along, person.Edge!.Length);
+        person.Dodge = person.Position - person.PavementPoint(along, out _);
+        if (person.OnCarriageway)
+        {
+            person.Edge.OnRoad++;
+        }
+    }
+
+    private bool BusNear(Vector2 p, float distance) => HasBus && Bus.Gap(p, 0f) < distance;
+
+    private void SpawnPeople()
+    {
+        foreach (var person in people)
+        {
+            person.Despawn();
+            TrySpawnPerson(person, opening: true);
+        }
+    }
+
+    private void RecyclePerson()
+    {
+        if (people.Count == 0)
+        {
+            return;
+        }
+        personCursor = (personCursor + 1) % people.Count;
+        var person = people[personCursor];
+        var away = person.State == PedestrianState.Idle
+            || ((DistanceToBus(person.Position) > PeopleFarAway || person.Waited > WaitLimit) && person.State != PedestrianState.Knocked);
+        if (away && !Seen(person.Position))
+        {
+            TakeOff(person);
+            TrySpawnPerson(person, opening: false);
+        }
+    }
+
+    private void TakeOff(Pedestrian person)
+    {
+        if (person.OnCarriageway)
+        {
+            person.Edge!.OnRoad--;
+        }
+        person.Edge = null;
+        person.Despawn();
+    }
+
+    private void TrySpawnPerson(Pedestrian person, bool opening)
+    {
+        var edges = pavements?.Edges;
+        if (edges is null || edges.Count == 0)
+        {
+            return;
+        }
+        for (var attempt = 0; attempt < SpawnTries; attempt++)
+        {
+            var edge = edges[random.Next(edges.Count)];
+            if (edge.IsCrossing)
+            {
+                continue;
+            }
+            var forward = random.Next(2) == 0;
+            var along = (float)random.NextDouble() * edge.Length;
+            var at = edge.PointAt(forward ? along : edge.Length - along);
+            var toBus = DistanceToBus(at);
+            if (opening ? toBus < 8f : toBus < AlwaysSeen || toBus > PeopleFarAway * 0.8f || Seen(at))
+            {
+                continue;
+            }
+            person.Edge = edge;
+            person.Forward = forward;
+            person.Along = along;
+            person.WalkSpeed = 1.15f + 0.45f * (float)random.NextDouble();
+            person.Spawn();
+            var p = person.PavementPoint(along, out var direction);
+            person.Place(p, direction, 0f);
+            return;
+        }
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= step || length < 1e-5f ? to : from + d / length * step;
+    }
+}
