@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
+    ["traffic"] = TrafficBench.Run,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -76,6 +76,17 @@ public sealed class LaneGraph
 
     public TrafficJunction? JunctionAt(int node) => junctionAt[node];
 
+    /// <summary>The junction at the node named <paramref name="node"/>, if there is one.</summary>
+    public TrafficJunction? JunctionAt(string node) => junctions.Find(j => j.Name == node);
+
+    /// <summary>The lane from node <paramref name="from"/> to node <paramref name="to"/> (by name), if the road is open that way.</summary>
+    public LanePath? Lane(string from, string to)
+    {
+        var a = Array.IndexOf(NodeNames, from);
+        var b = Array.IndexOf(NodeNames, to);
+        return lanes.Find(l => l.FromNode == a && l.ToNode == b);
+    }
+
     public int Degree(int node) => Incident[node].Count;
 
     /// <summary>Unit direction of road <paramref name="road"/> leaving node <paramref name="node"/>.</summary>

@@ -5,10 +5,10 @@ namespace Busline.Game;
 // The car's lamps: head lamps at night, tail lamps that brighten when it brakes, indicators that blink.
 public sealed partial class TrafficCar
 {
-    public static readonly Color HeadOn = Color.FromBytes(255, 250, 225);
+    public static readonly Color HeadOn = Color.FromBytes(255, 255, 245);
     public static readonly Color HeadOff = Color.FromBytes(200, 205, 210);
     public static readonly Color TailOn = Color.FromBytes(255, 30, 20);
-    public static readonly Color TailDim = Color.FromBytes(190, 20, 20);
+    public static readonly Color TailDim = Color.FromBytes(220, 25, 20);
     public static readonly Color TailOff = Color.FromBytes(110, 20, 20);
     public static readonly Color AmberOn = Color.FromBytes(255, 170, 20);
     public static readonly Color AmberOff = Color.FromBytes(150, 95, 30);

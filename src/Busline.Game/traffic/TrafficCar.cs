@@ -26,6 +26,9 @@ public sealed partial class TrafficCar : Behaviour
     public int Indicator;
 
     public bool Braking;
+
+    /// <summary>What limited the car's speed in the last frame.</summary>
+    public WaitReason HeldBy;
     public bool Hazard;
 
     /// <summary>Seconds the car has stood still while it wanted to drive (at a light, behind the bus, in a jam).</summary>
@@ -236,12 +239,12 @@ public sealed partial class TrafficCar : Behaviour
         var speed = flat.Length();
         var slower = MathF.Max(0f, speed - Scrub * dt);
         flat = speed > 1e-4f ? flat * (slower / speed) : Vector2.Zero;
+        // Kept on its wheels at road height: clear of the ground, so it slides without touching it.
         var y = Transform.Position.Y;
-        rb.Velocity = new Vector3(flat.X, -y / dt * 0.5f, flat.Y);
+        rb.Velocity = new Vector3(flat.X, -y / dt, flat.Y);
         var w = rb.AngularVelocity;
         rb.AngularVelocity = new Vector3(0f, w.Y * MathF.Max(0f, 1f - 3f * dt), 0f);
-        var up = Transform.Up;
-        if (up.Y < 0.999f)
+        if (Transform.Up.Y < 0.9999f)
         {
             var f = Transform.Forward;
             Transform.Rotation = Rotation(LanePath.Unit(new Vector2(f.X, f.Z)));

@@ -76,10 +76,22 @@ public sealed partial class TrafficSystem
         }
         var ahead = new Ahead { Gap = float.PositiveInfinity };
         FindLeader(car, ref ahead);
+        var leader = ahead.Gap;
+        car.HeldBy = float.IsFinite(leader) ? WaitReason.CarAhead : WaitReason.None;
         GiveWay(car, ref ahead);
+        var line = ahead.Gap;
         LookForHazards(car, ref ahead);
+        if (ahead.Gap < line)
+        {
+            car.HeldBy = WaitReason.Hazard;
+        }
         var v = car.Speed;
         var a = CarFollowing.Acceleration(v, DesiredSpeed(car), ahead.Gap, ahead.Speed, car.Model.Acceleration);
+        // Close up behind something standing: come to rest instead of creeping the last metre.
+        if (ahead.Speed < 0.2f && ahead.Gap < CarFollowing.StandstillGap + 0.4f)
+        {
+            a = MathF.Min(a, -CarFollowing.ComfortBrake);
+        }
         var next = MathF.Max(0f, v + a * dt);
         var step = (v + next) * 0.5f * dt;
         // Never into what is ahead, whatever the model says.
@@ -258,11 +270,30 @@ public sealed partial class TrafficSystem
             {
                 if (h.Shape.Touches(p, radius) && !Behind(car, h.Shape))
                 {
-                    ahead.Limit(MathF.Max(0f, d - 0.5f), MathF.Max(0f, Vector2.Dot(h.Velocity, direction)));
+                    var edge = d > 0f ? Edge(car, h.Shape, radius, d - 1f, d) : 0f;
+                    ahead.Limit(edge, MathF.Max(0f, Vector2.Dot(h.Velocity, direction)));
                     return;
                 }
             }
         }
+    }
+
+    /// <summary>Where between <paramref name="clear"/> and <paramref name="touching"/> metres ahead the car's way first meets the hazard.</summary>
+    private static float Edge(TrafficCar car, Footprint hazard, float radius, float clear, float touching)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var middle = (clear + touching) * 0.5f;
+            if (hazard.Touches(PointOnWay(car, car.HalfLength + middle, out _), radius))
+            {
+                touching = middle;
+            }
+            else
+            {
+                clear = middle;
+            }
+        }
+        return clear;
     }
 
     /// <summary>A hazard the car has already passed (its centre behind the car's front) never stops it.</summary>

@@ -47,14 +47,24 @@ public sealed partial class TrafficSystem
             }
             return;
         }
-        if (FirstAtLine(car, lane) && MayEnter(car, junction, lane, connector, toLine))
+        if (!FirstAtLine(car, lane))
+        {
+            return;
+        }
+        var reason = MayEnter(car, junction, lane, connector, toLine);
+        if (reason == WaitReason.None)
         {
             junction.Admitted.Add(car);
             car.Admitted = junction;
             return;
         }
         // Stop with the bumper half a metre short of the line.
+        var gap = ahead.Gap;
         ahead.Limit(toLine + CarFollowing.StandstillGap - 0.5f, 0f);
+        if (ahead.Gap < gap)
+        {
+            car.HeldBy = reason;
+        }
     }
 
     /// <summary>A car let in on green that has not reached its line when the light turns is stopped again if it still can.</summary>
@@ -80,14 +90,30 @@ public sealed partial class TrafficSystem
         return true;
     }
 
-    private bool MayEnter(TrafficCar car, TrafficJunction junction, LanePath lane, LanePath connector, float toLine)
+    /// <summary>Why the car may not enter the junction now (<see cref="WaitReason.None"/> when it may).</summary>
+    private WaitReason MayEnter(TrafficCar car, TrafficJunction junction, LanePath lane, LanePath connector, float toLine)
     {
-        return LightAllows(car, junction, lane, toLine)
-            && !ConflictInside(junction, connector)
-            && !ConflictComing(junction, lane, connector)
-            && RoomAfter(car, connector)
-            && !BusInTheWay(junction.Position, lane)
-            && !PeopleInTheWay(junction, connector);
+        if (!LightAllows(car, junction, lane, toLine))
+        {
+            return WaitReason.RedLight;
+        }
+        if (ConflictInside(junction, connector))
+        {
+            return WaitReason.CrossingTraffic;
+        }
+        if (ConflictComing(junction, lane, connector))
+        {
+            return WaitReason.GivingWay;
+        }
+        if (!RoomAfter(car, connector))
+        {
+            return WaitReason.NoRoomAfter;
+        }
+        if (BusInTheWay(junction.Position, lane))
+        {
+            return WaitReason.Bus;
+        }
+        return PeopleInTheWay(junction, connector) ? WaitReason.People : WaitReason.None;
     }
 
     private static bool LightAllows(TrafficCar car, TrafficJunction junction, LanePath lane, float toLine)

@@ -14,8 +14,6 @@ public sealed partial class TrafficSystem
     /// <summary>Half the view's width, with room to spare for wide windows, as a cosine (65°).</summary>
     private const float ViewCosine = 0.42f;
 
-    /// <summary>Cars further than this from the bus come back nearer, metres.</summary>
-    private const float FarAway = 220f;
 
     /// <summary>A shoved car stays where it stopped this long before it may be cleared away, seconds.</summary>
     private const float WreckTime = 25f;
@@ -58,7 +56,7 @@ public sealed partial class TrafficSystem
                 TrySpawn(car, opening: false);
                 break;
             case TrafficCarState.Hit when car.Age > WreckTime && !Seen(car.Position):
-            case TrafficCarState.Driving when (car.Waited > StuckTime || DistanceToBus(car.Position) > FarAway) && !Seen(car.Position):
+            case TrafficCarState.Driving when (car.Waited > StuckTime || DistanceToBus(car.Position) > farAway) && !Seen(car.Position):
                 TakeOff(car);
                 TrySpawn(car, opening: false);
                 break;
@@ -105,13 +103,14 @@ public sealed partial class TrafficSystem
     private bool SpawnPlaceFree(LanePath lane, float along, Vector2 at, bool opening)
     {
         var toBus = DistanceToBus(at);
-        if (toBus < (opening ? 35f : AlwaysSeen) || (!opening && (toBus > FarAway * 0.8f || Seen(at))))
+        if (toBus < (opening ? 35f : AlwaysSeen) || (!opening && (toBus > farAway * 0.8f || Seen(at))))
         {
             return false;
         }
-        foreach (var other in lane.Cars)
+        // Clear of every car about, on this lane or on the connectors at its ends.
+        foreach (var other in cars)
         {
-            if (MathF.Abs(other.Along - along) < SpawnSpacing)
+            if (other.State != TrafficCarState.Idle && Vector2.DistanceSquared(other.Position, at) < SpawnSpacing * SpawnSpacing)
             {
                 return false;
             }
@@ -138,6 +137,20 @@ public sealed partial class TrafficSystem
         car.Speed = car.Cruise * 0.5f;
         car.Spawn(lane.PointAt(along), lane.DirectionAt(along));
         Pose(car);
+    }
+
+    /// <summary>Puts <paramref name="car"/> on <paramref name="lane"/>, its middle <paramref name="along"/> metres in, going
+    /// <paramref name="speed"/> m/s and turning <paramref name="turn"/> at the lane's end if it can: a scripted scene's
+    /// own car. The traffic puts its cars on the streets itself, out of sight.</summary>
+    public void Place(TrafficCar car, LanePath lane, float along, float speed, TurnKind? turn = null)
+    {
+        TakeOff(car);
+        PutOn(car, lane, Math.Clamp(along, 0f, lane.Length));
+        car.Speed = MathF.Max(0f, speed);
+        if (turn is { } wanted && Array.Find(lane.Next, c => c.Turn == wanted) is { } connector)
+        {
+            car.Planned = connector;
+        }
     }
 
     private float DistanceToBus(Vector2 p) => HasBus ? Vector2.Distance(p, Bus.Centre) : float.MaxValue;

@@ -316,6 +316,28 @@ public sealed partial class TrafficSystem
         person.Despawn();
     }
 
+    /// <summary>Puts <paramref name="person"/> on <paramref name="edge"/>, <paramref name="along"/> metres into it walking
+    /// from its first point (<paramref name="forward"/>) or its last: a scripted scene's own walker. At the start of a
+    /// crossing they wait at the kerb for it to clear.</summary>
+    public void Place(Pedestrian person, PavementEdge edge, bool forward, float along)
+    {
+        TakeOff(person);
+        person.Edge = edge;
+        person.Forward = forward;
+        person.Along = Math.Clamp(along, 0f, edge.Length);
+        person.Spawn();
+        if (edge.IsCrossing && person.Along < 0.5f)
+        {
+            person.State = PedestrianState.Waiting;
+        }
+        else if (edge.IsCrossing)
+        {
+            edge.OnRoad++;
+        }
+        var p = person.PavementPoint(person.Along, out var direction);
+        person.Place(p, direction, 0f);
+    }
+
     private void TrySpawnPerson(Pedestrian person, bool opening)
     {
         var edges = pavements?.Edges;

@@ -33,6 +33,10 @@ public sealed partial class TrafficSystem : Behaviour
 
     public int seed;
 
+    /// <summary>Cars further than this from the bus are brought back nearer (out of sight), metres: the
+    /// streets the player drives stay busy however big the town.</summary>
+    public float farAway = 220f;
+
     private Random random = new(1);
     private float clock;
     private bool night;

@@ -34,7 +34,7 @@ public static class PedestrianBuilder
         Color.FromBytes(35, 28, 20), Color.FromBytes(115, 78, 40), Color.FromBytes(210, 180, 110), Color.FromBytes(160, 160, 160),
     };
 
-    public static Pedestrian Build(Transform parent, int number, int look)
+    public static Pedestrian Build(Transform? parent, int number, int look)
     {
         var root = new GameObject($"Pedestrian{number}", parent) { Tag = TownBuilder.CrashTag };
         var top = Tops[look % Tops.Length];

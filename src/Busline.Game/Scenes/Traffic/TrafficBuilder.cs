@@ -12,6 +12,13 @@ public static class TrafficBuilder
     public static TrafficSystem Build(LevelScene scene, LevelMap map, Transform town, IEnumerable<GameObject> buses)
     {
         var name = scene.Level.Scene;
+        var (cars, people) = TrafficDensity.Counts(name, TrafficDensity.Setting());
+        return Build(name, map, town, buses, scene.MainCamera.Transform, cars, people);
+    }
+
+    /// <summary>The traffic of the town <paramref name="map"/> (scene <paramref name="name"/>) with so many cars and people.</summary>
+    public static TrafficSystem Build(string name, LevelMap map, Transform town, IEnumerable<GameObject> buses, Transform? view, int cars, int people)
+    {
         var lanes = LaneGraph.Build(map, Obstacles(map));
         var pavements = PavementGraph.Build(lanes);
         var root = new GameObject(TrafficSystem.ObjectName, town);
@@ -24,24 +31,24 @@ public static class TrafficBuilder
         system.pavements = pavements;
         system.lights = lights;
         system.buses = buses.ToList();
-        system.view = scene.MainCamera.Transform;
+        system.view = view;
         system.seed = TrafficSystem.StableSeed(name);
-        var (cars, people) = TrafficDensity.Counts(name, TrafficDensity.Setting());
-        Populate(system, root.Transform, cars, people);
+        Populate(system, cars, people);
         return system;
     }
 
-    /// <summary>The cars (a mix of kinds, mostly cars, a few vans and trucks, some taxis) and the people, all waiting off the streets.</summary>
-    public static void Populate(TrafficSystem system, Transform root, int cars, int people)
+    /// <summary>The cars (a mix of kinds, mostly cars, a few vans and trucks, some taxis) and the people, all waiting off the
+    /// streets. They stand at the top of the scene, so moving one costs no walk up through parents.</summary>
+    private static void Populate(TrafficSystem system, int cars, int people)
     {
         var kinds = new[] { CarKind.Hatchback, CarKind.Saloon, CarKind.Van, CarKind.Hatchback, CarKind.Taxi, CarKind.Saloon, CarKind.DeliveryTruck, CarKind.Saloon };
         for (var i = 0; i < cars; i++)
         {
-            system.cars.Add(TrafficCarBuilder.Build(root, i + 1, kinds[i % kinds.Length], i * 3 + 1));
+            system.cars.Add(TrafficCarBuilder.Build(null, i + 1, kinds[i % kinds.Length], i * 3 + 1));
         }
         for (var i = 0; i < people; i++)
         {
-            system.people.Add(PedestrianBuilder.Build(root, i + 1, i * 5 + 2));
+            system.people.Add(PedestrianBuilder.Build(null, i + 1, i * 5 + 2));
         }
     }
 

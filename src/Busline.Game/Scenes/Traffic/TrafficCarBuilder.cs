@@ -24,7 +24,7 @@ public static class TrafficCarBuilder
     private static readonly Color Trim = Color.FromBytes(45, 45, 48);
     private static readonly Color TaxiYellow = Color.FromBytes(245, 190, 25);
 
-    public static TrafficCar Build(Transform parent, int number, CarKind kind, int look)
+    public static TrafficCar Build(Transform? parent, int number, CarKind kind, int look)
     {
         var model = CarModel.Of(kind);
         var root = new GameObject($"TrafficCar{number}", parent) { Tag = TownBuilder.CrashTag };
@@ -111,10 +111,12 @@ public static class TrafficCarBuilder
     {
         var front = m.Length / 2f + 0.02f;
         var x = m.Width / 2f - 0.28f;
-        car.headLamps = [Lamp(root, "HeadLamp", new Vector3(-x, height, front), new Vector3(0.34f, 0.14f, 0.04f), TrafficCar.HeadOff),
-                         Lamp(root, "HeadLamp", new Vector3(x, height, front), new Vector3(0.34f, 0.14f, 0.04f), TrafficCar.HeadOff)];
-        car.tailLamps = [Lamp(root, "TailLamp", new Vector3(-x, height, -front), new Vector3(0.3f, 0.16f, 0.04f), TrafficCar.TailOff),
-                         Lamp(root, "TailLamp", new Vector3(x, height, -front), new Vector3(0.3f, 0.16f, 0.04f), TrafficCar.TailOff)];
+        var head = new Vector3(0.42f, 0.2f, 0.05f);
+        var tail = new Vector3(0.38f, 0.22f, 0.05f);
+        car.headLamps = [Lamp(root, "HeadLamp", new Vector3(-x, height, front), head, TrafficCar.HeadOff),
+                         Lamp(root, "HeadLamp", new Vector3(x, height, front), head, TrafficCar.HeadOff)];
+        car.tailLamps = [Lamp(root, "TailLamp", new Vector3(-x, height, -front), tail, TrafficCar.TailOff),
+                         Lamp(root, "TailLamp", new Vector3(x, height, -front), tail, TrafficCar.TailOff)];
         var corner = m.Width / 2f - 0.06f;
         var size = new Vector3(0.12f, 0.1f, 0.05f);
         car.leftIndicators = [Lamp(root, "Indicator", new Vector3(-corner, height, front), size, TrafficCar.AmberOff),

@@ -29,35 +29,46 @@ public static class TrafficLightBuilder
         junction.Light = light;
         for (var i = 0; i < junction.Approaches.Count; i++)
         {
-            light.heads.Add(Head(root.Transform, junction.Approaches[i], junction.ApproachPhase[i]));
+            // The way the approach's cars drive into the junction.
+            var dir = -junction.ApproachRoads[i];
+            var phase = junction.ApproachPhase[i];
+            light.heads.Add(Head(root.Transform, NearSide(junction.Position, dir), dir, phase));
+            light.heads.Add(Head(root.Transform, FarSide(junction.Position, dir), dir, phase));
         }
         return light;
     }
 
-    private static SignalHead Head(Transform parent, LanePath approach, int phase)
+    /// <summary>On the kerb to the right, just past the stop line.</summary>
+    private static Vector2 NearSide(Vector2 middle, Vector2 dir) =>
+        middle - dir * (LaneGraph.StopLine - 0.6f) + RoutePlanner.RightOf(dir) * (LevelMap.RoadWidth / 2f + 0.8f);
+
+    /// <summary>Across the junction on the left, where a driver waiting at the line sees it over the junction.</summary>
+    private static Vector2 FarSide(Vector2 middle, Vector2 dir) =>
+        middle + dir * (LevelMap.RoadWidth / 2f + 1f) - RoutePlanner.RightOf(dir) * (LevelMap.RoadWidth / 2f + 0.8f);
+
+    private static SignalHead Head(Transform parent, Vector2 at, Vector2 dir, int phase)
     {
-        var dir = approach.EndDirection;
-        var kerbSide = RoutePlanner.RightOf(dir) * (LevelMap.RoadWidth / 2f - LevelMap.LaneOffset + 0.8f);
-        var at = approach.End + kerbSide + dir * 0.6f;
         var pole = new GameObject("SignalPole", parent);
         pole.Transform.Position = new Vector3(at.X, 0f, at.Y);
         // The head faces the cars coming up to the line.
         pole.Transform.Rotation = TrafficCar.Rotation(-dir);
         Props.Shape("Pole", pole.Transform, PrimitiveShape.Cylinder, new Vector3(0f, PoleHeight / 2f, 0f), new Vector3(0.14f, PoleHeight, 0.14f), Pole);
         Props.Solid(pole, new Vector3(0f, PoleHeight / 2f, 0f), new Vector3(0.2f, PoleHeight, 0.2f), TownBuilder.CrashTag);
-        var y = PoleHeight + 0.45f;
-        Props.Box("Housing", pole.Transform, new Vector3(0f, y, 0f), new Vector3(0.36f, 1.0f, 0.26f), Housing);
-        Props.Box("Backplate", pole.Transform, new Vector3(0f, y, -0.14f), new Vector3(0.56f, 1.2f, 0.03f), Housing);
+        var y = PoleHeight + 0.55f;
+        Props.Box("Housing", pole.Transform, new Vector3(0f, y, 0f), new Vector3(0.44f, 1.2f, 0.3f), Housing);
+        Props.Box("Backplate", pole.Transform, new Vector3(0f, y, -0.16f), new Vector3(0.7f, 1.45f, 0.03f), Color.FromBytes(20, 20, 22));
+        // A white rim round the backplate, as real ones have, so the head reads against dark buildings.
+        Props.Box("Rim", pole.Transform, new Vector3(0f, y, -0.175f), new Vector3(0.78f, 1.53f, 0.02f), Color.FromBytes(230, 230, 225));
         return new SignalHead(
             phase,
-            Lamp(pole.Transform, "RedLamp", new Vector3(0f, y + 0.3f, 0.14f)),
-            Lamp(pole.Transform, "AmberLamp", new Vector3(0f, y, 0.14f)),
-            Lamp(pole.Transform, "GreenLamp", new Vector3(0f, y - 0.3f, 0.14f)));
+            Lamp(pole.Transform, "RedLamp", new Vector3(0f, y + 0.36f, 0.16f)),
+            Lamp(pole.Transform, "AmberLamp", new Vector3(0f, y, 0.16f)),
+            Lamp(pole.Transform, "GreenLamp", new Vector3(0f, y - 0.36f, 0.16f)));
     }
 
     private static MeshRenderer Lamp(Transform parent, string name, Vector3 at)
     {
-        var lamp = Props.Shape(name, parent, PrimitiveShape.Sphere, at, new Vector3(0.22f, 0.22f, 0.08f), TrafficLight.Dark);
+        var lamp = Props.Shape(name, parent, PrimitiveShape.Sphere, at, new Vector3(0.3f, 0.3f, 0.1f), TrafficLight.Dark);
         lamp.CastShadows = false;
         return lamp;
     }
