@@ -10,14 +10,23 @@ public static class ConnectorShape
 
     private const int Samples = 10;
 
-    /// <summary>Points from <paramref name="p0"/> (arriving along <paramref name="din"/>) to <paramref name="p2"/> (leaving along <paramref name="dout"/>).</summary>
-    public static Vector2[] Points(Vector2 p0, Vector2 din, Vector2 p2, Vector2 dout, TurnKind turn)
+    /// <summary>How far before and after the corner of its lanes a right turn curves: tight round the kerb, as drivers turn.</summary>
+    private const float RightReach = 6f;
+
+    /// <summary>Points from <paramref name="p0"/> (arriving along <paramref name="din"/>, <paramref name="hug"/> metres right
+    /// of its lane's middle) to <paramref name="p2"/> (leaving along <paramref name="dout"/>).</summary>
+    public static Vector2[] Points(Vector2 p0, Vector2 din, Vector2 p2, Vector2 dout, TurnKind turn, float hug = 0f)
     {
         if (turn == TurnKind.Straight && MathF.Abs(Cross(din, p2 - p0)) < 0.2f)
         {
             return [p0, p2];
         }
-        if (turn is TurnKind.Left or TurnKind.Right && Intersect(p0, din, p2, dout) is { } corner)
+        var lane = p0 - RoutePlanner.RightOf(din) * hug;
+        if (turn == TurnKind.Right && Intersect(lane, din, p2, dout) is { } inner)
+        {
+            return RightTurn(p0, din, p2, dout, inner);
+        }
+        if (turn == TurnKind.Left && Intersect(lane, din, p2, dout) is { } corner)
         {
             return Quadratic(p0, corner, p2);
         }
@@ -63,6 +72,28 @@ public static class ConnectorShape
         var corner = p0 + d0 * t;
         var u = Vector2.Dot(p2 - corner, d2);
         return t > 0.5f && u > 0.5f ? corner : null;
+    }
+
+    /// <summary>Straight on to shortly before the corner, round it, and straight out: a curve over the whole way from
+    /// a stop line far back would cut across the pavement at the corner.</summary>
+    private static Vector2[] RightTurn(Vector2 p0, Vector2 din, Vector2 p2, Vector2 dout, Vector2 corner)
+    {
+        var reachIn = MathF.Min(RightReach, Vector2.Dot(corner - p0, din));
+        var reachOut = MathF.Min(RightReach, Vector2.Dot(p2 - corner, dout));
+        var arc = Quadratic(corner - din * reachIn, corner, corner + dout * reachOut);
+        var points = new List<Vector2>(arc.Length + 2) { p0 };
+        foreach (var p in arc)
+        {
+            if (Vector2.DistanceSquared(points[^1], p) > 0.01f)
+            {
+                points.Add(p);
+            }
+        }
+        if (Vector2.DistanceSquared(points[^1], p2) > 0.01f)
+        {
+            points.Add(p2);
+        }
+        return points.ToArray();
     }
 
     private static Vector2[] Quadratic(Vector2 a, Vector2 c, Vector2 b)

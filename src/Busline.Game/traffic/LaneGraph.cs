@@ -150,15 +150,26 @@ public sealed class LaneGraph
         var side = RoutePlanner.RightOf(dir) * LevelMap.LaneOffset;
         var start = p0 + dir * setFrom + side;
         var end = p1 - dir * setTo + side;
-        var points = LaneSwerve.Around(start, end, obstacles);
+        var points = LaneSwerve.Around(start, end, obstacles, out var swerve);
         if (points is null)
         {
             ClosedLanes++;
             return null;
         }
+        var hug = 0f;
+        var stopBack = 0f;
+        var laneLength = Vector2.Distance(start, end);
+        if (junctionAt[to] is not null && swerve.To > 0f && laneLength - swerve.To < KerbRun + 4f)
+        {
+            // Something stands at the kerb just before the junction: cars wait behind it, not squeezed out beside it
+            // where a bus turning in needs the room.
+            stopBack = MathF.Min(laneLength - swerve.From + 1f, laneLength - 2f);
+        }
         if (junctionAt[to] is not null)
         {
-            points = HugKerb(points, dir);
+            var hugged = HugKerb(points, dir);
+            hug = hugged.Length > points.Length ? KerbHug : 0f;
+            points = hugged;
         }
         var lane = new LanePath(paths.Count, LaneKind.Lane, points)
         {
@@ -166,6 +177,9 @@ public sealed class LaneGraph
             FromNode = from,
             ToNode = to,
             SpeedLimit = float.MaxValue,
+            Hug = hug,
+            StopBack = stopBack,
+            RoadDirection = dir,
         };
         paths.Add(lane);
         lanes.Add(lane);
@@ -254,10 +268,11 @@ public sealed class LaneGraph
 
     private LanePath Connector(LanePath from, LanePath to, int node)
     {
-        var din = from.EndDirection;
-        var dout = to.StartDirection;
+        // The roads' own directions: a lane's ends may lean (towards the kerb, round an obstacle).
+        var din = from.RoadDirection;
+        var dout = to.RoadDirection;
         var turn = Classify(din, dout);
-        var points = ConnectorShape.Points(from.End, din, to.Start, dout, turn);
+        var points = ConnectorShape.Points(from.End, din, to.Start, dout, turn, from.Hug);
         var connector = new LanePath(paths.Count, LaneKind.Connector, points)
         {
             FromNode = node,

@@ -44,6 +44,15 @@ public sealed class LanePath
     /// <summary>Which way a connector turns; a lane is <see cref="TurnKind.Straight"/>.</summary>
     public TurnKind Turn { get; init; }
 
+    /// <summary>How far before its end a lane's cars wait for their turn at the junction (behind an obstacle at the kerb there).</summary>
+    public float StopBack { get; init; }
+
+    /// <summary>A lane's direction of travel along its road (its ends may lean off it).</summary>
+    public Vector2 RoadDirection { get; init; }
+
+    /// <summary>How far right of its road's lane line a lane ends (cars wait close to the kerb at a junction).</summary>
+    public float Hug { get; init; }
+
     /// <summary>The fastest a car takes this path, m/s (a bend asks for less than a straight).</summary>
     public float SpeedLimit { get; init; } = float.MaxValue;
 

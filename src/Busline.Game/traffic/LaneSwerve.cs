@@ -23,8 +23,13 @@ public static class LaneSwerve
     private readonly record struct Span(float From, float To, float Shift);
 
     /// <summary>The lane's points from <paramref name="start"/> to <paramref name="end"/>, or null when it is closed.</summary>
-    public static Vector2[]? Around(Vector2 start, Vector2 end, IReadOnlyList<Footprint> obstacles)
+    public static Vector2[]? Around(Vector2 start, Vector2 end, IReadOnlyList<Footprint> obstacles) => Around(start, end, obstacles, out _);
+
+    /// <summary>As <see cref="Around(Vector2, Vector2, IReadOnlyList{Footprint})"/>; <paramref name="lastSwerve"/> is the
+    /// distance along the lane where its last swerve begins and where it is back in line (0, 0 without one).</summary>
+    public static Vector2[]? Around(Vector2 start, Vector2 end, IReadOnlyList<Footprint> obstacles, out (float From, float To) lastSwerve)
     {
+        lastSwerve = default;
         var length = Vector2.Distance(start, end);
         var forward = LanePath.Unit(end - start);
         var right = RoutePlanner.RightOf(forward);
@@ -60,6 +65,8 @@ public static class LaneSwerve
         {
             return null;
         }
+        var last = merged[^1];
+        lastSwerve = (MathF.Max(0f, last.From - Pass - Ease), MathF.Min(length, last.To + Pass + Ease));
         return Points(start, forward, right, length, merged);
     }
 

@@ -39,6 +39,10 @@ public sealed class PavementEdge
 
     public bool IsCrossing => Junction is not null;
 
+    /// <summary>For a crossing: where it goes over the middle of the road, and the direction across the road.</summary>
+    public Vector2 Middle { get; init; }
+    public Vector2 Across { get; init; }
+
     /// <summary>For a crossing: the lane of the crossed road arriving at the junction, and the one leaving it.</summary>
     public LanePath? Arriving { get; init; }
     public LanePath? Leaving { get; init; }

@@ -13,6 +13,9 @@ public sealed class PavementGraph
     /// <summary>Distance from a road's centre line to the middle of its pavement.</summary>
     public const float Middle = LevelMap.RoadWidth / 2f + 1.5f;
 
+    /// <summary>How far from the junction's middle a crossing goes over the road.</summary>
+    public const float CrossAt = LevelMap.RoadWidth / 2f + 1.5f;
+
     /// <summary>How far from the junction's middle the pavement runs straight before turning the corner.</summary>
     private const float CornerRun = LevelMap.RoadWidth / 2f + 3f;
 
@@ -110,11 +113,19 @@ public sealed class PavementGraph
             {
                 var from = Before(sectors[n], road);
                 var to = After(sectors[n], road);
-                var crossing = new PavementEdge(edges.Count, [corners[from], corners[to]], from, to)
+                // Straight over the road just outside the junction, from the pavement's middle on one side to the
+                // other's, reached from the corners on either side.
+                var d = lanes.Leaving(road, n);
+                var right = RoutePlanner.RightOf(d);
+                var over = lanes.NodePositions[n] + d * CrossAt;
+                var points = Distinct(corners[from], over + right * Middle, over - right * Middle, corners[to]);
+                var crossing = new PavementEdge(edges.Count, points, from, to)
                 {
                     Road = road,
                     Junction = junction,
                     Node = n,
+                    Middle = over,
+                    Across = right,
                     Arriving = lanes.Paths.FirstOrDefault(p => p.Kind == LaneKind.Lane && p.Road == road && p.ToNode == n),
                     Leaving = lanes.Paths.FirstOrDefault(p => p.Kind == LaneKind.Lane && p.Road == road && p.FromNode == n),
                 };

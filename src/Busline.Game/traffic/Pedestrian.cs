@@ -44,7 +44,7 @@ public sealed class Pedestrian : Behaviour
     public float Along { get; internal set; }
 
     /// <summary>A sidestep away from the bus, added to the place on the pavement.</summary>
-    internal Vector2 Dodge { get; set; }
+    public Vector2 Dodge { get; internal set; }
 
     public Vector2 Position { get; private set; }
     public Vector2 Heading { get; private set; } = Vector2.UnitY;
@@ -101,11 +101,14 @@ public sealed class Pedestrian : Behaviour
     /// <summary>Hit by the bus at <paramref name="bus"/>: pushed away from its middle line.</summary>
     internal void Knock(Footprint bus)
     {
-        var side = Vector2.Dot(Position - bus.Centre, bus.Right) >= 0f ? bus.Right : -bus.Right;
+        var across = Vector2.Dot(Position - bus.Centre, bus.Right);
+        var side = across >= 0f ? bus.Right : -bus.Right;
         State = PedestrianState.Knocked;
         knockClock = 0f;
         knockFrom = Position;
-        knockTo = Position + side * 1.8f + bus.Forward * 0.4f;
+        // Out to a metre clear of the bus's side, whichever side of its middle they were on.
+        var clear = bus.HalfWidth + Radius + 1f - MathF.Abs(across);
+        knockTo = Position + side * MathF.Max(clear, 0.8f) + bus.Forward * 0.4f;
         Heading = -side;
     }
 

@@ -218,6 +218,8 @@ public sealed partial class TrafficSystem
         }
     }
 
+    /// <summary>Cars that left the same lane by another connector are in front while they are still on this one's way
+    /// (two ways out of a lane share their first metres).</summary>
     private static void LeaderOnSiblings(TrafficCar car, LanePath lane, LanePath taken, float offset, ref Ahead ahead, ref bool found)
     {
         foreach (var sibling in lane.Next)
@@ -228,9 +230,10 @@ public sealed partial class TrafficSystem
             }
             foreach (var other in sibling.Cars)
             {
-                if (other.Along - other.HalfLength < 3f)
+                var along = taken.Project(other.Position, out var off);
+                if (off < car.HalfWidth + other.HalfWidth + 0.3f)
                 {
-                    ahead.Limit(offset + other.Along - car.HalfLength - other.HalfLength, other.Speed);
+                    ahead.Limit(offset + along - car.HalfLength - other.HalfLength, other.Speed);
                     found = true;
                 }
             }

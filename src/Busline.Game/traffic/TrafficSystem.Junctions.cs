@@ -29,7 +29,7 @@ public sealed partial class TrafficSystem
         {
             return;
         }
-        var toLine = lane.Length - car.Along - car.HalfLength;
+        var toLine = lane.Length - lane.StopBack - car.Along - car.HalfLength;
         if (toLine > CarFollowing.StoppingDistance(car.Speed) + 12f)
         {
             return;

@@ -118,8 +118,8 @@ public sealed partial class TrafficSystem
     private bool CrossingClear(PavementEdge crossing)
     {
         var junction = crossing.Junction!;
-        var middle = crossing.PointAt(crossing.Length / 2f);
-        if (HasBus && (Bus.Touches(middle, crossing.Length / 2f) || (BusNear(middle, 25f) && MathF.Abs(BusSpeed) > 0.5f)))
+        var middle = crossing.Middle;
+        if (HasBus && (Bus.Touches(middle, LevelMap.RoadWidth / 2f) || (BusNear(middle, 25f) && MathF.Abs(BusSpeed) > 0.5f)))
         {
             return false;
         }
@@ -164,13 +164,18 @@ public sealed partial class TrafficSystem
                 }
             }
         }
-        foreach (var car in arriving.Cars)
+        // Let in from this road and not yet over the crossing: it is about to drive over it.
+        foreach (var car in junction.Admitted)
         {
-            var toLine = arriving.Length - car.Along - car.HalfLength;
-            if (car.Admitted == junction && toLine < 25f)
+            var connector = car.Path!.Kind == LaneKind.Connector ? car.Path : car.Planned;
+            if (connector?.From == arriving && (car.Path.Kind == LaneKind.Lane || car.Along - car.HalfLength < Reach(connector, crossing)))
             {
                 return false;
             }
+        }
+        foreach (var car in arriving.Cars)
+        {
+            var toLine = arriving.Length - car.Along - car.HalfLength;
             if (car.Speed > 0.5f && toLine < car.Speed * 3f + 6f && toLine > CarFollowing.StoppingDistance(car.Speed) * 0.5f - 1f)
             {
                 // Coming on and close: let it pass (or stop) first.
@@ -178,6 +183,12 @@ public sealed partial class TrafficSystem
             }
         }
         return true;
+    }
+
+    /// <summary>How far along <paramref name="connector"/> it passes over <paramref name="crossing"/> (with room for a car's length).</summary>
+    private static float Reach(LanePath connector, PavementEdge crossing)
+    {
+        return connector.Project(crossing.Middle, out _) + 3f;
     }
 
     /// <summary>A car is not let into a junction while someone on a crossing it passes is in its lane there, or stepping into it.</summary>
@@ -195,11 +206,12 @@ public sealed partial class TrafficSystem
             {
                 continue;
             }
-            if (crossing.Road == from.Road && SomeoneAt(crossing, from.End + from.EndDirection * 2.5f))
+            // Where the car's lane goes over the crossing: its side of the road, at the crossing.
+            if (crossing.Road == from.Road && SomeoneAt(crossing, crossing.Middle + RoutePlanner.RightOf(from.RoadDirection) * LevelMap.LaneOffset))
             {
                 return true;
             }
-            if (crossing.Road == to.Road && SomeoneAt(crossing, to.Start - to.StartDirection * 2.5f))
+            if (crossing.Road == to.Road && SomeoneAt(crossing, crossing.Middle + RoutePlanner.RightOf(to.RoadDirection) * LevelMap.LaneOffset))
             {
                 return true;
             }

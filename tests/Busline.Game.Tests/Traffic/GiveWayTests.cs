@@ -56,7 +56,7 @@ public sealed class GiveWayTests
                 {
                     if (cars[i].Outline.Overlaps(cars[j].Outline))
                     {
-                        overlaps.Add($"{cars[i].Name} and {cars[j].Name} at {cars[i].Position}");
+                        overlaps.Add($"{Describe(cars[i])} and {Describe(cars[j])}");
                     }
                 }
             }
@@ -65,4 +65,7 @@ public sealed class GiveWayTests
         Assert.True(overlaps.Count == 0, string.Join("; ", overlaps.Distinct().Take(5)));
         Assert.Contains(town.System.cars, c => c.Path?.Kind == LaneKind.Connector || c.Previous?.Kind == LaneKind.Connector);
     }
+
+    private static string Describe(TrafficCar car) =>
+        $"{car.Name} ({car.Path!.Kind} {car.Path.Turn} from {car.Path.From?.Id ?? car.Previous?.Id} at {car.Position}, {car.Speed:0.0} m/s, let in {car.Admitted?.Name})";
 }

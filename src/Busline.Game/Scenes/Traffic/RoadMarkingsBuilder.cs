@@ -45,18 +45,21 @@ public static class RoadMarkingsBuilder
 
     private static void StopLine(Transform root, LanePath approach)
     {
-        var dir = approach.EndDirection;
-        var at = approach.End + dir * 0.3f;
+        var dir = approach.RoadDirection;
+        var at = LineEnd(approach) + dir * 0.3f;
         Stripe(root, "StopLine", at, dir, new Vector2(LevelMap.RoadWidth / 2f - 0.3f, 0.4f), 0f);
     }
 
+    /// <summary>The middle of the lane at its stop line (cars wait nearer the kerb than that).</summary>
+    private static Vector2 LineEnd(LanePath approach) => approach.End - RoutePlanner.RightOf(approach.RoadDirection) * approach.Hug;
+
     private static void GiveWayLine(Transform root, LanePath approach)
     {
-        var dir = approach.EndDirection;
+        var dir = approach.RoadDirection;
         var right = RoutePlanner.RightOf(dir);
         for (var k = 0; k < 4; k++)
         {
-            var at = approach.End + dir * 0.3f + right * (-1.9f + k * 1.25f);
+            var at = LineEnd(approach) + dir * 0.3f + right * (-1.9f + k * 1.25f);
             Stripe(root, "GiveWay", at, dir, new Vector2(0.7f, 0.3f), 0f);
         }
     }
@@ -64,10 +67,8 @@ public static class RoadMarkingsBuilder
     /// <summary>Stripes along the road, side by side across it, from kerb to kerb.</summary>
     private static void Zebra(Transform root, PavementEdge crossing)
     {
-        var a = crossing.Points[0];
-        var b = crossing.Points[^1];
-        var across = LanePath.Unit(b - a);
-        var middle = (a + b) / 2f;
+        var across = crossing.Across;
+        var middle = crossing.Middle;
         var along = RoutePlanner.RightOf(across);
         for (var k = -4; k <= 4; k += 2)
         {
