@@ -7,8 +7,12 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["prefs"] = PrefsBench.Run,
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
     ["traffic"] = TrafficBench.Run,
+    ["memory"] = MemoryBench.Run,
+    ["ramp"] = RampBench.Run,
+    ["ramp-buses"] = RampBench.RunAllBuses,
 };
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -10,7 +10,7 @@ public static class GameContent
 
     /// <summary>Reads the configuration and the level list (a bad file stops the start with a <see cref="ContentException"/>),
     /// then registers the front-end scenes (the main menu is build index 0), the level scenes, the "Env" template,
-    /// the skies and the lamp sprites.</summary>
+    /// the skies and the lamp sprites, and sets the player's stored volumes.</summary>
     public static void Register(EngineRuntime runtime)
     {
         Config = GameConfig.Load(GameConfig.DefaultPath);
@@ -20,6 +20,7 @@ public static class GameContent
         runtime.Resources.RegisterTemplate(EnvTemplate.Name, EnvTemplate.Build);
         SkyMaterials.Register(runtime);
         LampSprites.Register(runtime);
+        PlayerSettings.ApplyVolumes(runtime);
         foreach (var level in catalog.Levels)
         {
             var config = Config;

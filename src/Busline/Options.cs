@@ -11,8 +11,11 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public int? Frames { get; init; }
     public int? Quality { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
+    /// <summary>The window's size, when the command line gives it (else the player's stored resolution).</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>True for --fullscreen, false for --windowed, null when neither is given (the stored window mode).</summary>
+    public bool? Fullscreen { get; init; }
     public bool Help { get; init; }
 }

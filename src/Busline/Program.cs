@@ -19,6 +19,11 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (OptionChecks.Problem(options) is { } problem)
+{
+    Console.Error.WriteLine($"busline: {problem}");
+    return 2;
+}
 try
 {
     if (options.Headless)

@@ -13,6 +13,9 @@ public sealed class AudioSource : Behaviour
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>The player's volume this source follows (music or effects).</summary>
+    public AudioChannel Channel { get; set; }
+
     public bool IsPlaying { get; private set; }
     public int PlayCount { get; private set; }
 

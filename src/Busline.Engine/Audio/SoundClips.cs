@@ -23,9 +23,18 @@ public static class SoundClips
     public const string LevelFailed = "level-failed";
     public const string Music = "music";
 
+    /// <summary>A train running over the rails, looped.</summary>
+    public const string Train = "train";
+
+    /// <summary>Distant town traffic under a level, looped.</summary>
+    public const string CityAmbience = "city-ambience";
+
+    /// <summary>The two-note "next stop" chime.</summary>
+    public const string Chime = "chime";
+
     public static readonly IReadOnlyList<string> All =
     [
         Click, Horn, Indicator, EngineStart, Engine, ReverseBeep, Crash, Rain, Night, Thunder,
-        Siren, LevelComplete, LevelFailed, Music,
+        Siren, LevelComplete, LevelFailed, Music, Train, Chime, CityAmbience,
     ];
 }

@@ -17,6 +17,7 @@ public sealed class EngineRuntime
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Loop = new GameLoop(this);
+        Bindings = new ControlBindings(this);
     }
 
     public Clock Clock { get; } = new();
@@ -30,6 +31,10 @@ public sealed class EngineRuntime
     public PhysicsWorld Physics { get; }
     public EventSystem Ui { get; } = new();
     public RenderSettings Render { get; } = new();
+    public AudioMixer Audio { get; } = new();
+
+    /// <summary>Which keys and pad inputs press which on-screen controls (the program defines them).</summary>
+    public ControlBindings Bindings { get; }
     public PlatformServices Platform { get; } = new();
     public GameLoop Loop { get; }
 

@@ -1,16 +1,23 @@
 namespace Busline.Engine;
 
 /// <summary>
-/// The engine log: information and error lines, kept in memory (bounded) for tests and the
-/// scenario runner, and echoed to <see cref="Echo"/> when one is set.
+/// The engine log: information and error lines, kept in memory for tests and the scenario
+/// runner, and echoed to <see cref="Echo"/> when one is set. Only the latest
+/// <see cref="Capacity"/> lines are kept: a fault that throws every frame logs the exception
+/// with its stack trace each time, and a long session must not hold them all.
 /// </summary>
 public sealed class LogBook
 {
-    private const int Capacity = 100_000;
+    /// <summary>Lines kept (a few minutes of an exception every frame; hours of ordinary play).</summary>
+    public const int Capacity = 10_000;
+
     private readonly List<LogLine> lines = new();
     private long first;
 
     public TextWriter? Echo { get; set; }
+
+    /// <summary>Lines held now (at most <see cref="Capacity"/>).</summary>
+    public int Count => lines.Count;
 
     /// <summary>Index the next line will get.</summary>
     public long Next => first + lines.Count;

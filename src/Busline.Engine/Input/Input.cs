@@ -13,4 +13,6 @@ public static class Input
     public static float GetAxis(string name) => S.GetAxis(name);
     public static Vector3 Acceleration => S.Acceleration;
     public static bool BackKeyDown => S.BackKeyDown;
+    public static float GetPadValue(PadControl control) => S.GetPadValue(control);
+    public static bool GetPadDown(PadControl control) => S.GetPadDown(control);
 }

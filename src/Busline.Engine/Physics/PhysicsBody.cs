@@ -13,6 +13,7 @@ namespace Busline.Engine;
 internal sealed class PhysicsBody
 {
     private readonly PhysicsWorld world;
+    private RefusalLog poseLog;
 
     public PhysicsBody(PhysicsWorld world, JBody jitter, Rigidbody? owner, Collider? staticCollider)
     {
@@ -51,11 +52,60 @@ internal sealed class PhysicsBody
 
     public Vector3 ObjectOriginInWorld() => Transform.TransformPoint(LocalOrigin);
 
-    /// <summary>Moves the Jitter body onto the object's present pose (one tree update, not two).</summary>
-    public void PlaceAtObject()
+    /// <summary>Moves the Jitter body onto the object's present pose (one tree update, not two). A
+    /// non-finite pose is refused: the object goes back to the body's pose, its last sound one, and
+    /// this returns false.</summary>
+    public bool PlaceAtObject()
     {
+        var origin = ObjectOriginInWorld();
+        var rotation = Transform.Rotation;
+        if (!RefusalLog.IsFinite(origin) || !RefusalLog.IsSound(rotation))
+        {
+            RefusePose(origin, rotation);
+            return false;
+        }
+        poseLog.Accepted();
+        Jitter.Data.Position = JitterMath.ToJ(origin);
+        Jitter.Orientation = JitterMath.ToJ(rotation);
+        return true;
+    }
+
+    /// <summary>After a step: a body the solver left non-finite goes back to the pose its object still
+    /// holds (the last sound one), at rest. True when it had to.</summary>
+    public bool RestoreIfNonFinite()
+    {
+        var position = JitterMath.ToNumerics(Jitter.Position);
+        if (RefusalLog.IsFinite(position) && RefusalLog.IsSound(JitterMath.ToNumerics(Jitter.Orientation))
+            && RefusalLog.IsFinite(JitterMath.ToNumerics(Jitter.Velocity)) && RefusalLog.IsFinite(JitterMath.ToNumerics(Jitter.AngularVelocity)))
+        {
+            return false;
+        }
+        poseLog.Refused(Source, "pose from the physics step", position, Transform.Position);
         Jitter.Data.Position = JitterMath.ToJ(ObjectOriginInWorld());
         Jitter.Orientation = JitterMath.ToJ(Transform.Rotation);
+        if (!IsStatic)
+        {
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        return true;
+    }
+
+    private Component Source => (Component?)Owner ?? StaticCollider!;
+
+    private void RefusePose(Vector3 origin, Quaternion rotation)
+    {
+        var soundPosition = JitterMath.ToNumerics(Jitter.Position);
+        if (RefusalLog.IsFinite(origin))
+        {
+            var r = JitterMath.ToNumerics(Jitter.Orientation);
+            poseLog.Refused(Source, "rotation", new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W), new Vector4(r.X, r.Y, r.Z, r.W));
+        }
+        else
+        {
+            poseLog.Refused(Source, "position", origin, soundPosition);
+        }
+        WriteToObject();
     }
 
     /// <summary>Writes the Jitter body's pose back to the object.</summary>

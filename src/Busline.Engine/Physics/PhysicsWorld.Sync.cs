@@ -59,7 +59,12 @@ public sealed partial class PhysicsWorld
                 RebuildShapes(body);
                 return;
             }
-            body.PlaceAtObject();
+            if (!body.PlaceAtObject())
+            {
+                // Refused: the object is back on the body's pose, nothing else to follow.
+                body.SyncedStamp = runtime.TransformStamp;
+                return;
+            }
         }
         // A child collider moved relative to its body (or was re-parented within it): new shapes.
         foreach (var c in body.Colliders)
@@ -73,13 +78,14 @@ public sealed partial class PhysicsWorld
         body.SyncedStamp = runtime.TransformStamp;
     }
 
-    /// <summary>Writes the poses of bodies the step moved back to their objects.</summary>
+    /// <summary>Writes the poses of bodies the step moved back to their objects; one the step left
+    /// non-finite keeps its object's pose instead.</summary>
     private void WriteBackPoses()
     {
         for (var i = 0; i < movingBodies.Count; i++)
         {
             var body = movingBodies[i];
-            if (Moved(body.Jitter))
+            if (Moved(body.Jitter) && !body.RestoreIfNonFinite())
             {
                 body.WriteToObject();
             }

@@ -8,6 +8,8 @@ namespace Busline.Engine;
 /// dynamic resumes the simulation from rest. Setting the object's pose from code moves the body
 /// (velocity kept); <see cref="PhysicsWorld.Teleport"/> also stops it. A body takes part in physics
 /// while its object is active; one added at run time joins at the next wake of new components.
+/// A non-finite velocity, force, impulse or point is refused with one error line (see
+/// <see cref="RefusalLog"/>) and the body goes on as before.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -20,6 +22,8 @@ public sealed class Rigidbody : Component
     private float angularDrag = 0.05f;
     private Vector3? centerOfMass;
     private bool canSleep = true;
+    private RefusalLog velocityLog;
+    private RefusalLog pushLog;
 
     /// <summary>Mass in kilograms; the inertia follows the colliders' shapes.</summary>
     public float Mass
@@ -42,7 +46,7 @@ public sealed class Rigidbody : Component
         get => Body is { } b ? JitterMath.ToNumerics(b.Jitter.Velocity) : velocity;
         set
         {
-            if (isKinematic)
+            if (isKinematic || !SoundVelocity(value, Velocity, "velocity"))
             {
                 return;
             }
@@ -63,7 +67,7 @@ public sealed class Rigidbody : Component
         get => Body is { } b ? JitterMath.ToNumerics(b.Jitter.AngularVelocity) : angularVelocity;
         set
         {
-            if (isKinematic)
+            if (isKinematic || !SoundVelocity(value, AngularVelocity, "angular velocity"))
             {
                 return;
             }
@@ -186,6 +190,10 @@ public sealed class Rigidbody : Component
     /// <summary>Changes the velocity at once by <paramref name="impulse"/> (N·s) / mass.</summary>
     public void ApplyImpulse(Vector3 impulse)
     {
+        if (!SoundPush(impulse, Vector3.Zero))
+        {
+            return;
+        }
         if (Body is { } b && !isKinematic)
         {
             b.Jitter.ApplyImpulse(JitterMath.ToJ(impulse));
@@ -195,6 +203,10 @@ public sealed class Rigidbody : Component
     /// <summary>An impulse at a world point: changes velocity and spin at once.</summary>
     public void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
     {
+        if (!SoundPush(impulse, worldPoint))
+        {
+            return;
+        }
         if (Body is { } b && !isKinematic)
         {
             b.Jitter.ApplyImpulse(JitterMath.ToJ(impulse), JitterMath.ToJ(worldPoint));
@@ -210,6 +222,30 @@ public sealed class Rigidbody : Component
         }
         var arm = worldPoint - JitterMath.ToNumerics(b.Jitter.Position);
         return JitterMath.ToNumerics(b.Jitter.Velocity) + Vector3.Cross(JitterMath.ToNumerics(b.Jitter.AngularVelocity), arm);
+    }
+
+    private bool SoundVelocity(Vector3 value, Vector3 kept, string what)
+    {
+        if (RefusalLog.IsFinite(value))
+        {
+            velocityLog.Accepted();
+            return true;
+        }
+        velocityLog.Refused(this, what, value, kept);
+        return false;
+    }
+
+    // A refused push is not applied: the body keeps the motion it had.
+    private bool SoundPush(Vector3 impulse, Vector3 point)
+    {
+        if (RefusalLog.IsFinite(impulse) && RefusalLog.IsFinite(point))
+        {
+            pushLog.Accepted();
+            return true;
+        }
+        var badPoint = RefusalLog.IsFinite(impulse);
+        pushLog.Refused(this, badPoint ? "impulse point" : "impulse", badPoint ? point : impulse, Velocity, "velocity ");
+        return false;
     }
 
     public void WakeUp() => Body?.Jitter.SetActivationState(true);

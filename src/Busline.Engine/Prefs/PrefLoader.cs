@@ -5,13 +5,20 @@ namespace Busline.Engine;
 
 /// <summary>
 /// Reads the preference file when a store opens. A file that cannot be used (empty, cut short,
-/// garbage, a value of the wrong type, unreadable, a folder in its place) is renamed to
-/// <c>prefs.txt.damaged-YYYYMMDD-HHMMSS</c> beside it, never deleted, and the store starts empty;
-/// one error line names the file, the problem and the new name.
+/// garbage, a value of the wrong type or one the game's check refuses, a folder in its place) is
+/// renamed to <c>prefs.txt.damaged-YYYYMMDD-HHMMSS</c> beside it, never deleted, and the store
+/// starts empty; one error line names the file, the problem and the new name. A file that exists
+/// but cannot be read is not judged at all: it is left where it is, and the store keeps its
+/// values in memory for the run, so that nothing overwrites a saved game it could not see.
 /// </summary>
 internal static class PrefLoader
 {
-    public static PrefLoad Load(string folder, string path, LogBook log)
+    // What the window tells the player; the log line beside it names the files.
+    private const string Damaged = "Saved game damaged: kept aside, starting afresh.";
+    private const string Unreadable = "Saved game unreadable: left untouched, this session is not saved.";
+    private const string NotSaved = "Save folder unavailable: saving once it can be made.";
+
+    public static PrefLoad Load(string folder, string path, PrefReport log, PrefCheck? check)
     {
         try
         {
@@ -20,7 +27,7 @@ internal static class PrefLoader
         catch (Exception e)
         {
             log.Error($"prefs: could not create the folder {folder} ({e.Message}); preferences are kept in memory and saved once it can be created");
-            return new PrefLoad(Empty(), CanSave: true, FolderMissing: true);
+            return new PrefLoad(Empty(), CanSave: true, FolderMissing: true, NotSaved);
         }
         RemoveStaleTemporaries(folder, path);
         if (Directory.Exists(path))
@@ -31,28 +38,45 @@ internal static class PrefLoader
         {
             return new PrefLoad(Empty(), CanSave: true, FolderMissing: false);
         }
-        string problem;
+        byte[] data;
         try
         {
             var length = new FileInfo(path).Length;
             if (length > PrefFile.MaxLength)
             {
-                problem = $"the file is too large ({length} bytes)";
+                return SetAside(path, $"the file is too large ({length} bytes)", log, isFolder: false);
             }
-            else if (PrefFile.TryParse(File.ReadAllBytes(path), out var values, out var parseProblem))
-            {
-                return new PrefLoad(values, CanSave: true, FolderMissing: false);
-            }
-            else
-            {
-                problem = parseProblem;
-            }
+            data = File.ReadAllBytes(path);
         }
         catch (Exception e)
         {
-            problem = $"it could not be read ({e.Message})";
+            log.Error($"prefs: could not read {path} ({e.Message}); it is left as it is, and preferences are kept in memory only for this run");
+            return new PrefLoad(Empty(), CanSave: false, FolderMissing: false, Unreadable);
         }
-        return SetAside(path, problem, log, isFolder: false);
+        if (!PrefFile.TryParse(data, out var values, out var problem))
+        {
+            return SetAside(path, problem, log, isFolder: false);
+        }
+        return Refused(values, check) is { } refused
+            ? SetAside(path, refused, log, isFolder: false)
+            : new PrefLoad(values, CanSave: true, FolderMissing: false);
+    }
+
+    /// <summary>The first value (in key order) the game's check refuses, as a problem of the file.</summary>
+    private static string? Refused(Dictionary<string, PrefValue> values, PrefCheck? check)
+    {
+        if (check is null)
+        {
+            return null;
+        }
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        {
+            if (check(key, values[key]) is { } problem)
+            {
+                return $"the key \"{key}\" {problem}";
+            }
+        }
+        return null;
     }
 
     /// <summary>The name a damaged file is moved to: the time it was found, made unique.</summary>
@@ -72,7 +96,7 @@ internal static class PrefLoader
     public static string TemporaryName(string path) =>
         $"{path}.{Environment.ProcessId}-{Random.Shared.Next():x8}.tmp";
 
-    private static PrefLoad SetAside(string path, string problem, LogBook log, bool isFolder)
+    private static PrefLoad SetAside(string path, string problem, PrefReport log, bool isFolder)
     {
         string aside;
         try
@@ -90,10 +114,10 @@ internal static class PrefLoader
         catch (Exception e)
         {
             log.Error($"prefs: could not use {path}: {problem}; it could not be moved aside either ({e.Message}), so it is left as it is and preferences are kept in memory only for this run");
-            return new PrefLoad(Empty(), CanSave: false, FolderMissing: false);
+            return new PrefLoad(Empty(), CanSave: false, FolderMissing: false, Unreadable);
         }
         log.Error($"prefs: could not use {path}: {problem}; moved it to {aside} and starting with empty preferences");
-        return new PrefLoad(Empty(), CanSave: true, FolderMissing: false);
+        return new PrefLoad(Empty(), CanSave: true, FolderMissing: false, Damaged);
     }
 
     /// <summary>A writer killed between creating its temporary file and renaming it leaves the

@@ -5,19 +5,27 @@ public sealed partial class PrefStore
     /// <summary>
     /// Opens the store kept in <c>prefs.txt</c> of <paramref name="directory"/>, creating the folder
     /// if needed, and starts its writer thread. Never throws for what is on disk: a damaged file is
-    /// set aside and the store starts empty; a folder that cannot be written to gives one error line
-    /// and the values stay in memory until a write succeeds. Errors go to <paramref name="log"/>.
+    /// set aside and the store starts empty; a file that cannot be read is left alone and the values
+    /// stay in memory for the run; a folder that cannot be written to gives one error line and the
+    /// values stay in memory until a write succeeds. Errors go to <paramref name="log"/> (and to
+    /// the options' problems writer); the options' check judges every value read and written.
     /// </summary>
-    public static PrefStore Open(string directory, LogBook log) => Open(directory, log, PrefTiming.Default);
+    public static PrefStore Open(string directory, LogBook log, PrefOpenOptions? options = null) =>
+        Open(directory, log, PrefTiming.Default, options);
 
-    internal static PrefStore Open(string directory, LogBook log, PrefTiming timing)
+    internal static PrefStore Open(string directory, LogBook log, PrefTiming timing, PrefOpenOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentNullException.ThrowIfNull(log);
         var folder = Path.GetFullPath(directory);
         var path = Path.Combine(folder, PrefFile.FileName);
-        var loaded = PrefLoader.Load(folder, path, log);
-        var store = new PrefStore(loaded.Values, timing, loaded.CanSave ? path : null, log, loaded.FolderMissing);
+        var report = new PrefReport(log, options?.Problems);
+        var loaded = PrefLoader.Load(folder, path, report, options?.Check);
+        var store = new PrefStore(loaded.Values, timing, loaded.CanSave ? path : null, report, loaded.FolderMissing)
+        {
+            check = options?.Check,
+            OpenNotice = loaded.Notice,
+        };
         store.StartWriter();
         return store;
     }

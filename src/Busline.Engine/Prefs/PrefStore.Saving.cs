@@ -13,7 +13,7 @@ public sealed partial class PrefStore
 {
     private readonly string? filePath;
     private readonly string? temporaryPath;
-    private readonly LogBook? log;
+    private readonly PrefReport? log;
     private readonly bool opened;
 
     // Lines from the writer thread wait here for the main thread: the log is not thread-safe.
@@ -38,7 +38,7 @@ public sealed partial class PrefStore
     private volatile bool stopping;
     private bool disposed;
 
-    private PrefStore(Dictionary<string, PrefValue> values, PrefTiming timing, string? filePath, LogBook log, bool failing)
+    private PrefStore(Dictionary<string, PrefValue> values, PrefTiming timing, string? filePath, PrefReport log, bool failing)
         : this(values, timing)
     {
         this.filePath = filePath;

@@ -21,6 +21,8 @@ public sealed partial class PrefStore : IDisposable
     private readonly Dictionary<string, PrefValue> values;
     private readonly Lock gate = new();
     private readonly PrefTiming timing;
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
+    private PrefCheck? check;
 
     // Under gate: how many changes there have been, and since when the latest ones wait for a snapshot.
     private long version;
@@ -36,8 +38,14 @@ public sealed partial class PrefStore : IDisposable
     /// <summary>A store that lives in memory only (tests, benchmarks).</summary>
     public static PrefStore InMemory() => new(new Dictionary<string, PrefValue>(StringComparer.Ordinal), PrefTiming.Default);
 
+    /// <summary>What to tell the player about the saved game found at open (damaged, unreadable), if anything.</summary>
+    public string? OpenNotice { get; private init; }
+
     /// <summary>How many keys hold a value.</summary>
     public int Count => values.Count;
+
+    /// <summary>Moves on every write that changes a value: a reader that applies values watches it.</summary>
+    public long Version => Interlocked.Read(ref version);
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
@@ -54,6 +62,7 @@ public sealed partial class PrefStore : IDisposable
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        string? refused = null;
         lock (gate)
         {
             ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out var existed);
@@ -61,13 +70,47 @@ public sealed partial class PrefStore : IDisposable
             {
                 return;
             }
-            slot = value;
-            version++;
-            if (!dirty)
+            // The check runs only where a value could be wrong: a new key, a change of kind, a non-finite float.
+            if (check is not null && (!existed || slot.Kind != value.Kind || !IsFinite(value)))
             {
-                dirty = true;
-                dirtySince = timing.NowMs();
+                refused = check(key, value);
+                if (refused is not null && !existed)
+                {
+                    values.Remove(key);
+                }
             }
+            if (refused is null)
+            {
+                Store(ref slot, value);
+            }
+        }
+        if (refused is not null)
+        {
+            Refuse(key, value, refused);
+        }
+    }
+
+    private static bool IsFinite(PrefValue value) => value.Kind == PrefKind.Int || float.IsFinite(value.Float);
+
+    /// <summary>One line per key: a value that is refused once is usually refused every frame.</summary>
+    private void Refuse(string key, PrefValue value, string problem)
+    {
+        if (log is not null && refusedKeys.Add(key))
+        {
+            var shown = value.Kind == PrefKind.Int ? $"int {value.Int}" : $"float {PrefFile.FormatFloat(value.Float)}";
+            log.Error($"prefs: refused to write {shown} under \"{key}\": it {problem}; the key keeps its value");
+        }
+    }
+
+    /// <summary>Under gate.</summary>
+    private void Store(ref PrefValue slot, PrefValue value)
+    {
+        slot = value;
+        version++;
+        if (!dirty)
+        {
+            dirty = true;
+            dirtySince = timing.NowMs();
         }
     }
 }

@@ -12,6 +12,13 @@ public static class TextureNames
     public const string RoadMarkings = "road-markings";
     public const string Bay = "bay";
     public const string Windows = "windows";
+
+    /// <summary>One pane of a vehicle's side glass between its pillars; tile it along the side, once up.</summary>
+    public const string VehicleWindows = "vehicle-windows";
+
+    /// <summary>The window grid of <see cref="Windows"/> at night: most panes lit, the wall clear.</summary>
+    public const string LitWindows = "windows-lit";
+
     public const string Grass = "grass";
     public const string Brick = "brick";
     public const string Asphalt = "asphalt";
@@ -19,6 +26,29 @@ public static class TextureNames
 
     /// <summary>Ripples for rivers and ponds; scrolled through the renderer's texture offset.</summary>
     public const string Water = "water";
+
+    // District facades and landmarks.
+    /// <summary>Two framed windows per storey on a clear ground, laid over a plain wall.</summary>
+    public const string Panes = "panes";
+    public const string Shopfront = "shopfront";
+    public const string Siding = "siding";
+    public const string Tiles = "tiles";
+
+    /// <summary>White stripes on a clear ground, laid over a coloured awning.</summary>
+    public const string Stripes = "stripes";
+    public const string Paving = "paving";
+    public const string Planks = "planks";
+    public const string Pitch = "pitch";
+    public const string BusSign = "bus-sign";
+
+    // Road markings drawn by decals (transparent around the paint).
+    public const string DecalBusBay = "decal-bus-bay";
+    public const string DecalKeepClear = "decal-keep-clear";
+    public const string DecalZebra = "decal-zebra";
+    public const string DecalSlow = "decal-slow";
+
+    /// <summary>Gravel under a railway's sleepers.</summary>
+    public const string Ballast = "ballast";
 
     // UI sprites.
     public const string Star = "star";
@@ -43,6 +73,8 @@ public static class TextureNames
     public const string IndicatorLeft = "indicator-left";
     public const string IndicatorRight = "indicator-right";
     public const string Hazard = "hazard";
+    public const string SirenOff = "siren-off";
+    public const string SirenOn = "siren-on";
     public const string Accelerator = "accelerator";
     public const string BrakePedal = "brake-pedal";
     public const string EngineStart = "engine-start";

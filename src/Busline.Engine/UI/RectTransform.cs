@@ -37,19 +37,49 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    private float contentScale = 1f;
+
+    /// <summary>How big this element and everything in it are drawn: 1 as laid out (the player's HUD
+    /// scale sets it on the HUD's pieces). It grows or shrinks about the point of the element at its
+    /// anchor (the bottom-right corner of an element anchored there, the centre of a centred one),
+    /// so its distance to the edges it is placed from stays. Kept within 0.25 to 4.</summary>
+    public float ContentScale
+    {
+        get => contentScale;
+        set => contentScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+    }
+
     /// <summary>The element's rect on the canvas (x, y of the top-left corner, width, height), ignoring rotation.</summary>
     public UiRect ScreenRect
     {
         get
         {
-            var parent = ParentRect();
-            var aMin = parent.Position + AnchorMin * parent.Size;
-            var aMax = parent.Position + AnchorMax * parent.Size;
-            var scale = Transform.LocalScale;
-            var size = (aMax - aMin + SizeDelta) * new Vector2(scale.X, scale.Y);
-            var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
-            return new UiRect(pivotPoint - Pivot * size, size);
+            var (rect, map) = ContentSpace();
+            return map.Apply(rect);
         }
+    }
+
+    /// <summary>How much bigger than laid out the element is drawn (its own and its ancestors' <see cref="ContentScale"/>);
+    /// font sizes and line widths follow it.</summary>
+    public float DrawScale => ContentSpace().Map.Scale;
+
+    /// <summary>The element's rect as laid out in its parent's space, and the map from it to the canvas
+    /// (which also places this element's children, laid out in that rect).</summary>
+    private (UiRect Rect, UiMap Map) ContentSpace()
+    {
+        var (parent, map) = ParentSpace();
+        var aMin = parent.Position + AnchorMin * parent.Size;
+        var aMax = parent.Position + AnchorMax * parent.Size;
+        var scale = Transform.LocalScale;
+        var size = (aMax - aMin + SizeDelta) * new Vector2(scale.X, scale.Y);
+        var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
+        var rect = new UiRect(pivotPoint - Pivot * size, size);
+        if (contentScale != 1f)
+        {
+            var origin = rect.Position + (AnchorMin + AnchorMax) * 0.5f * rect.Size;
+            map = map.Then(UiMap.ScaleAbout(origin, contentScale));
+        }
+        return (rect, map);
     }
 
     /// <summary>Rotation on the screen in degrees, counter-clockwise, summed up the hierarchy.</summary>
@@ -70,14 +100,9 @@ public sealed class RectTransform : Component
         }
     }
 
-    private UiRect ParentRect()
+    private (UiRect Rect, UiMap Map) ParentSpace()
     {
-        var parent = Transform.Parent;
-        if (parent is null || GameObject.GetComponent<Canvas>() is not null)
-        {
-            return new UiRect(Vector2.Zero, Canvas.Size);
-        }
-        var rt = parent.GameObject.GetComponent<RectTransform>();
-        return rt?.ScreenRect ?? new UiRect(Vector2.Zero, Canvas.Size);
+        var rt = GameObject.GetComponent<Canvas>() is null ? Transform.Parent?.GameObject.GetComponent<RectTransform>() : null;
+        return rt?.ContentSpace() ?? (new UiRect(Vector2.Zero, Canvas.Size), UiMap.Identity);
     }
 }

@@ -34,6 +34,10 @@ public partial class Vehicle
 
     public float DrivetrainEfficiency { get; set; } = 0.9f;
 
+    /// <summary>The speed limiter, m/s: the drive fades out over the last half metre per second below
+    /// it and gives nothing above it, either way of travel. 0 leaves the speed to the gearing.</summary>
+    public float SpeedLimit { get; set; }
+
     /// <summary>Present gear: 1 and up forwards, −1 reverse, 0 neutral (before any throttle).</summary>
     public int Gear { get; private set; }
 
@@ -69,7 +73,7 @@ public partial class Vehicle
             return (0f, braking);
         }
         var torque = TorqueCurve.Evaluate(EngineRpm) * MathF.Abs(throttle);
-        var force = torque * ratio * FinalDrive * DrivetrainEfficiency / MathF.Max(DrivenRadius(), 0.05f);
+        var force = torque * ratio * FinalDrive * DrivetrainEfficiency / MathF.Max(DrivenRadius(), 0.05f) * Limiter();
         return (MathF.Sign(throttle) * force, 0f);
     }
 
@@ -97,6 +101,12 @@ public partial class Vehicle
             Gear = -1;
         }
         return 0f;
+    }
+
+    private float Limiter()
+    {
+        const float fade = 0.5f;
+        return SpeedLimit > 0f ? MathUtil.Clamp01((SpeedLimit - MathF.Abs(ForwardSpeed)) / fade) : 1f;
     }
 
     private void ShiftForward(float wheelRpm)

@@ -76,17 +76,19 @@ public partial class Vehicle
         }
     }
 
+    private Collider? rayStartsInside;
+    private Func<Collider, bool>? outsideFilter;
+
     /// <summary>Casts every wheel's ray down from its mount; returns how many touch the ground.</summary>
     private int CastWheels()
     {
-        var physics = Engine.Current.Physics;
         var down = -Transform.Up;
         var n = 0;
         foreach (var w in Wheels)
         {
             var mount = Transform.TransformPoint(w.LocalPosition);
             var reach = SuspensionTravel + w.Radius;
-            w.IsGrounded = physics.Cast(mount, down, reach, body!.Body, null, out var hit);
+            w.IsGrounded = CastWheel(mount, down, reach, out var hit);
             w.SuspensionLength = w.IsGrounded ? MathUtil.Clamp(hit.Distance - w.Radius, 0f, SuspensionTravel) : SuspensionTravel;
             w.ContactPoint = w.IsGrounded ? hit.Point : mount + down * reach;
             w.ContactNormal = w.IsGrounded ? hit.Normal : -down;
@@ -96,6 +98,41 @@ public partial class Vehicle
         }
         return n;
     }
+
+    /// <summary>
+    /// A ray that starts inside a collider (a figure standing over the wheel, say) hits it at once
+    /// with no surface normal, and a tyre along no surface has no direction: such a ray passes
+    /// through that collider to the ground beyond. Whatever is left without a normal counts as
+    /// ground facing the vehicle's up.
+    /// </summary>
+    private bool CastWheel(Vector3 mount, Vector3 down, float reach, out RaycastHit hit)
+    {
+        var physics = Engine.Current.Physics;
+        if (!physics.Cast(mount, down, reach, body!.Body, null, out hit))
+        {
+            return false;
+        }
+        if (HasNormal(hit))
+        {
+            return true;
+        }
+        rayStartsInside = hit.Collider;
+        outsideFilter ??= c => c != rayStartsInside;
+        var inside = hit;
+        var beyond = physics.Cast(mount, down, reach, body.Body, outsideFilter, out hit);
+        rayStartsInside = null;
+        if (!beyond)
+        {
+            hit = inside;
+        }
+        if (!HasNormal(hit))
+        {
+            hit = hit with { Normal = -down };
+        }
+        return true;
+    }
+
+    private static bool HasNormal(in RaycastHit hit) => hit.Normal.LengthSquared() > 0.25f && RefusalLog.IsFinite(hit.Normal);
 
     private void WorkOutWheel(Wheel w, float driveForce, float brakeForce, float share, float dt)
     {
@@ -151,7 +188,8 @@ public partial class Vehicle
         var forward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, steering), Transform.Rotation);
         forward -= n * Vector3.Dot(forward, n);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Transform.Forward;
-        var side = Vector3.Normalize(Vector3.Cross(n, forward));
+        var side = Vector3.Cross(n, forward);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : Transform.Right;
         return (forward, side);
     }
 

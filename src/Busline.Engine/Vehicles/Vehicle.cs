@@ -8,7 +8,8 @@ namespace Busline.Engine;
 /// and an automatic gearbox for both directions, service brakes, a handbrake on the wheels marked for
 /// it, and steering of the front wheels whose lock narrows with speed.
 /// <para>
-/// Every fixed step, after all fixed-step callbacks (so inputs written there count in the same step)
+/// An input set to a non-finite value is refused (one error line, see <see cref="RefusalLog"/>)
+/// and keeps its last sound value. Every fixed step, after all fixed-step callbacks (so inputs written there count in the same step)
 /// and before the physics step: the inputs are clamped, the signed <see cref="ForwardSpeed"/> is measured
 /// and handed to <see cref="OnSpeedMeasured"/>, then the wheels push the body. The defaults suit a heavy
 /// two-axle vehicle of about 12 t with four wheels.
@@ -22,20 +23,24 @@ public partial class Vehicle : Behaviour
     private float throttle;
     private float brake;
     private float handbrake;
+    private FiniteInput steerInput;
+    private FiniteInput throttleInput;
+    private FiniteInput brakeInput;
+    private FiniteInput handbrakeInput;
 
     public List<Wheel> Wheels { get; } = new();
 
     /// <summary>Steering, −1 (full left) to 1 (full right).</summary>
-    public float Steer { get; set; }
+    public float Steer { get => steerInput.Value; set => steerInput.Set(this, value, "steer input"); }
 
     /// <summary>Accelerator, −1 to 1; negative drives backwards. Against the direction of travel it brakes.</summary>
-    public float Throttle { get; set; }
+    public float Throttle { get => throttleInput.Value; set => throttleInput.Set(this, value, "throttle input"); }
 
     /// <summary>Service brakes on all wheels, 0 to 1.</summary>
-    public float Brake { get; set; }
+    public float Brake { get => brakeInput.Value; set => brakeInput.Set(this, value, "brake input"); }
 
     /// <summary>Handbrake on the wheels marked for it, 0 to 1.</summary>
-    public float Handbrake { get; set; }
+    public float Handbrake { get => handbrakeInput.Value; set => handbrakeInput.Set(this, value, "handbrake input"); }
 
     /// <summary>Velocity along the vehicle's forward direction, m/s (negative when reversing), measured each fixed step.</summary>
     public float ForwardSpeed { get; protected set; }
@@ -111,7 +116,7 @@ public partial class Vehicle : Behaviour
         handbrake = Clamp(Handbrake, 0f, 1f);
     }
 
-    private static float Clamp(float v, float min, float max) => float.IsNaN(v) ? 0f : MathUtil.Clamp(v, min, max);
+    private static float Clamp(float v, float min, float max) => MathUtil.Clamp(v, min, max);
 
     private void ApplyAirDrag(float dt)
     {

@@ -26,8 +26,8 @@ public static class BusLampsBuilder
         controls.indicator = tick;
         var left = Blinker(bus.LeftIndicator);
         var right = Blinker(bus.RightIndicator);
-        var brakes = BrakeLamps(root);
-        var sirenScript = siren ? LightBar(bus.Root) : null;
+        var brakes = BrakeLamps(root, bus.Shape);
+        var sirenScript = siren ? LightBar(bus.Root, bus.Shape) : null;
         return new BusLamps(controls, horn, tick, left, right, brakes, sirenScript);
     }
 
@@ -58,13 +58,14 @@ public static class BusLampsBuilder
         return blinker;
     }
 
-    private static LightsHandler BrakeLamps(Transform root)
+    private static LightsHandler BrakeLamps(Transform root, BusBody shape)
     {
         var group = new GameObject("BrakeLamps", root);
-        var back = -BusModel.Size.Z / 2f - 0.04f;
+        var back = -shape.Length / 2f - 0.04f;
+        var x = shape.Width / 2f - 0.32f;
         var handler = group.AddComponent<LightsHandler>();
-        handler.leftLight = Glow("BrakeLampLeft", group.Transform, new Vector3(-0.95f, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
-        handler.rightLight = Glow("BrakeLampRight", group.Transform, new Vector3(0.95f, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
+        handler.leftLight = Glow("BrakeLampLeft", group.Transform, new Vector3(-x, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
+        handler.rightLight = Glow("BrakeLampRight", group.Transform, new Vector3(x, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
         handler.leftLight.SetActive(false);
         handler.rightLight.SetActive(false);
         return handler;
@@ -74,10 +75,10 @@ public static class BusLampsBuilder
     /// The roof bar: a dark bar while the siren is off; while it is on, red and blue halves that
     /// take turns (the alternator runs from the scene start, unseen while the bar is dark).
     /// </summary>
-    private static SironScript LightBar(GameObject bus)
+    private static SironScript LightBar(GameObject bus, BusBody shape)
     {
         var bar = new GameObject("LightBar", bus.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, BusModel.Size.Y + 0.12f, BusModel.Size.Z / 2f - 1.2f);
+        bar.Transform.LocalPosition = new Vector3(0f, shape.Height + 0.12f, shape.Length / 2f - 1.2f);
         var off = new GameObject("SirenOff", bar.Transform);
         Props.Box("Bar", off.Transform, Vector3.Zero, new Vector3(1.4f, 0.16f, 0.3f), BarOff);
         var on = new GameObject("SirenOn", bar.Transform);

@@ -12,10 +12,10 @@ public static class DrivingHudWiring
     public static void Wire(GameObject hud, VehicleStandardInput input)
     {
         var pedals = new PedalBindings(input);
-        Hold(hud, "Accelerator", pedals.AcceleratorDown, pedals.AcceleratorUp);
-        Hold(hud, "BrakePedal", pedals.BrakeDown, pedals.BrakeUp);
-        Hold(hud, "SteerLeft", () => input.SetSteerInput(-1f), () => input.SetSteerInput(0f));
-        Hold(hud, "SteerRight", () => input.SetSteerInput(1f), () => input.SetSteerInput(0f));
+        Hold(hud, "Accelerator", pedals.AcceleratorDown, pedals.AcceleratorPressed, pedals.AcceleratorUp);
+        Hold(hud, "BrakePedal", pedals.BrakeDown, pedals.BrakePressed, pedals.BrakeUp);
+        Hold(hud, "SteerLeft", p => input.SetSteerInput(-p), p => input.SetSteerInput(-p), () => input.SetSteerInput(0f));
+        Hold(hud, "SteerRight", p => input.SetSteerInput(p), p => input.SetSteerInput(p), () => input.SetSteerInput(0f));
         Click(hud, "StartEngine", input.startEngine);
         Click(hud, "DriveButton", input.DriveButtonClicked);
         Click(hud, "ReverseButton", input.ReverseButtonClicked);
@@ -26,11 +26,14 @@ public static class DrivingHudWiring
         input.StartEngineSound ??= AddEngineSound(input.GameObject);
     }
 
-    private static void Hold(GameObject hud, string name, Action down, Action up)
+    /// <summary>A held control: pressed with its strength (a finger fully, a gamepad trigger or stick in
+    /// proportion), followed as that changes, and let go.</summary>
+    private static void Hold(GameObject hud, string name, Action<float> down, Action<float> pressed, Action up)
     {
         var o = FindUnder(hud, name);
         var trigger = o.GetComponent<EventTrigger>() ?? o.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.PointerDown, _ => down());
+        trigger.Add(EventTriggerType.PointerDown, e => down(e.Pressure));
+        trigger.Add(EventTriggerType.Drag, e => pressed(e.Pressure));
         trigger.Add(EventTriggerType.PointerUp, _ => up());
     }
 

@@ -14,7 +14,10 @@ public static class EnvTemplate
     public static GameObject Build()
     {
         var env = new GameObject(Name);
-        EnvironmentBuilder.Build(GameObject.Find("World"), env.Transform);
+        EnvironmentBuilder.Build(Town(), env.Transform);
         return env;
     }
+
+    /// <summary>The level's own town: the object that carries its road network (none in a placeholder world).</summary>
+    private static GameObject? Town() => GameObject.FindObjectOfType<RoadNetwork>()?.GameObject;
 }

@@ -15,11 +15,12 @@ public static class EnvironmentBuilder
     private static readonly Color Sunlight = Color.FromBytes(255, 244, 226);
     private static readonly Color Moonlight = Color.FromBytes(150, 170, 230);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
-    private static readonly Color WindowGlow = Color.FromBytes(255, 210, 125);
+    // The lit panes carry their own warm colour; the wall between them is clear.
+    private static readonly Color WindowGlow = Color.White;
     private static readonly Color LampPool = new(1f, 0.85f, 0.55f, 0.22f);
     private static readonly Color NightGround = new(0.02f, 0.03f, 0.08f, 0.45f);
 
-    /// <param name="town">The town's root ("World" from <see cref="TownBuilder"/>), or null for a level without one.</param>
+    /// <param name="town">The town's root ("Town" from <see cref="TownBuilder"/>), or null for a level without one.</param>
     public static EnvironmentParts Build(GameObject? town = null, Transform? parent = null)
     {
         var root = new GameObject("Environment", parent);
@@ -100,7 +101,7 @@ public static class EnvironmentBuilder
             {
                 continue;
             }
-            var glow = Props.Box("LitWindows", parent, walls.Position, walls.LossyScale * 1.01f, WindowGlow, TextureNames.Windows);
+            var glow = Props.Box("LitWindows", parent, walls.Position, walls.LossyScale * 1.01f, WindowGlow, TextureNames.LitWindows);
             glow.TextureTiling = walls.GameObject.GetComponent<MeshRenderer>()?.TextureTiling ?? Vector2.One;
             glow.Emissive = true;
             glow.CastShadows = false;

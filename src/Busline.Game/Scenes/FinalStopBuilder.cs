@@ -25,14 +25,16 @@ public static class FinalStopBuilder
     /// <param name="heading">the bay's heading, degrees of yaw</param>
     /// <param name="buses">the buses the stop holds; the figures leave through the first one's door</param>
     /// <param name="warehouse">switched on when the bus is released here</param>
-    public static FinalPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, GameObject warehouse)
+    /// <param name="outfit">what the alighting passengers wear (null: the everyday mix)</param>
+    public static FinalPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, GameObject warehouse, Outfit? outfit = null)
     {
         var bay = StopPieces.Bay(parent, name, position, heading);
         var door = buses[0].DoorLocal;
         var side = door.X >= 0f ? 1f : -1f;
-        StopPieces.Marking(bay.Transform, side, Glow);
+        var marking = StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<FinalPositionScript>();
-        stop.Characters = Walkers(bay.Transform, door, side);
+        StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
+        stop.Characters = Walkers(bay.Transform, door, side, outfit);
         AlightingVolumes(bay.Transform, door, side);
         var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 8f), 3.5f, door.Z - 6f), new Vector3(door.X + side * 2f, 1f, door.Z + 1f));
         stop.parkingImage = hud.BayImage;
@@ -56,7 +58,7 @@ public static class FinalStopBuilder
         return exit + new Vector3(side * MathF.Cos(angle) * reach, 0f, MathF.Sin(angle) * reach);
     }
 
-    private static GameObject Walkers(Transform bay, Vector3 door, float side)
+    private static GameObject Walkers(Transform bay, Vector3 door, float side, Outfit? outfit)
     {
         var group = new GameObject("Characters", bay);
         // Queued along the aisle behind the door, inside the bus, close enough that all are out of
@@ -74,7 +76,7 @@ public static class FinalStopBuilder
                 bay.TransformPoint(ExitPoint(door, side)),
                 bay.TransformPoint(end),
             };
-            PassengerFigureBuilder.BuildWalker(group.Transform, "Passenger" + (i + 1), start, path, "walk", 20 + i);
+            PassengerFigureBuilder.BuildWalker(group.Transform, "Passenger" + (i + 1), start, path, "walk", 20 + i, outfit);
         }
         group.SetActive(false);
         return group;

@@ -3,9 +3,9 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// Binds the HUD's lamp and horn controls to the driven bus. Each press finds the lamp controls
-/// of the bus that is active at that moment, so one HUD serves whichever bus the garage chose.
-/// The horn sounds while held: pointer down and up, not a click.
+/// Binds the HUD's lamp, horn and siren controls to the driven bus. Each press finds the lamp
+/// controls of the bus that is active at that moment, so one HUD serves whichever bus the garage
+/// chose. The horn sounds while held: pointer down and up, not a click.
 /// </summary>
 public static class LampHudWiring
 {
@@ -15,7 +15,7 @@ public static class LampHudWiring
     public const string HazardButton = "HazardButton";
     public const string HeadlightButton = "HeadlightButton";
 
-    /// <summary>Binds the five controls found by name under <paramref name="hud"/>; call it after the buses have their lamps.</summary>
+    /// <summary>Binds the six controls found by name under <paramref name="hud"/>; call it after the buses have their lamps.</summary>
     public static void Bind(GameObject hud)
     {
         BindHorn(Control(hud, HornButton));
@@ -24,13 +24,15 @@ public static class LampHudWiring
         OnClick(hud, HazardButton, static c => c.emergencyindicatorclicked());
         OnClick(hud, HeadlightButton, static c => c.headlightclicked());
         ShowHeadlightStateOn(Control(hud, HeadlightButton).GetComponent<Image>()!);
+        BindSiren(Control(hud, LevelHud.SirenSlotName), Control(hud, LevelHud.SirenButtonName));
     }
 
-    /// <summary>Binds a pair of siren buttons (on, off) to the driven bus's siren.</summary>
-    public static void BindSiren(Button on, Button off)
+    private static void BindSiren(GameObject slot, GameObject button)
     {
-        on.OnClick(static () => GameObject.FindObjectOfType<SironScript>()?.Sirenbtn1());
-        off.OnClick(static () => GameObject.FindObjectOfType<SironScript>()?.Sirenbtn2());
+        var siren = slot.AddComponent<SirenHudButton>();
+        siren.button = button;
+        siren.icon = button.GetComponent<Image>()!;
+        button.GetComponent<Button>()!.OnClick(siren.SirenButtonClicked);
     }
 
     private static void BindHorn(GameObject button)

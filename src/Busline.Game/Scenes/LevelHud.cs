@@ -5,7 +5,8 @@ namespace Busline.Game;
 
 /// <summary>
 /// The level HUD: the driving controls under "GameButtons" (0 "SteerLeft", 1 "SteerRight",
-/// 2 "SteeringWheel", then the pedals, engine, gears, lamps, horn, camera, reset and pause),
+/// 2 "SteeringWheel", then the pedals, engine, gears, lamps, horn, siren slot, camera, reset and
+/// pause),
 /// the timer, the XP display, the speedometer space, the feedback images, the brake meter,
 /// the gear lamps, the result banners and the please-wait image. Each group is one small
 /// builder so that later work can fill in behaviour without touching the layout.
@@ -13,12 +14,14 @@ namespace Busline.Game;
 public sealed class LevelHud
 {
     public const string GameButtonsName = "GameButtons";
+    public const string SirenSlotName = "SirenSlot";
+    public const string SirenButtonName = "SirenButton";
 
     /// <summary>From index 3 on: the driving controls that every control mode shows.</summary>
     public static readonly IReadOnlyList<string> DrivingControlNames =
     [
         "Accelerator", "BrakePedal", "StartEngine", "DriveButton", "ReverseButton", "HornButton",
-        "LeftIndicatorButton", "RightIndicatorButton", "HazardButton", "HeadlightButton",
+        "LeftIndicatorButton", "RightIndicatorButton", "HazardButton", "HeadlightButton", SirenSlotName,
         "CameraButton", "ResetButton", "PauseButton",
     ];
 
@@ -100,6 +103,17 @@ public sealed class LevelHud
         Add(Ui.Button("RightIndicatorButton", parent, Ui.BottomCentre, new Vector2(160f, -60f), new Vector2(80f, 80f), "", TextureNames.IndicatorRight));
         Add(Ui.Button("HazardButton", parent, Ui.BottomCentre, new Vector2(0f, -215f), new Vector2(70f, 70f), "", TextureNames.Hazard));
         Add(Ui.Button("HeadlightButton", parent, Ui.TopRight, new Vector2(-60f, 160f), new Vector2(80f, 80f), "", TextureNames.LightOn));
+        SirenSlot(parent);
+    }
+
+    /// <summary>The siren button sits in a slot that shows and hides with the other controls; the
+    /// button itself is there only for a bus with a light bar (<see cref="SirenHudButton"/>).</summary>
+    private void SirenSlot(GameObject parent)
+    {
+        var slot = Ui.Element(SirenSlotName, parent, Ui.TopRight, new Vector2(-160f, 160f), new Vector2(80f, 80f));
+        gameButtons.Add(slot);
+        var button = Ui.Button(SirenButtonName, slot, Ui.Centre, Vector2.Zero, new Vector2(80f, 80f), "", TextureNames.SirenOff);
+        button.GameObject.SetActive(false);
     }
 
     private void ViewButtons(GameObject parent)

@@ -19,9 +19,10 @@ public static class LevelSceneTemplate
         var stops = PassengerStops(world);
         var sounds = Sounds();
         var hud = LevelHud.Build();
+        hud.Canvas.AddComponent<HudScaleSetting>();
         var dialogs = LevelDialogs.Build(level.Objective);
         var ads = AdManager(config);
-        var gameplay = LevelController(level, hud, dialogs, stops, sounds);
+        var gameplay = LevelController(level, config, hud, dialogs, stops, sounds);
         var briefing = Briefing(hud, dialogs);
         BindDialogButtons(dialogs, gameplay, briefing);
         var scene = new LevelScene(level, gameplay, briefing, ads, hud, dialogs, camera, world);
@@ -35,6 +36,7 @@ public static class LevelSceneTemplate
         obj.Transform.Position = new Vector3(0f, 6f, -14f);
         obj.Transform.EulerAngles = new Vector3(15f, 0f, 0f);
         obj.AddComponent<Camera>().FieldOfView = 60f;
+        obj.AddComponent<LevelCameraSettings>();
         return obj;
     }
 
@@ -60,7 +62,7 @@ public static class LevelSceneTemplate
             Complete: Sound(root, GameplayScript.CompleteSoundName, "level-complete"),
             Crash: Sound(root, "crash", "crash"),
             Back: Sound(root, "BackSound", "reverse-beep", loop: true),
-            Ambience: Sound(root, "LevelAmbience", "city-ambience", loop: true, playOnEnable: true));
+            Ambience: Sound(root, "LevelAmbience", SoundClips.CityAmbience, loop: true, playOnEnable: true));
     }
 
     private static AudioSource Sound(GameObject root, string name, string clip, bool loop = false, bool playOnEnable = false)
@@ -82,7 +84,7 @@ public static class LevelSceneTemplate
         return ads;
     }
 
-    private static GameplayScript LevelController(LevelEntry level, LevelHud hud, LevelDialogs dialogs, GameObject[] stops, LevelSounds sounds)
+    private static GameplayScript LevelController(LevelEntry level, GameConfig config, LevelHud hud, LevelDialogs dialogs, GameObject[] stops, LevelSounds sounds)
     {
         var gameplay = new GameObject("LevelController").AddComponent<GameplayScript>();
         gameplay.GameButtons = [.. hud.GameButtons];
@@ -92,6 +94,7 @@ public static class LevelSceneTemplate
         gameplay.companim = dialogs.companim;
         gameplay.TimeText = hud.TimeText;
         gameplay.LevelTime = level.TimeLimit;
+        gameplay.ContinueSeconds = config.ContinueSeconds;
         gameplay.ssound = sounds.Ambience.GameObject;
         gameplay.plzwait = hud.PleaseWait;
         gameplay.GameCompleteDialog = dialogs.GameCompleteDialog;

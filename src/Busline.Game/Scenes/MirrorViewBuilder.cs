@@ -9,10 +9,11 @@ namespace Busline.Game;
 /// </summary>
 public static class MirrorViewBuilder
 {
-    public static GameObject Build(Transform bus)
+    /// <param name="roof">the bus's roof height: the view looks back from just over it, clear of the body</param>
+    public static GameObject Build(Transform bus, float roof = 3.2f)
     {
         var mirror = new GameObject("Mirror", bus);
-        mirror.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        mirror.Transform.LocalPosition = new Vector3(0f, roof + 0.3f, 0f);
         mirror.Transform.LocalEulerAngles = new Vector3(12f, 180f, 0f);
         var camera = mirror.AddComponent<Camera>();
         camera.Depth = 1f;

@@ -45,24 +45,48 @@ public static class PassengerFigureBuilder
     /// A figure that walks <paramref name="path"/> (world positions) once its path mover is enabled,
     /// swinging its limbs while the animator bool <paramref name="walkParameter"/> is on.
     /// </summary>
-    public static GameObject BuildWalker(Transform parent, string name, Vector3 worldPosition, IReadOnlyList<Vector3> path, string walkParameter, int look)
+    /// <param name="outfit">the district's clothes and heights, or null for the everyday mix</param>
+    public static GameObject BuildWalker(Transform parent, string name, Vector3 worldPosition, IReadOnlyList<Vector3> path, string walkParameter, int look, Outfit? outfit = null)
     {
         var figure = new GameObject(name, parent) { Tag = Tag };
         figure.Transform.Position = worldPosition;
         FaceTowards(figure.Transform, path.Count > 0 ? path[0] : worldPosition + parent.Forward);
-        BuildBody(figure.Transform, look, seated: false);
+        Dress(figure.Transform, look, seated: false, outfit);
         AddWalking(figure, path, walkParameter);
         return figure;
     }
 
     /// <summary>A figure sitting with its origin at <paramref name="localPosition"/> (<see cref="SeatedHipHeight"/> below the cushion), facing <paramref name="localHeading"/> degrees.</summary>
-    public static GameObject BuildSeated(Transform parent, string name, Vector3 localPosition, float localHeading, int look)
+    public static GameObject BuildSeated(Transform parent, string name, Vector3 localPosition, float localHeading, int look, Outfit? outfit = null)
     {
         var figure = new GameObject(name, parent);
         figure.Transform.LocalPosition = localPosition;
         figure.Transform.LocalEulerAngles = new Vector3(0f, localHeading, 0f);
-        BuildBody(figure.Transform, look, seated: true);
+        Dress(figure.Transform, look, seated: true, outfit);
         return figure;
+    }
+
+    /// <summary>A figure that only stands and waits (no walking, no collider), at <paramref name="localPosition"/> facing <paramref name="localHeading"/> degrees.</summary>
+    public static GameObject BuildStanding(Transform parent, string name, Vector3 localPosition, float localHeading, int look, Outfit outfit)
+    {
+        var figure = new GameObject(name, parent);
+        figure.Transform.LocalPosition = localPosition;
+        figure.Transform.LocalEulerAngles = new Vector3(0f, localHeading, 0f);
+        Dress(figure.Transform, look, seated: false, outfit);
+        return figure;
+    }
+
+    private static void Dress(Transform figure, int look, bool seated, Outfit? outfit)
+    {
+        if (outfit is null)
+        {
+            BuildBody(figure, look, seated, Pick(Shirts, look), Pick(Trousers, look * 3 + 1));
+            return;
+        }
+        BuildBody(figure, look, seated, outfit.Shirts[Index(look, outfit.Shirts.Count)], outfit.Trousers[Index(look * 3 + 1, outfit.Trousers.Count)]);
+        var scale = outfit.ScaleOf(look);
+        figure.LocalScale = new Vector3(scale, scale, scale);
+        FigureExtras.Add(figure, outfit.ExtraOf(look), seated ? SeatedHipHeight : 0.9f, look);
     }
 
     private static void AddWalking(GameObject figure, IReadOnlyList<Vector3> path, string walkParameter)
@@ -88,10 +112,8 @@ public static class PassengerFigureBuilder
         mover.Enabled = false;
     }
 
-    private static void BuildBody(Transform figure, int look, bool seated)
+    private static void BuildBody(Transform figure, int look, bool seated, Color shirt, Color trousers)
     {
-        var shirt = Pick(Shirts, look);
-        var trousers = Pick(Trousers, look * 3 + 1);
         var skin = Pick(Skins, look * 5 + 2);
         var hair = Pick(Hair, look * 7 + 3);
         // Sitting lowers the hips onto the seat and points the thighs forward.
@@ -141,5 +163,7 @@ public static class PassengerFigureBuilder
         }
     }
 
-    private static Color Pick(Color[] palette, int look) => palette[((look % palette.Length) + palette.Length) % palette.Length];
+    private static Color Pick(Color[] palette, int look) => palette[Index(look, palette.Length)];
+
+    private static int Index(int look, int count) => ((look % count) + count) % count;
 }

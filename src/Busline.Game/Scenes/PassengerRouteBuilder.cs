@@ -16,10 +16,11 @@ public static class PassengerRouteBuilder
     /// bay image and the reward box on its HUD, and for each bus a passenger stop at
     /// <paramref name="stop"/> and a final stop at <paramref name="final"/>; the level
     /// controller's <c>bus{N}parkingpos</c> become the passenger stops. A null entry is a bus the
-    /// level does not have: the level controller then switches on nothing for it.
+    /// level does not have: the level controller then switches on nothing for it. The passengers
+    /// wear <paramref name="outfit"/>, the district's clothes (null: the everyday mix).
     /// </summary>
     public static IReadOnlyList<(ParkingPositionScript Stop, FinalPositionScript Final)> BuildForLevel(
-        LevelScene scene, IReadOnlyList<StopBusParts?> buses, MapPose stop, MapPose final, GameObject warehouse)
+        LevelScene scene, IReadOnlyList<StopBusParts?> buses, MapPose stop, MapPose final, GameObject warehouse, Outfit? outfit = null)
     {
         if (buses.Count > 5)
         {
@@ -34,7 +35,7 @@ public static class PassengerRouteBuilder
             {
                 continue;
             }
-            var route = Build(scene.World.Transform, i + 1, hud, bus, Ground(stop), stop.Heading, Ground(final), final.Heading, warehouse);
+            var route = Build(scene.World.Transform, i + 1, hud, bus, Ground(stop), stop.Heading, Ground(final), final.Heading, warehouse, outfit: outfit);
             stops[i] = route.Stop.GameObject;
             routes.Add(route);
         }
@@ -44,11 +45,11 @@ public static class PassengerRouteBuilder
 
     public static (ParkingPositionScript Stop, FinalPositionScript Final) Build(
         Transform? parent, int busNumber, StopHud hud, StopBusParts bus,
-        Vector3 pickup, float pickupHeading, Vector3 dropOff, float dropOffHeading, GameObject warehouse, bool secondGroup = false)
+        Vector3 pickup, float pickupHeading, Vector3 dropOff, float dropOffHeading, GameObject warehouse, bool secondGroup = false, Outfit? outfit = null)
     {
         var buses = new[] { bus };
-        var stop = PassengerStopBuilder.Build(parent, "PassengerStop" + busNumber, pickup, pickupHeading, hud, buses, secondGroup);
-        var final = FinalStopBuilder.Build(parent, "FinalStop" + busNumber, dropOff, dropOffHeading, hud, buses, warehouse);
+        var stop = PassengerStopBuilder.Build(parent, "PassengerStop" + busNumber, pickup, pickupHeading, hud, buses, secondGroup, outfit);
+        var final = FinalStopBuilder.Build(parent, "FinalStop" + busNumber, dropOff, dropOffHeading, hud, buses, warehouse, outfit);
         PassengerStopBuilder.SetNextStop(stop, busNumber, final.GameObject);
         return (stop, final);
     }

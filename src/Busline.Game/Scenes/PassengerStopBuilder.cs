@@ -17,16 +17,18 @@ public static class PassengerStopBuilder
     /// <param name="heading">the bay's heading, degrees of yaw: the held bus faces this way</param>
     /// <param name="buses">the buses the stop holds; the figures walk to the first one's door</param>
     /// <param name="secondGroup">the door button boards "Characters1" into "Sitting2" instead of "Characters" into "Sitting1"</param>
-    public static ParkingPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, bool secondGroup = false)
+    /// <param name="outfit">what the waiting passengers wear (null: the everyday mix)</param>
+    public static ParkingPositionScript Build(Transform? parent, string name, Vector3 position, float heading, StopHud hud, IReadOnlyList<StopBusParts> buses, bool secondGroup = false, Outfit? outfit = null)
     {
         var bay = StopPieces.Bay(parent, name, position, heading);
         var door = buses[0].DoorLocal;
         var side = door.X >= 0f ? 1f : -1f;
-        StopPieces.Marking(bay.Transform, side, Glow);
+        var marking = StopPieces.Marking(bay.Transform, side, Glow);
         var stop = bay.AddComponent<ParkingPositionScript>();
-        var characters = Walkers(bay.Transform, "Characters", door, side, firstWalker: 0, "walk", lookBase: 0);
+        StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
+        var characters = Walkers(bay.Transform, "Characters", door, side, firstWalker: 0, "walk", lookBase: 0, outfit);
         characters.GameObject.AddComponent<CharcatersHandlerScript>().businessmancharacter = characters.GetChild(0).GameObject;
-        Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4);
+        Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4, outfit);
         var boarding = StopPieces.Volume(bay.Transform, "BoardingPoint", new Vector3(door.X - side * 0.2f, 0f, door.Z), new Vector3(0.6f, 2f, 1.2f));
         boarding.AddComponent<PassengerEndPosition>();
         // High over the waiting passengers, so they walk across the view instead of filling it.
@@ -65,7 +67,7 @@ public static class PassengerStopBuilder
     // Children before firstWalker stand and wait (they belong to another line); the three from
     // firstWalker on walk to the door when the button sends this group. Paths differ in length,
     // so they step in one after another.
-    private static Transform Walkers(Transform bay, string groupName, Vector3 door, float side, int firstWalker, string walkParameter, int lookBase)
+    private static Transform Walkers(Transform bay, string groupName, Vector3 door, float side, int firstWalker, string walkParameter, int lookBase, Outfit? outfit)
     {
         var group = new GameObject(groupName, bay).Transform;
         var kerb = Math.Abs(door.X) + 1.6f;
@@ -73,7 +75,7 @@ public static class PassengerStopBuilder
         for (var i = 0; i < firstWalker; i++)
         {
             var spot = StopPieces.World(bay, side * (kerb + 2.4f), door.Z + groupZ * (4f + 0.9f * i));
-            var bystander = PassengerFigureBuilder.BuildWalker(group, "Waiting" + (i + 1), spot, Array.Empty<Vector3>(), walkParameter, lookBase + 10 + i);
+            var bystander = PassengerFigureBuilder.BuildWalker(group, "Waiting" + (i + 1), spot, Array.Empty<Vector3>(), walkParameter, lookBase + 10 + i, outfit);
             bystander.Transform.LookAt(StopPieces.World(bay, 0f, door.Z + groupZ * (4f + 0.9f * i)));
         }
         for (var k = 0; k < 3; k++)
@@ -85,7 +87,7 @@ public static class PassengerStopBuilder
                 StopPieces.World(bay, door.X + side * 0.4f, door.Z),
                 StopPieces.World(bay, door.X - side * 0.4f, door.Z),
             };
-            PassengerFigureBuilder.BuildWalker(group, "Passenger" + (firstWalker + k + 1), start, path, walkParameter, lookBase + k);
+            PassengerFigureBuilder.BuildWalker(group, "Passenger" + (firstWalker + k + 1), start, path, walkParameter, lookBase + k, outfit);
         }
         return group;
     }

@@ -21,4 +21,7 @@ public sealed class StopHud
 
     /// <summary>The canvas the stops' door buttons go on.</summary>
     public required Transform Canvas { get; init; }
+
+    /// <summary>Where the stops show how well the bus was stopped; none in a scene without it.</summary>
+    public StopGradeBanner? GradeBanner { get; init; }
 }

@@ -4,22 +4,24 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// The HUD pieces the stops need: the bay timer image, the reward box "PlusPoint" and, for a
-/// scene without one, the XP display. The bay image and the reward box start hidden.
+/// The HUD pieces the stops need: the bay timer image, the reward box "PlusPoint", the stop grade's
+/// banner and, for a scene without one, the XP display. The bay image, the reward box and the banner start hidden.
 /// </summary>
 public static class StopHudBuilder
 {
     /// <summary>The stops' HUD on <paramref name="canvas"/>; a level that has its own XP display passes it in.</summary>
     public static StopHud Build(Transform canvas, GameObject mainCamera, Text? xpDisplay = null)
     {
+        var reward = RewardBox(canvas, out var rewardText);
         return new StopHud
         {
             BayImage = BayImage(canvas),
             MainCamera = mainCamera,
-            PlusPoint = RewardBox(canvas, out var rewardText),
+            PlusPoint = reward,
             PlusPointText = rewardText,
             XpText = xpDisplay ?? XpDisplay(canvas),
             Canvas = canvas,
+            GradeBanner = StopGradeBuilder.Banner(canvas, reward),
         };
     }
 

@@ -47,6 +47,14 @@ public sealed class AdManagerScript : Behaviour
         Sdk.Initialize(AppID);
     }
 
+    /// <summary>The banner goes with its scene: the SDK keeps every banner it made until it is
+    /// destroyed, and its handlers would hold this scene's objects for the rest of the session.</summary>
+    protected override void OnDestroy()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
     public void ShowInterstitial() => showInterstitial();
 
     public void ShowRewardedVideo() => ShowRewardedAd();

@@ -5,14 +5,18 @@ namespace Busline.Game;
 /// <summary>
 /// The values that differ per build, read once at start from content/busline.config.json:
 /// the advertising identifiers, the second network's game identifier, the store identifier,
-/// the publisher name and how the simulated ad services behave.
+/// the publisher name, the time a rewarded continue gives back, and how the simulated ad
+/// services behave.
 /// </summary>
 public sealed class GameConfig
 {
     public const string FileName = "busline.config.json";
 
+    /// <summary>Seconds a continue after a time-out gives back when the file does not say.</summary>
+    public const float DefaultContinueSeconds = 60f;
+
     private static readonly string[] TopFields =
-        ["BannerId", "InterstialId", "RewardedID", "AppID", "NetworkGameId", "StoreId", "PublisherName", "Simulation"];
+        ["BannerId", "InterstialId", "RewardedID", "AppID", "NetworkGameId", "StoreId", "PublisherName", "ContinueSeconds", "Simulation"];
 
     private static readonly string[] SimulationFields =
     [
@@ -40,6 +44,9 @@ public sealed class GameConfig
     /// <summary>The publisher name (the store's list of the publisher's games).</summary>
     public string PublisherName { get; private init; } = "";
 
+    /// <summary>Seconds on the clock after a rewarded continue that follows a time-out.</summary>
+    public float ContinueSeconds { get; private init; } = DefaultContinueSeconds;
+
     public AdSimulationSettings Simulation { get; private init; } = new();
 
     /// <summary>Reads the file at <paramref name="path"/>; a missing or bad file is a <see cref="ConfigException"/>.</summary>
@@ -65,6 +72,7 @@ public sealed class GameConfig
             NetworkGameId = root.Text("NetworkGameId"),
             StoreId = root.Text("StoreId"),
             PublisherName = root.Text("PublisherName"),
+            ContinueSeconds = root.OptionalSeconds("ContinueSeconds", DefaultContinueSeconds),
             Simulation = ReadSimulation(root.Object("Simulation")),
         };
     }
@@ -75,12 +83,12 @@ public sealed class GameConfig
         return new AdSimulationSettings
         {
             Fill = s.Bool("Fill"),
-            LoadDelaySeconds = (float)s.Number("LoadDelaySeconds", 0),
+            LoadDelaySeconds = s.Float("LoadDelaySeconds", 0, ContentLimits.MaxSeconds),
             DefaultReady = s.Bool("DefaultReady"),
             RewardedReady = s.Bool("RewardedReady"),
             RewardedResult = s.Enum<ShowResult>("RewardedResult"),
-            RewardedSeconds = (float)s.Number("RewardedSeconds", 0, exclusive: true),
-            InterstitialSeconds = (float)s.Number("InterstitialSeconds", 0, exclusive: true),
+            RewardedSeconds = s.Float("RewardedSeconds", 0, ContentLimits.MaxSeconds, exclusive: true),
+            InterstitialSeconds = s.Float("InterstitialSeconds", 0, ContentLimits.MaxSeconds, exclusive: true),
             RewardAmount = s.Number("RewardAmount", 0),
             RewardType = s.Text("RewardType"),
         };

@@ -89,6 +89,24 @@ public sealed class JsonFields
         return d;
     }
 
+    /// <summary>A number from <paramref name="min"/> (above it, when <paramref name="exclusive"/>) to
+    /// <paramref name="max"/>: a float field, so nothing beyond what a float holds, and no more
+    /// than the game can sensibly use (<c>1e39</c> would be infinity once read).</summary>
+    public float Float(string name, double min, double max, bool exclusive = false)
+    {
+        var d = Number(name, min, exclusive);
+        if (d > max)
+        {
+            var bound = max.ToString(CultureInfo.InvariantCulture);
+            throw FieldError(name, $"must be a number of at most {bound}, not {Show(Get(name))}");
+        }
+        return (float)d;
+    }
+
+    /// <summary>A time in seconds above 0 and at most a day, or <paramref name="fallback"/> when the field is absent.</summary>
+    public float OptionalSeconds(string name, float fallback) =>
+        element.TryGetProperty(name, out _) ? Float(name, 0, ContentLimits.MaxSeconds, exclusive: true) : fallback;
+
     public TEnum Enum<TEnum>(string name) where TEnum : struct, System.Enum
     {
         var s = Text(name);

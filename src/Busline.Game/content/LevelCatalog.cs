@@ -57,7 +57,7 @@ public sealed class LevelCatalog
         {
             throw item.FieldError("scene", $"\"{scene}\" is listed twice");
         }
-        var limit = (float)item.Number("timeLimit", 0, exclusive: true);
+        var limit = item.Float("timeLimit", 0, ContentLimits.MaxSeconds, exclusive: true);
         return new LevelEntry(scene, limit, item.Text("objective"));
     }
 }

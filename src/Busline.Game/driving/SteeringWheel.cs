@@ -7,7 +7,9 @@ namespace Busline.Game;
 /// The on-screen steering wheel: follows the finger while held, stops at
 /// <see cref="maximumSteeringAngle"/> either way, springs back to the centre once released, and
 /// every frame sends its position (−1…1) to the bus input controller on
-/// <see cref="InputController"/>.
+/// <see cref="InputController"/>. On the desktop, while no finger holds it, the steer keys and
+/// the gamepad's stick turn it through the steering axis (<see cref="SteerAxis"/>), which the
+/// window feeds from them; let go, it springs back as after a finger.
 /// </summary>
 public sealed class SteeringWheel : Behaviour
 {
@@ -26,6 +28,9 @@ public sealed class SteeringWheel : Behaviour
     public float wheelPrevAngle;
     public bool wheelBeingHeld;
     public GameObject? InputController;
+
+    /// <summary>The named input axis, −1…1, that turns the wheel while no finger holds it (0 when nothing feeds it).</summary>
+    public const string SteerAxis = "Horizontal";
 
     public float GetClampedValue() => wheelAngle / maximumSteeringAngle;
 
@@ -78,7 +83,15 @@ public sealed class SteeringWheel : Behaviour
 
     protected override void Update()
     {
-        ReturnToCentre();
+        var turned = Input.GetAxis(SteerAxis);
+        if (!wheelBeingHeld && turned != 0f && float.IsFinite(turned))
+        {
+            wheelAngle = MathUtil.Clamp(turned, -1f, 1f) * maximumSteeringAngle;
+        }
+        else
+        {
+            ReturnToCentre();
+        }
         // Positive Z turns a UI element counter-clockwise; a positive wheel angle is clockwise.
         rectT.Transform.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
         InputController?.GetComponent<VehicleStandardInput>()!.SetSteerInput(wheelAngle / maximumSteeringAngle);

@@ -18,6 +18,9 @@ public sealed class VehicleCameraController : Behaviour
     public CameraOrbitSettings orbitSettings = new();
     public CameraSmoothFollowSettings smoothFollowSettings = new();
 
+    /// <summary>The player's chase distance: the follow view hangs this many times its own distance behind.</summary>
+    public float chaseDistanceScale = 1f;
+
     private Transform m_transform = null!;
     private CameraMode m_prevMode = CameraMode.SmoothFollow;
     private Vector3 m_smoothLastPos;
@@ -47,6 +50,9 @@ public sealed class VehicleCameraController : Behaviour
         CameraMode.MouseOrbit => CameraMode.SmoothFollow,
         _ => mode,
     };
+
+    /// <summary>How far behind the bus the follow view hangs, the player's chase distance included.</summary>
+    public float ChaseDistance => smoothFollowSettings.distance * chaseDistanceScale;
 
     /// <summary>Starts following afresh from where the target is and where it faces.</summary>
     public void ResetCamera()
@@ -80,7 +86,7 @@ public sealed class VehicleCameraController : Behaviour
                 Follow(smoothFollowSettings.distance1, smoothFollowSettings.height1, smoothFollowSettings.viewHeightRatio1);
                 break;
             case CameraMode.SmoothFollow:
-                Follow(smoothFollowSettings.distance, smoothFollowSettings.height, smoothFollowSettings.viewHeightRatio);
+                Follow(ChaseDistance, smoothFollowSettings.height, smoothFollowSettings.viewHeightRatio);
                 break;
             case CameraMode.MouseOrbit:
                 OrbitStep();

@@ -5,7 +5,9 @@ namespace Busline.Game;
 /// <summary>
 /// Drives the bus chosen in the garage: when the level starts it activates that bus, hands it
 /// the input controller and points the chase camera at it; every other bus is left with
-/// throttle 0 and the brake full on. Page Up / Page Down / Tab switch buses on the desktop.
+/// throttle 0 and the brake full on. Page Up / Page Down / Tab switch between the buses whose
+/// objects are active on the desktop; a parked (inactive) bus never takes the controls, so in a
+/// level, with its one active bus, the keys do nothing.
 /// </summary>
 public sealed class VehicleManager : Behaviour
 {
@@ -67,11 +69,24 @@ public sealed class VehicleManager : Behaviour
         m_currentVehicleIdx = vehicleIdx;
     }
 
-    public void SelectPreviousVehicle() =>
-        SelectVehicle(m_currentVehicleIdx > 0 ? m_currentVehicleIdx - 1 : vehicles.Count - 1);
+    public void SelectPreviousVehicle() => SelectActiveVehicle(-1);
 
-    public void SelectNextVehicle() =>
-        SelectVehicle(m_currentVehicleIdx < vehicles.Count - 1 ? m_currentVehicleIdx + 1 : 0);
+    public void SelectNextVehicle() => SelectActiveVehicle(1);
+
+    /// <summary>The next bus in <paramref name="direction"/> whose object is active, wrapping round; none, no change.</summary>
+    private void SelectActiveVehicle(int direction)
+    {
+        var count = vehicles.Count;
+        for (var step = 1; step < count; step++)
+        {
+            var index = ((m_currentVehicleIdx + direction * step) % count + count) % count;
+            if (vehicles[index] is { } vehicle && !vehicle.IsDestroyed && vehicle.GameObject.ActiveInHierarchy)
+            {
+                SelectVehicle(index);
+                return;
+            }
+        }
+    }
 
     private void DeactivateVehicle(Vehicle vehicle)
     {

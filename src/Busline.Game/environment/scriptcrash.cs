@@ -5,8 +5,9 @@ namespace Busline.Game;
 /// <summary>
 /// The crash effect: when the bus (tagged "Player") hits this prop, its pieces come loose and
 /// are blown apart, sparks and smoke go up, the view cuts to the crash camera, and the game
-/// runs in slow motion for 0.5 s of game time. While one is in the scene it sets the time scale
-/// every frame: 0.3 during the slow motion, 1 otherwise.
+/// runs in slow motion for 0.5 s of game time. The time scale is written only when the slow
+/// motion starts and when it ends, so a pause or a result dialog that sets its own time scale
+/// keeps it; when the slow motion ends the view goes back to the driving camera.
 /// </summary>
 #pragma warning disable CS8981 // the prop keeps the name level designers know it by
 public sealed class scriptcrash : Behaviour
@@ -32,8 +33,6 @@ public sealed class scriptcrash : Behaviour
     /// <summary>The main camera.</summary>
     public GameObject MCamera = null!;
 
-    protected override void Update() => Time.TimeScale = slowTimeMode ? SlowMotion : 1f;
-
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Tag != "Player")
@@ -46,10 +45,21 @@ public sealed class scriptcrash : Behaviour
         MCamera.SetActive(false);
         PCamera.SetActive(true);
         slowTimeMode = true;
+        Time.TimeScale = SlowMotion;
         Invoke(nameof(time), SlowMotionLasts);
     }
 
-    public void time() => slowTimeMode = false;
+    /// <summary>The slow motion ends: normal time (unless something else has set its own time scale since) and the driving view.</summary>
+    public void time()
+    {
+        slowTimeMode = false;
+        if (Time.TimeScale == SlowMotion)
+        {
+            Time.TimeScale = 1f;
+        }
+        PCamera.SetActive(false);
+        MCamera.SetActive(true);
+    }
 
     private void BreakApart()
     {

@@ -118,6 +118,10 @@ public sealed class BusSelectionScriptNew : Behaviour
     public void YesButtonClickedBuyDialog()
     {
         ClickSound.Play();
+        if (Answered(Exitanim))
+        {
+            return;
+        }
         ShutAll(Exitanim);
         Invoke(nameof(cashNotEnough), 1f);
         mainMenu.SetActive(true);
@@ -246,10 +250,18 @@ public sealed class BusSelectionScriptNew : Behaviour
         rightButton.SetActive(true);
     }
 
+    /// <summary>The delayed end of a dialog's closing: a dialog opened again before this fell due
+    /// (No, then Buy at once) stays up, or the garage would be left with nothing to press.</summary>
     public void cashNotEnough()
     {
-        NotEnoughCashDialog.SetActive(false);
-        BuyDialog.SetActive(false);
+        if (!Array.Exists(Cashanim, DialogAnim.IsShown))
+        {
+            NotEnoughCashDialog.SetActive(false);
+        }
+        if (!Array.Exists(Exitanim, DialogAnim.IsShown))
+        {
+            BuyDialog.SetActive(false);
+        }
     }
 
     public void AdsCalling() => ShowInterstitial();
@@ -259,6 +271,10 @@ public sealed class BusSelectionScriptNew : Behaviour
     private void CloseDialogKeepingLock(GameObject[] parts)
     {
         ClickSound.Play();
+        if (Answered(parts))
+        {
+            return;
+        }
         ShutAll(parts);
         ShowLockedButtons();
         mainMenu.SetActive(true);
@@ -285,6 +301,11 @@ public sealed class BusSelectionScriptNew : Behaviour
     private int PriceOf(int busNumber) => busPrices[busNumber - 2];
 
     private static string StatusKey(int busNumber) => ProgressKeys.BusStatus(busNumber);
+
+    /// <summary>The dialog was answered already and is closing: its buttons still take the pointer
+    /// until it goes, but a second answer would buy twice, or show the lock of a bus the player
+    /// has stepped away from.</summary>
+    private static bool Answered(GameObject[] parts) => parts.Length > 0 && !Array.Exists(parts, DialogAnim.IsShown);
 
     private static void OpenAll(GameObject[] parts)
     {

@@ -20,6 +20,11 @@ public static class DialogAnim
         animator?.SetBool(Close, true);
     }
 
+    /// <summary>Whether the dialog was opened and not shut since (a missing animator reads as shut).</summary>
+    public static bool IsShown(Animator? animator) => animator?.GetBool(Show) == true;
+
+    public static bool IsShown(GameObject? part) => IsShown(part?.GetComponent<Animator>());
+
     public static void Open(GameObject? part) => Open(part?.GetComponent<Animator>());
 
     public static void Shut(GameObject? part) => Shut(part?.GetComponent<Animator>());

@@ -134,10 +134,19 @@ public sealed class MainMenuScriptNew : Behaviour
         MainMenuButtons.SetActive(false);
     }
 
+    /// <summary>The delayed end of a dialog's closing: only a dialog still shut goes. One opened
+    /// again before this fell due (No, then Quit at once) stays up, or the menu would be left
+    /// with nothing on screen to press.</summary>
     public void exitrate()
     {
-        RateUsDialog.SetActive(false);
-        ExitDialog.SetActive(false);
+        if (!DialogAnim.IsShown(Objanim))
+        {
+            RateUsDialog.SetActive(false);
+        }
+        if (!DialogAnim.IsShown(Exitanim))
+        {
+            ExitDialog.SetActive(false);
+        }
     }
 
     private void OpenModePage()

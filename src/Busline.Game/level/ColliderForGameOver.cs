@@ -4,11 +4,11 @@ namespace Busline.Game;
 
 /// <summary>
 /// A latched failure volume: the bus entering it fails the level 2 s later. Once any latched
-/// trigger has fired (<see cref="fail"/>), none fires again for the rest of the run.
+/// trigger has fired (<see cref="fail"/>), none fires again until a level scene starts anew.
 /// </summary>
 public sealed class ColliderForGameOver : Behaviour
 {
-    /// <summary>A latched failure trigger has fired in this run; never cleared.</summary>
+    /// <summary>A latched failure trigger has fired in this run of the level; the level controller clears it at the level's start.</summary>
     public static bool fail;
 
     protected override void OnTriggerEnter(Collider other)

@@ -34,6 +34,10 @@ public sealed class GameplayScript : Behaviour
     public static bool timeMode;
 
     public float LevelTime;
+
+    /// <summary>Seconds a continue after a time-out puts back on the clock (from the configuration).</summary>
+    public float ContinueSeconds = GameConfig.DefaultContinueSeconds;
+
     public GameObject ssound = null!;
     public GameObject plzwait = null!;
 
@@ -63,6 +67,8 @@ public sealed class GameplayScript : Behaviour
         ActivateFirstStop();
         isGameStarted = false;
         isGameComplete = false;
+        // A latched failure belongs to one run of a level: a restart or the next level can fail again.
+        ColliderForGameOver.fail = false;
         HideGameButtons();
         currentTime = LevelTime;
         AdManager.CreateAndLoadRewardedAd();
@@ -319,8 +325,27 @@ public sealed class GameplayScript : Behaviour
         Time.TimeScale = 1f;
         isGameStarted = true;
         isGameComplete = false;
+        GiveTimeBack();
         ShowGameButtons();
-        start.SetActive(false);
+        HideStartOnceTheEngineRuns();
+    }
+
+    // With no time left the next frame would time out again: a continue after a time-out gives time back.
+    private void GiveTimeBack()
+    {
+        if (currentTime <= 0f)
+        {
+            currentTime = ContinueSeconds;
+        }
+    }
+
+    // Before the engine was ever started, the start button is the player's only way to start it.
+    private void HideStartOnceTheEngineRuns()
+    {
+        if (PauseMenuScript.ok)
+        {
+            start.SetActive(false);
+        }
     }
 
     private static Image Banner(string name) => GameObject.Find(name)!.GetComponent<Image>()!;

@@ -4,8 +4,11 @@ namespace Busline.Game;
 
 /// <summary>
 /// The in-level pause menu. Pause opens the dialog and freezes the game one second later, while
-/// the dialog animates in; Resume, Restart and Home leave it. The freeze scheduled by a Pause is
-/// never cancelled: a Resume within that second is still followed by the freeze.
+/// the dialog animates in; Resume, Restart and Home leave it. Pending calls are never cancelled,
+/// so each one checks that it still belongs to the latest press: the freeze acts only if the game
+/// is still paused by the latest Pause, and the dialog's closing acts only if no Pause has opened
+/// it again. However fast the presses come, the level ends up paused with the dialog or running
+/// with the HUD.
 /// </summary>
 public sealed class PauseMenuScript : Behaviour
 {
@@ -18,6 +21,10 @@ public sealed class PauseMenuScript : Behaviour
     public GameObject startEngin = null!;
 
     private GameObject? music;
+
+    // Delayed freezes and closings still to come; the last one of each is the latest press's.
+    private int freezesPending;
+    private int closingsPending;
 
     /// <summary>The bus's engine has been started in this level.</summary>
     public static bool ok;
@@ -76,6 +83,7 @@ public sealed class PauseMenuScript : Behaviour
             Log.Info("pauseAnim");
             DialogAnim.Open(part);
         }
+        freezesPending++;
         Invoke(nameof(time), 1f);
     }
 
@@ -86,12 +94,27 @@ public sealed class PauseMenuScript : Behaviour
         {
             DialogAnim.Shut(part);
         }
+        closingsPending++;
         Invoke(nameof(dia), 0.5f);
     }
 
-    public void time() => Time.TimeScale = 0f;
+    public void time()
+    {
+        freezesPending = Math.Max(0, freezesPending - 1);
+        if (freezesPending == 0 && isGamePaused)
+        {
+            Time.TimeScale = 0f;
+        }
+    }
 
-    public void dia() => PauseDialog.SetActive(false);
+    public void dia()
+    {
+        closingsPending = Math.Max(0, closingsPending - 1);
+        if (closingsPending == 0 && !isGamePaused)
+        {
+            PauseDialog.SetActive(false);
+        }
+    }
 
     // The level controller of this scene, found at each use.
     private static GameplayScript? Gameplay => GameObject.FindObjectOfType<GameplayScript>();

@@ -5,7 +5,8 @@ namespace Busline.Game;
 /// <summary>
 /// The final stop of a bus's route: one second in the bay takes the bus over, the doors open,
 /// the seated passengers get off and walk away; once two of them have reached the pavement the
-/// bus is released with 100 XP and the warehouse is switched on.
+/// bus is released with 100 XP and the warehouse is switched on. The figures start inside the
+/// bus, so the release waits for the walk: only figures out since it began count.
 /// </summary>
 public sealed class FinalPositionScript : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class FinalPositionScript : Behaviour
     public Text xpText = null!;
     public static int PassengerCount;
     private bool isPassengerIsInTheBus;
+    private bool isAlighting;
     public GameObject Characters = null!;
     public GameObject[] busanim = Array.Empty<GameObject>();
 
@@ -31,6 +33,7 @@ public sealed class FinalPositionScript : Behaviour
         isPassengerIsInTheBus = false;
         isInParkingPosition = false;
         isReadyTostartParking = false;
+        isAlighting = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -65,7 +68,7 @@ public sealed class FinalPositionScript : Behaviour
             ActivateParking();
         }
         // At least two rather than exactly two: two figures arriving in one frame must not leave the bus held for good.
-        if (PassengerCount >= 2 && !isPassengerIsInTheBus)
+        if (isAlighting && PassengerCount >= 2 && !isPassengerIsInTheBus)
         {
             DriveBusAgain();
         }
@@ -92,6 +95,9 @@ public sealed class FinalPositionScript : Behaviour
         Characters.SetActive(true);
         HideSeatedFigures("Sitting1");
         HideSeatedFigures("Sitting2");
+        // Nobody has reached the pavement before anybody walks: a count from before is not of these figures.
+        PassengerCount = 0;
+        isAlighting = true;
         StartWalkers();
     }
 

@@ -13,16 +13,27 @@ public static class ConnectorShape
     /// <summary>How far before and after the corner of its lanes a right turn curves: tight round the kerb, as drivers turn.</summary>
     private const float RightReach = 6f;
 
+    /// <summary>How far the kerb corner must lie from the corner of the lane lines (across each road) for a right turn
+    /// round it to keep the widest car off the pavement, metres; a narrower road's turn swings out by the rest.</summary>
+    private const float RightTurnRoom = 2.53f;
+
+    /// <summary>Furthest a right turn swings out towards the middle of the road, metres.</summary>
+    private const float MostSwing = 1.5f;
+
+    /// <summary>How far a right turn swings out when the kerb is <paramref name="kerbGap"/> metres right of the lane's middle.</summary>
+    public static float RightSwing(float kerbGap) => Math.Clamp(RightTurnRoom - kerbGap, 0f, MostSwing);
+
     /// <summary>Points from <paramref name="p0"/> (arriving along <paramref name="din"/>, <paramref name="hug"/> metres right
-    /// of its lane's middle) to <paramref name="p2"/> (leaving along <paramref name="dout"/>).</summary>
-    public static Vector2[] Points(Vector2 p0, Vector2 din, Vector2 p2, Vector2 dout, TurnKind turn, float hug = 0f)
+    /// of its lane's middle) to <paramref name="p2"/> (leaving along <paramref name="dout"/>); a right turn swings
+    /// <paramref name="swing"/> metres out from the kerb to get round it.</summary>
+    public static Vector2[] Points(Vector2 p0, Vector2 din, Vector2 p2, Vector2 dout, TurnKind turn, float hug = 0f, float swing = 0f)
     {
         if (turn == TurnKind.Straight && MathF.Abs(Cross(din, p2 - p0)) < 0.2f)
         {
             return [p0, p2];
         }
         var lane = p0 - RoutePlanner.RightOf(din) * hug;
-        if (turn == TurnKind.Right && Intersect(lane, din, p2, dout) is { } inner)
+        if (turn == TurnKind.Right && Intersect(lane - RoutePlanner.RightOf(din) * swing, din, p2 - RoutePlanner.RightOf(dout) * swing, dout) is { } inner)
         {
             return RightTurn(p0, din, p2, dout, inner);
         }
@@ -58,6 +69,32 @@ public static class ConnectorShape
         }
         var limit = MathF.Sqrt(Lateral * radius);
         return turn == TurnKind.Straight ? MathF.Max(limit, 8f) : Math.Clamp(limit, 2.5f, 12f);
+    }
+
+    /// <summary>The stretch of the curve (distances from its start) that bends tighter than a car takes faster than a
+    /// quarter over <paramref name="limit"/>: a car drives the straighter ends quicker.</summary>
+    public static (float From, float To) SlowStretch(Vector2[] points, float limit)
+    {
+        if (limit == float.MaxValue || points.Length < 3)
+        {
+            return (0f, 0f);
+        }
+        var from = float.MaxValue;
+        var to = 0f;
+        var along = 0f;
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            var a = points[i] - points[i - 1];
+            var b = points[i + 1] - points[i];
+            along += a.Length();
+            var angle = MathF.Acos(Math.Clamp(Vector2.Dot(LanePath.Unit(a), LanePath.Unit(b)), -1f, 1f));
+            if (angle > 1e-3f && MathF.Sqrt(Lateral * 0.5f * (a.Length() + b.Length()) / angle) < limit * 1.25f)
+            {
+                from = MathF.Min(from, along - a.Length());
+                to = MathF.Max(to, along + b.Length());
+            }
+        }
+        return from > to ? (0f, 0f) : (from, to);
     }
 
     /// <summary>Where the ray from <paramref name="p0"/> along <paramref name="d0"/> meets the ray back from <paramref name="p2"/> against <paramref name="d2"/>, if both meet ahead.</summary>

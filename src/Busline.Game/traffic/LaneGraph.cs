@@ -17,11 +17,12 @@ public sealed class LaneGraph
     public const float StopLine = LevelMap.RoadWidth / 2f + 11f;
 
     /// <summary>A lane ends as far before a corner as before a junction: a bus swings wide round both.</summary>
-    private const float BendSetback = StopLine;
+    private const float BendSetback = StopLine + 6f;
     private const float DeadEndSetback = 6f;
     private const float ThroughSetback = 1f;
 
-    /// <summary>How far towards the kerb a lane ends at a junction, and over what length it eases there, metres.</summary>
+    /// <summary>How far towards the kerb a lane ends at a junction (at most: a narrow road leaves less room), and over
+    /// what length it eases there, metres.</summary>
     private const float KerbHug = 1.2f;
     private const float KerbRun = 10f;
 
@@ -41,6 +42,7 @@ public sealed class LaneGraph
             index[NodeNames[i]] = i;
         }
         Roads = map.Roads.Select(r => (index[r.From], index[r.To])).ToArray();
+        Widths = map.Roads.Select(r => r.Width).ToArray();
         Incident = new List<int>[NodeNames.Length];
         for (var i = 0; i < Incident.Length; i++)
         {
@@ -60,6 +62,9 @@ public sealed class LaneGraph
 
     /// <summary>The map's roads as node indices.</summary>
     public (int From, int To)[] Roads { get; }
+
+    /// <summary>Each road's width from kerb to kerb, metres.</summary>
+    public float[] Widths { get; }
 
     /// <summary>The roads meeting at each node.</summary>
     public List<int>[] Incident { get; }
@@ -150,7 +155,9 @@ public sealed class LaneGraph
         var side = RoutePlanner.RightOf(dir) * LevelMap.LaneOffset;
         var start = p0 + dir * setFrom + side;
         var end = p1 - dir * setTo + side;
-        var points = LaneSwerve.Around(start, end, obstacles, out var swerve);
+        // Room between the widest car in the lane's middle and the kerb: a narrow road has little.
+        var kerbRoom = MathF.Max(0f, Widths[road] / 2f - LevelMap.LaneOffset - LaneSwerve.WidestHalf - 0.25f);
+        var points = LaneSwerve.Around(start, end, obstacles, kerbRoom, out var swerve, out var narrowings);
         if (points is null)
         {
             ClosedLanes++;
@@ -167,8 +174,9 @@ public sealed class LaneGraph
         }
         if (junctionAt[to] is not null)
         {
-            var hugged = HugKerb(points, dir);
-            hug = hugged.Length > points.Length ? KerbHug : 0f;
+            hug = MathF.Min(KerbHug, kerbRoom);
+            var hugged = hug > 0.05f ? HugKerb(points, dir, hug) : points;
+            hug = hugged.Length > points.Length ? hug : 0f;
             points = hugged;
         }
         var lane = new LanePath(paths.Count, LaneKind.Lane, points)
@@ -180,6 +188,7 @@ public sealed class LaneGraph
             Hug = hug,
             StopBack = stopBack,
             RoadDirection = dir,
+            Narrowings = narrowings,
         };
         paths.Add(lane);
         lanes.Add(lane);
@@ -198,7 +207,7 @@ public sealed class LaneGraph
 
     /// <summary>Cars wait at a stop line close to the kerb, leaving room beside them for a bus that swings out
     /// of the junction over the centre line.</summary>
-    private static Vector2[] HugKerb(Vector2[] points, Vector2 dir)
+    private static Vector2[] HugKerb(Vector2[] points, Vector2 dir, float hug)
     {
         var end = points[^1];
         var before = points[^2];
@@ -209,7 +218,7 @@ public sealed class LaneGraph
         var hugged = new Vector2[points.Length + 1];
         Array.Copy(points, hugged, points.Length - 1);
         hugged[^2] = end - dir * KerbRun;
-        hugged[^1] = end + RoutePlanner.RightOf(dir) * KerbHug;
+        hugged[^1] = end + RoutePlanner.RightOf(dir) * hug;
         return hugged;
     }
 
@@ -272,13 +281,18 @@ public sealed class LaneGraph
         var din = from.RoadDirection;
         var dout = to.RoadDirection;
         var turn = Classify(din, dout);
-        var points = ConnectorShape.Points(from.End, din, to.Start, dout, turn, from.Hug);
+        var kerbGap = MathF.Min(Widths[from.Road], Widths[to.Road]) / 2f - LevelMap.LaneOffset;
+        var points = ConnectorShape.Points(from.End, din, to.Start, dout, turn, from.Hug, ConnectorShape.RightSwing(kerbGap));
+        var limit = ConnectorShape.SpeedLimit(points, turn);
+        var slow = ConnectorShape.SlowStretch(points, limit);
         var connector = new LanePath(paths.Count, LaneKind.Connector, points)
         {
             FromNode = node,
             ToNode = node,
             Turn = turn,
-            SpeedLimit = ConnectorShape.SpeedLimit(points, turn),
+            SpeedLimit = limit,
+            SlowFrom = slow.From,
+            SlowTo = slow.To,
         };
         connector.From = from;
         connector.Next = [to];

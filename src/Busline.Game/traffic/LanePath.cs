@@ -50,11 +50,19 @@ public sealed class LanePath
     /// <summary>A lane's direction of travel along its road (its ends may lean off it).</summary>
     public Vector2 RoadDirection { get; init; }
 
+    /// <summary>Where the lane leans over towards the other lane to get past something at the kerb: from and to (distances
+    /// along), in pairs. A car waits before one while the bus comes the other way.</summary>
+    public float[] Narrowings { get; init; } = [];
+
     /// <summary>How far right of its road's lane line a lane ends (cars wait close to the kerb at a junction).</summary>
     public float Hug { get; init; }
 
     /// <summary>The fastest a car takes this path, m/s (a bend asks for less than a straight).</summary>
     public float SpeedLimit { get; init; } = float.MaxValue;
+
+    /// <summary>The stretch (distances from the start) where <see cref="SpeedLimit"/> holds; before and after it a car may go faster.</summary>
+    public float SlowFrom { get; init; }
+    public float SlowTo { get; init; }
 
     /// <summary>Where a car may go on from the end: a lane's connectors, or a connector's one lane.</summary>
     public LanePath[] Next { get; internal set; } = [];
@@ -120,8 +128,8 @@ public sealed class LanePath
         return along;
     }
 
-    // Binary search: the segment holding distance s.
-    private int Segment(float s)
+    /// <summary>The segment (from point i to i + 1) holding distance <paramref name="s"/>: binary search.</summary>
+    internal int Segment(float s)
     {
         int lo = 0, hi = Points.Length - 2;
         while (lo < hi)

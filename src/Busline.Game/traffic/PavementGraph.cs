@@ -10,14 +10,11 @@ namespace Busline.Game;
 /// </summary>
 public sealed class PavementGraph
 {
-    /// <summary>Distance from a road's centre line to the middle of its pavement.</summary>
-    public const float Middle = LevelMap.RoadWidth / 2f + 1.5f;
+    /// <summary>Distance from a road's centre line to the middle of its pavement, for a road <paramref name="width"/> wide.</summary>
+    public static float Middle(float width) => width / 2f + RoadBuilder.Pavement / 2f;
 
-    /// <summary>How far from the junction's middle a crossing goes over the road.</summary>
-    public const float CrossAt = LevelMap.RoadWidth / 2f + 1.5f;
-
-    /// <summary>How far from the junction's middle the pavement runs straight before turning the corner.</summary>
-    private const float CornerRun = LevelMap.RoadWidth / 2f + 3f;
+    /// <summary>How far from the middle of a junction <paramref name="size"/> across a crossing goes over the road.</summary>
+    public static float CrossAt(float size) => size / 2f + RoadBuilder.Pavement / 2f;
 
     private readonly List<PavementEdge> edges = new();
     private readonly List<List<PavementEdge>> atCorner = new();
@@ -57,19 +54,43 @@ public sealed class PavementGraph
             sectors[n] = new List<(int, int)>();
             for (var k = 0; k < roads.Count; k++)
             {
-                var here = roads[k].Angle;
-                var next = k + 1 < roads.Count ? roads[k + 1].Angle : roads[0].Angle + 2f * MathF.PI;
-                var sweep = next - here;
-                if (sweep <= 1e-3f)
-                {
-                    sweep += 2f * MathF.PI;
-                }
-                var bisector = here + sweep / 2f;
-                var reach = MathF.Min(Middle / MathF.Max(MathF.Sin(sweep / 2f), 1e-3f), 12f);
-                sectors[n].Add((roads[k].Road, AddCorner(node + new Vector2(MathF.Cos(bisector), MathF.Sin(bisector)) * reach)));
+                var next = roads[(k + 1) % roads.Count];
+                sectors[n].Add((roads[k].Road, AddCorner(Corner(lanes, n, roads[k].Road, next.Road, roads[k].Angle, next.Angle))));
             }
         }
         return sectors;
+    }
+
+    /// <summary>Where the pavement left of road <paramref name="a"/> meets the one right of the next road <paramref name="b"/>
+    /// round node <paramref name="n"/>: where their middle lines cross, or (running on straight) between them.</summary>
+    private static Vector2 Corner(LaneGraph lanes, int n, int a, int b, float angleA, float angleB)
+    {
+        var node = lanes.NodePositions[n];
+        var da = lanes.Leaving(a, n);
+        var db = lanes.Leaving(b, n);
+        var ma = Middle(lanes.Widths[a]);
+        var mb = Middle(lanes.Widths[b]);
+        var left = new Vector2(-da.Y, da.X);
+        var pa = node + left * ma;
+        var pb = node + RoutePlanner.RightOf(db) * mb;
+        var denominator = da.X * db.Y - da.Y * db.X;
+        if (a != b && MathF.Abs(denominator) > 0.05f)
+        {
+            var t = ((pb.X - pa.X) * db.Y - (pb.Y - pa.Y) * db.X) / denominator;
+            var corner = pa + da * t;
+            if (Vector2.Distance(corner, node) < 14f)
+            {
+                return corner;
+            }
+        }
+        var sweep = angleB - angleA;
+        if (sweep <= 1e-3f)
+        {
+            sweep += 2f * MathF.PI;
+        }
+        var bisector = angleA + sweep / 2f;
+        var reach = MathF.Min((ma + mb) / 2f / MathF.Max(MathF.Sin(sweep / 2f), 1e-3f), 12f);
+        return node + new Vector2(MathF.Cos(bisector), MathF.Sin(bisector)) * reach;
     }
 
     private int AddCorner(Vector2 at)
@@ -88,14 +109,16 @@ public sealed class PavementGraph
             var pb = lanes.NodePositions[b];
             var d = LanePath.Unit(pb - pa);
             var right = RoutePlanner.RightOf(d);
-            var run = MathF.Min(CornerRun, Vector2.Distance(pa, pb) / 2f - 0.5f);
+            var half = Vector2.Distance(pa, pb) / 2f - 0.5f;
+            var runA = MathF.Min(lanes.Map.JunctionSize(lanes.NodeNames[a]) / 2f + RoadBuilder.Pavement, half);
+            var runB = MathF.Min(lanes.Map.JunctionSize(lanes.NodeNames[b]) / 2f + RoadBuilder.Pavement, half);
             // The corner left of a road as it leaves a node is the sector after it; the one right of it, the sector before.
             foreach (var side in new[] { 1f, -1f })
             {
-                var offset = right * (side * Middle);
+                var offset = right * (side * Middle(lanes.Widths[r]));
                 var from = side > 0f ? Before(sectors[a], r) : After(sectors[a], r);
                 var to = side > 0f ? After(sectors[b], r) : Before(sectors[b], r);
-                var points = Distinct(corners[from], pa + d * run + offset, pb - d * run + offset, corners[to]);
+                var points = Distinct(corners[from], pa + d * runA + offset, pb - d * runB + offset, corners[to]);
                 Add(new PavementEdge(edges.Count, points, from, to) { Road = r });
             }
         }
@@ -117,8 +140,9 @@ public sealed class PavementGraph
                 // other's, reached from the corners on either side.
                 var d = lanes.Leaving(road, n);
                 var right = RoutePlanner.RightOf(d);
-                var over = lanes.NodePositions[n] + d * CrossAt;
-                var points = Distinct(corners[from], over + right * Middle, over - right * Middle, corners[to]);
+                var over = lanes.NodePositions[n] + d * CrossAt(lanes.Map.JunctionSize(lanes.NodeNames[n]));
+                var middle = Middle(lanes.Widths[road]);
+                var points = Distinct(corners[from], over + right * middle, over - right * middle, corners[to]);
                 var crossing = new PavementEdge(edges.Count, points, from, to)
                 {
                     Road = road,

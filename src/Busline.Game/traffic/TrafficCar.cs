@@ -29,6 +29,9 @@ public sealed partial class TrafficCar : Behaviour
 
     /// <summary>What limited the car's speed in the last frame.</summary>
     public WaitReason HeldBy;
+
+    /// <summary>The bus itself was what held the car back in the last frame.</summary>
+    public bool WaitsForBus;
     public bool Hazard;
 
     /// <summary>Seconds the car has stood still while it wanted to drive (at a light, behind the bus, in a jam).</summary>
@@ -139,6 +142,12 @@ public sealed partial class TrafficCar : Behaviour
         }
     }
 
+    /// <summary>How much faster than the car drives its body may move to catch up with it, m/s.</summary>
+    private const float CatchUp = 3f;
+
+    /// <summary>A body further than this from where its car is has been put elsewhere, metres.</summary>
+    private const float JumpLag = 4f;
+
     /// <summary>The bus hit it: the car is shoved, stops driving and puts its hazard lights on.</summary>
     internal void Shove()
     {
@@ -225,7 +234,17 @@ public sealed partial class TrafficCar : Behaviour
         var dt = Time.FixedDeltaTime;
         var at = Transform.Position;
         var target = new Vector3(Position.X, 0f, Position.Y);
-        rb.Velocity = (target - at) / dt;
+        if (Vector3.DistanceSquared(target, at) > JumpLag * JumpLag)
+        {
+            // Put somewhere else (back on the streets out of sight): the body goes there at once.
+            EngineRuntime.Current.Physics.Teleport(GameObject, target, Rotation(Heading));
+            return;
+        }
+        // Held back by something the lanes do not know of, the body catches up no faster than a car can: it never
+        // bursts free at a speed that would fling what it meets.
+        var chase = (target - at) / dt;
+        var most = Speed + CatchUp;
+        rb.Velocity = chase.LengthSquared() > most * most ? Vector3.Normalize(chase) * most : chase;
         var turn = Rotation(Heading) * Quaternion.Inverse(Transform.Rotation);
         rb.AngularVelocity = AngularVelocity(turn, dt);
     }

@@ -90,4 +90,41 @@ public sealed partial class TrafficSystem
 
     /// <summary>The bus's speed along its own heading (negative when reversing).</summary>
     public float BusSpeed => HasBus ? Vector2.Dot(BusVelocity, Bus.Forward) : 0f;
+
+    /// <summary>The lights ahead on the bus's road see it coming (bus priority), in a queue too: within this distance, metres.</summary>
+    private const float BusCallRange = 100f;
+
+    /// <summary>Tells the lights of the junction the bus is heading into which phase lets it through and how soon it is there.</summary>
+    private void CallLights()
+    {
+        if (!HasBus)
+        {
+            return;
+        }
+        var bus = Bus;
+        TrafficJunction? nearest = null;
+        var nearestAhead = float.MaxValue;
+        foreach (var junction in graph.Junctions)
+        {
+            // The first junction ahead on the bus's own road; only lights call it.
+            var to = junction.Position - bus.Centre;
+            var ahead = Vector2.Dot(to, bus.Forward);
+            var aside = MathF.Abs(Vector2.Dot(to, RoutePlanner.RightOf(bus.Forward)));
+            if (ahead > LaneGraph.StopLine * 0.5f && ahead < nearestAhead && aside < 8f)
+            {
+                nearest = junction;
+                nearestAhead = ahead;
+            }
+        }
+        if (nearest?.Light is not { } light || nearestAhead > BusCallRange + LaneGraph.StopLine)
+        {
+            return;
+        }
+        var approach = nearest.ApproachAlong(-bus.Forward);
+        if (approach >= 0)
+        {
+            var speed = BusSpeed;
+            light.CallForBus(nearest.ApproachPhase[approach], speed > 1.5f ? (nearestAhead - LaneGraph.StopLine) / speed : float.PositiveInfinity);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine;
 
 namespace Busline.Game;
 
@@ -21,7 +22,7 @@ public sealed partial class TrafficSystem
     private readonly List<Hazard> hazards = new(64);
 
     /// <summary>Something in the road a car must not drive into: the bus, a shoved car, a person crossing.</summary>
-    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach);
+    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach, bool IsBus = false);
 
     /// <summary>What limits a car: the gap to it (bumper to its edge) and its speed along the car's way.</summary>
     private struct Ahead
@@ -39,12 +40,35 @@ public sealed partial class TrafficSystem
         }
     }
 
+    private readonly List<(OpenBarrier Barrier, Footprint Road)> levelCrossings = new();
+
+    /// <summary>The level crossings, each with the stretch of road its barriers close.</summary>
+    private void FindLevelCrossings()
+    {
+        levelCrossings.Clear();
+        EngineRuntime.Current.Components.ForEach<OpenBarrier>(barrier =>
+        {
+            var at = Flat(barrier.Transform.Position);
+            var along = LanePath.Unit(Flat(barrier.Transform.Forward));
+            var width = graph.Map.NearestRoad(at).Road.Width;
+            levelCrossings.Add((barrier, new Footprint(at, along, width / 2f, TrainCrossingBuilder.ArmAt)));
+        });
+    }
+
     private void CollectHazards()
     {
         hazards.Clear();
+        // A level crossing with its barriers down is closed to the cars until the train has gone.
+        foreach (var (barrier, road) in levelCrossings)
+        {
+            if (!barrier.phatak1.Enabled && barrier.GameObject.ActiveInHierarchy)
+            {
+                hazards.Add(new Hazard(road, Vector2.Zero, road.HalfLength + road.HalfWidth));
+            }
+        }
         if (HasBus)
         {
-            hazards.Add(new Hazard(Bus, BusVelocity, Bus.HalfLength + Bus.HalfWidth));
+            hazards.Add(new Hazard(Bus, BusVelocity, Bus.HalfLength + Bus.HalfWidth, IsBus: true));
         }
         foreach (var car in cars)
         {
@@ -75,16 +99,17 @@ public sealed partial class TrafficSystem
             return;
         }
         var ahead = new Ahead { Gap = float.PositiveInfinity };
+        car.WaitsForBus = false;
         FindLeader(car, ref ahead);
         var leader = ahead.Gap;
         car.HeldBy = float.IsFinite(leader) ? WaitReason.CarAhead : WaitReason.None;
-        GiveWay(car, ref ahead);
-        var line = ahead.Gap;
         LookForHazards(car, ref ahead);
-        if (ahead.Gap < line)
+        if (ahead.Gap < leader)
         {
             car.HeldBy = WaitReason.Hazard;
         }
+        GiveWayAtNarrowing(car, ref ahead);
+        GiveWay(car, ref ahead);
         var v = car.Speed;
         var a = CarFollowing.Acceleration(v, DesiredSpeed(car), ahead.Gap, ahead.Speed, car.Model.Acceleration);
         // Close up behind something standing: come to rest instead of creeping the last metre.
@@ -137,11 +162,11 @@ public sealed partial class TrafficSystem
             car.Path = null;
             car.Planned = null;
         }
-        if (car.Age < ShakenTime || car.Moving || (HasBus && Bus.Gap(car.Position, car.HalfLength) < 6f))
+        if (car.Age < ShakenTime || car.Moving || (HasBus && BusSpeed > 0.5f && Bus.Gap(car.Position, car.HalfLength) < 6f))
         {
             return;
         }
-        if (NearestLane(car, out var along) is { } back)
+        if (NearestLane(car, out var along) is { } back && (!HasBus || Bus.Gap(back.PointAt(along), car.HalfLength + 0.5f) > 0f))
         {
             car.Path = back;
             car.Along = along;
@@ -240,7 +265,8 @@ public sealed partial class TrafficSystem
         }
     }
 
-    /// <summary>The bus, shoved cars and people crossing, where they stand in the car's way.</summary>
+    /// <summary>The bus, shoved cars and people crossing, where they stand in the car's way: the car's own outline
+    /// moved on along its way, metre by metre, until it would touch one.</summary>
     private void LookForHazards(TrafficCar car, ref Ahead ahead)
     {
         if (hazards.Count == 0)
@@ -265,29 +291,42 @@ public sealed partial class TrafficSystem
         {
             return;
         }
-        var radius = car.HalfWidth + SideRoom;
-        for (var d = 0f; d <= range; d += 1f)
+        for (var d = 1f; d <= range + 1f; d += 1f)
         {
-            var p = PointOnWay(car, car.HalfLength + d, out var direction);
+            var moved = OutlineAhead(car, d, out var direction);
             foreach (var h in hazards)
             {
-                if (h.Shape.Touches(p, radius) && !Behind(car, h.Shape))
+                if (moved.Overlaps(h.Shape) && !Behind(car, h.Shape))
                 {
-                    var edge = d > 0f ? Edge(car, h.Shape, radius, d - 1f, d) : 0f;
-                    ahead.Limit(edge, MathF.Max(0f, Vector2.Dot(h.Velocity, direction)));
+                    var gap = Edge(car, h.Shape, d - 1f, d);
+                    if (gap < ahead.Gap)
+                    {
+                        ahead.Limit(gap, MathF.Max(0f, Vector2.Dot(h.Velocity, direction)));
+                        car.WaitsForBus = h.IsBus;
+                    }
                     return;
                 }
             }
         }
     }
 
-    /// <summary>Where between <paramref name="clear"/> and <paramref name="touching"/> metres ahead the car's way first meets the hazard.</summary>
-    private static float Edge(TrafficCar car, Footprint hazard, float radius, float clear, float touching)
+    /// <summary>The car's outline (with a driver's room round it) once it has gone <paramref name="d"/> metres on.</summary>
+    private static Footprint OutlineAhead(TrafficCar car, float d, out Vector2 direction)
+    {
+        var front = PointOnWay(car, d + car.Wheelbase / 2f, out direction);
+        var rear = PointOnWay(car, d - car.Wheelbase / 2f, out _);
+        // The room a driver leaves is in front: nothing behind the car stops it.
+        var heading = LanePath.Unit(front - rear);
+        return new Footprint((front + rear) / 2f + heading * 0.15f, heading, car.HalfWidth + SideRoom, car.HalfLength + 0.15f);
+    }
+
+    /// <summary>How far between <paramref name="clear"/> and <paramref name="touching"/> metres on the car first meets the hazard.</summary>
+    private static float Edge(TrafficCar car, Footprint hazard, float clear, float touching)
     {
         for (var i = 0; i < 4; i++)
         {
             var middle = (clear + touching) * 0.5f;
-            if (hazard.Touches(PointOnWay(car, car.HalfLength + middle, out _), radius))
+            if (OutlineAhead(car, middle, out _).Overlaps(hazard))
             {
                 touching = middle;
             }
@@ -299,28 +338,85 @@ public sealed partial class TrafficSystem
         return clear;
     }
 
-    /// <summary>A hazard the car has already passed (its centre behind the car's front) never stops it.</summary>
-    private static bool Behind(TrafficCar car, Footprint hazard)
+    /// <summary>Where the lane leans over to get past something at its kerb, the car waits before it while the bus
+    /// comes the other way (the side with the obstruction gives way).</summary>
+    private void GiveWayAtNarrowing(TrafficCar car, ref Ahead ahead)
     {
-        if (hazard.Touches(car.Position, car.HalfWidth))
+        var lane = car.Path!;
+        var narrowings = lane.Narrowings;
+        for (var i = 0; i + 1 < narrowings.Length; i += 2)
+        {
+            var toStart = narrowings[i] - car.Along - car.HalfLength;
+            if (narrowings[i + 1] < car.Along || toStart < -0.5f)
+            {
+                continue;
+            }
+            if (toStart < CarFollowing.StoppingDistance(car.Speed) + 10f && OncomingBus(lane, narrowings[i], narrowings[i + 1]))
+            {
+                var gap = ahead.Gap;
+                ahead.Limit(MathF.Max(0f, toStart) + CarFollowing.StandstillGap - 0.5f, 0f);
+                if (ahead.Gap < gap)
+                {
+                    car.HeldBy = WaitReason.Bus;
+                    car.WaitsForBus = true;
+                }
+            }
+            return;
+        }
+    }
+
+    /// <summary>Whether the bus comes the other way along <paramref name="lane"/>'s road and is in, or soon in, the stretch
+    /// from <paramref name="from"/> to <paramref name="to"/> (distances along the lane).</summary>
+    private bool OncomingBus(LanePath lane, float from, float to)
+    {
+        if (!HasBus || busStanding > BusTurnWait || lane.Road < 0)
         {
             return false;
         }
-        return Vector2.Dot(hazard.Centre - car.Position, car.Heading) < 0f && hazard.Gap(car.Position, car.HalfLength) > 0.5f;
+        var bus = Bus;
+        if (Vector2.Dot(bus.Forward, lane.RoadDirection) > -0.5f)
+        {
+            return false;
+        }
+        var offset = bus.Centre - lane.Start;
+        var across = Vector2.Dot(offset, RoutePlanner.RightOf(lane.RoadDirection));
+        if (across > 1f || across < -(graph.Widths[lane.Road] + 2f))
+        {
+            return false;
+        }
+        var along = Vector2.Dot(offset, lane.RoadDirection);
+        var reach = to + 15f + MathF.Max(0f, BusSpeed) * 3f;
+        return along - bus.HalfLength < reach && along + bus.HalfLength > from - 2f;
     }
 
-    /// <summary>The speed the driver wants here: their cruising speed, slowed in good time for the bend ahead.</summary>
+    /// <summary>A hazard the car is already in (it drives out of it) or whose middle is behind the car's (the bus behind
+    /// it or passing alongside) never stops it.</summary>
+    private static bool Behind(TrafficCar car, Footprint hazard) =>
+        car.Outline.Overlaps(hazard) || Vector2.Dot(hazard.Centre - car.Position, car.Heading) < 0f;
+
+    /// <summary>The speed the driver wants here: their cruising speed, slowed in good time for the bend ahead and
+    /// picking up again once the car is round it.</summary>
     private static float DesiredSpeed(TrafficCar car)
     {
         var path = car.Path!;
-        var wanted = MathF.Min(car.Cruise, path.SpeedLimit);
-        if (path.Kind == LaneKind.Lane && car.Planned is { } turn && turn.SpeedLimit < wanted)
+        var wanted = car.Cruise;
+        if (path.Kind == LaneKind.Connector)
         {
-            var before = MathF.Max(0f, path.Length - car.Along - car.HalfLength);
-            wanted = MathF.Min(wanted, MathF.Sqrt(turn.SpeedLimit * turn.SpeedLimit + 2f * 1.5f * before));
+            if (car.Along - car.HalfLength < path.SlowTo)
+            {
+                wanted = MathF.Min(wanted, ForBend(path, path.SlowFrom - car.Along - car.HalfLength));
+            }
+        }
+        else if (car.Planned is { } turn && turn.SpeedLimit < wanted)
+        {
+            wanted = MathF.Min(wanted, ForBend(turn, path.Length - car.Along - car.HalfLength + turn.SlowFrom));
         }
         return wanted;
     }
+
+    /// <summary>The speed from which a car slows gently to <paramref name="path"/>'s bend in <paramref name="before"/> metres.</summary>
+    private static float ForBend(LanePath path, float before) =>
+        MathF.Sqrt(path.SpeedLimit * path.SpeedLimit + 2f * 1.5f * MathF.Max(0f, before));
 
     /// <summary>Moves the car <paramref name="distance"/> metres along its way, onto the next path at an end.</summary>
     private void Advance(TrafficCar car, float distance)

@@ -38,6 +38,11 @@ public sealed partial class TrafficSystem
         {
             return;
         }
+        // Something ahead before the line (a car, the bus, a shoved car): the car is not at the line yet.
+        if (ahead.Gap < toLine - 0.5f && car.Admitted != junction)
+        {
+            return;
+        }
         if (car.Admitted == junction)
         {
             if (!StillGoing(car, junction, connector, toLine))
@@ -97,6 +102,10 @@ public sealed partial class TrafficSystem
         {
             return WaitReason.RedLight;
         }
+        if (BusHasTurn(junction))
+        {
+            return WaitReason.Bus;
+        }
         if (ConflictInside(junction, connector))
         {
             return WaitReason.CrossingTraffic;
@@ -109,12 +118,20 @@ public sealed partial class TrafficSystem
         {
             return WaitReason.NoRoomAfter;
         }
-        if (BusInTheWay(junction.Position, lane))
+        if (BusInTheWay(junction.Position, lane) || BusOnTheWayThrough(car, connector, toLine) || NarrowedOut(connector.Next[0]))
         {
             return WaitReason.Bus;
         }
         return PeopleInTheWay(junction, connector) ? WaitReason.People : WaitReason.None;
     }
+
+    /// <summary>The lane out of the junction leans over at its start to get past something and the bus is coming the
+    /// other way through there: the car waits at its line rather than in the junction.</summary>
+    private bool NarrowedOut(LanePath after) =>
+        after.Narrowings.Length > 0 && after.Narrowings[0] < 12f && OncomingBus(after, after.Narrowings[0], after.Narrowings[1]);
+
+    /// <summary>The bus has waited its turn at this junction's line and asks for it still.</summary>
+    private bool BusHasTurn(TrafficJunction junction) => busClaim == junction && clock - busClaimAt < 0.3f;
 
     private static bool LightAllows(TrafficCar car, TrafficJunction junction, LanePath lane, float toLine)
     {
@@ -132,7 +149,7 @@ public sealed partial class TrafficSystem
 
     private bool ConflictInside(TrafficJunction junction, LanePath connector)
     {
-        if (junction == BusJunction && NearBusWay(connector))
+        if (NearBusWay(junction, connector))
         {
             return true;
         }
@@ -252,6 +269,28 @@ public sealed partial class TrafficSystem
         return speed >= 1.5f
             ? distance / speed < BusYieldWindow
             : distance < LaneGraph.StopLine + 6f && busStanding < BusTurnWait;
+    }
+
+    /// <summary>The bus stands where the car's way through the junction (and a little beyond) would take it: it cannot get through.</summary>
+    private bool BusOnTheWayThrough(TrafficCar car, LanePath connector, float toLine)
+    {
+        if (!HasBus)
+        {
+            return false;
+        }
+        var reach = toLine + car.HalfLength + connector.Length + 10f;
+        if (Bus.Gap(car.Position, reach) > 0f)
+        {
+            return false;
+        }
+        for (var d = MathF.Max(1f, toLine); d <= reach; d += 1.5f)
+        {
+            if (OutlineAhead(car, d, out _).Overlaps(Bus))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool SegmentNear(Vector2 a, Vector2 b, Vector2 p, float radius)

@@ -12,23 +12,42 @@ public sealed partial class TrafficSystem
     /// <summary>Room the bus leaves before and behind itself, metres.</summary>
     private const float BusEndRoom = 0.6f;
 
+    /// <summary>Room kept between the bus's way through a junction and a car's, besides their half widths, metres: both turn
+    /// at an angle to their ways, and the bus cuts inside its route a little.</summary>
+    private const float WayRoom = 1.4f;
+
     /// <summary>After waiting this long at a plain junction the bus goes as soon as nothing is inside, seconds.</summary>
     private const float BusPatience = 6f;
 
     private readonly List<TrafficCar> nearRoute = new(32);
     private readonly Vector2[] samples = new Vector2[160];
+    private readonly Footprint[] theirWay = new Footprint[160];
+    private string blocker = "";
     private int sampleCount;
 
-    // The bus's own way through the junction it was let into: cars whose way comes near it wait.
-    private readonly Vector2[] busWay = new Vector2[64];
-    private int busWayCount;
+    // The junctions the bus was let into and its ways through them: cars whose way comes near one wait.
+    private readonly BusPassage[] passages = [new(), new()];
     private TrafficJunction? busWaitingAt;
     private float busWaited;
-    private float busJunctionSince;
 
-    /// <summary>The junction the bus has been let into by <see cref="LookAhead"/>, and the way it takes through it.</summary>
-    public TrafficJunction? BusJunction { get; private set; }
-    public LanePath? BusConnector { get; private set; }
+    /// <summary>The junction whose cars hold back for the bus that has waited its turn at the line, and when the bus last asked.</summary>
+    private TrafficJunction? busClaim;
+    private float busClaimAt;
+
+    /// <summary>The bus asks for its turn only from this close to its line, metres.</summary>
+    private const float BusClaimGap = 8f;
+
+    /// <summary>Why <see cref="LookAhead"/> last told the bus to wait at a stop line, and what it last found in the bus's way (for a driver's report).</summary>
+    public string BusWaitReason { get; private set; } = "";
+    public string BusObstacle { get; private set; } = "";
+
+    /// <summary>The junction the bus has been let into last by <see cref="LookAhead"/> (null when it holds none).</summary>
+    public TrafficJunction? BusJunction =>
+        passages[0].Junction is null ? passages[1].Junction
+        : passages[1].Junction is null || passages[0].Since >= passages[1].Since ? passages[0].Junction : passages[1].Junction;
+
+    /// <summary>Whether the bus has been let into <paramref name="junction"/> and is not through it yet.</summary>
+    public bool BusHolds(TrafficJunction junction) => passages[0].Junction == junction || passages[1].Junction == junction;
 
     /// <summary>
     /// What the bus finds along <paramref name="route"/> (ground points, the next one to reach at
@@ -46,7 +65,7 @@ public sealed partial class TrafficSystem
             return view;
         }
         var bus = Bus;
-        ReleaseBusJunction(bus);
+        ReleaseBusJunctions(bus);
         // Far enough to see the whole way through a junction whose stop line is at the end of the range.
         var count = SampleRoute(route, next, range + bus.HalfLength * 2f + 2f * (LaneGraph.StopLine + 4f));
         CarsNear(bus.Centre, count + 10f);
@@ -56,10 +75,11 @@ public sealed partial class TrafficSystem
             var p = samples[k];
             if (k <= range && float.IsPositiveInfinity(view.ObstacleGap) && Blocked(BusAt(bus, k), out var speed))
             {
+                BusObstacle = blocker;
                 view = view with { ObstacleGap = MathF.Max(0f, k - 1.5f), ObstacleSpeed = Vector2.Dot(speed, bus.Forward) };
             }
             var gap = k - bus.HalfLength;
-            if (checkedJunction is null && gap <= range && JunctionNear(p) is { } junction && junction != BusJunction)
+            if (checkedJunction is null && gap <= range && JunctionNear(p) is { } junction && !BusHolds(junction))
             {
                 checkedJunction = junction;
                 view = view with { StopGap = MustStop(junction, route, next, k, LanePath.Unit(p - samples[k - 1]), gap) };
@@ -129,6 +149,7 @@ public sealed partial class TrafficSystem
             // Only what lies ahead of the bus's middle stops it: a car beside its tail is passing, not in the way.
             if (Vector2.Dot(car.Position - Bus.Centre, Bus.Forward) > 0f && bus.Overlaps(car.Outline))
             {
+                blocker = car.Name;
                 velocity = car.State == TrafficCarState.Driving ? car.Heading * car.Speed : Vector2.Zero;
                 return true;
             }
@@ -137,6 +158,7 @@ public sealed partial class TrafficSystem
         {
             if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && bus.Touches(person.Position, Pedestrian.Radius + 0.3f))
             {
+                blocker = person.Name;
                 velocity = Vector2.Zero;
                 return true;
             }
@@ -192,11 +214,19 @@ public sealed partial class TrafficSystem
                 _ => false,
             }
             : true;
+        BusWaitReason = go ? "" : "red light";
         if (go)
         {
-            go = !CarsOnWay(junction, k)
-                && (busWaited > BusPatience || connector is null || !ConflictComing(junction, lane, connector))
-                && (connector is null || !PeopleInTheWay(junction, connector));
+            BusWaitReason = CarsOnWay(junction, k) ? "a car let in first"
+                : busWaited <= BusPatience && connector is not null && ConflictComing(junction, lane, connector) ? "giving way"
+                : connector is not null && PeopleInTheWay(junction, connector) ? "people on the crossing" : "";
+            go = BusWaitReason.Length == 0;
+            if (!go && busWaited > BusPatience && gap < BusClaimGap)
+            {
+                // Waited its turn at the line: the cars still coming let the bus go next.
+                busClaim = junction;
+                busClaimAt = clock;
+            }
         }
         if (go && gap < CarFollowing.StoppingDistance(speed, 1.2f) + 6f)
         {
@@ -207,31 +237,122 @@ public sealed partial class TrafficSystem
         {
             busWaited += Time.DeltaTime;
         }
-        return go ? float.PositiveInfinity : MathF.Max(gap, 0f);
+        return go ? float.PositiveInfinity : MathF.Max(MathF.Min(gap, ClearOfTheirWay(junction, k)), 0f);
+    }
+
+    /// <summary>The gap (from the bus's front) to the furthest point, its front no further than the line (its middle at sample
+    /// <paramref name="line"/>), where the bus can wait without standing in the way of a car let into the junction, on its way through and out.</summary>
+    private float ClearOfTheirWay(TrafficJunction junction, int line)
+    {
+        var ways = 0;
+        foreach (var car in cars)
+        {
+            if (car.State != TrafficCarState.Driving || car.Path is null || (car.Admitted != junction && car.Path.Junction != junction))
+            {
+                continue;
+            }
+            var theirs = car.Path.Kind == LaneKind.Connector ? car.Path : car.Planned;
+            if (theirs is null)
+            {
+                continue;
+            }
+            // From its stop line (the lane before it is the car's own, which the bus follows) through and a little out.
+            var start = car.Path.Kind == LaneKind.Lane ? MathF.Max(0f, car.Path.Length - car.Along) : 0f;
+            var reach = start + (car.Path.Kind == LaneKind.Lane ? theirs.Length : theirs.Length - car.Along) + 15f;
+            for (var d = start; d <= reach && ways < theirWay.Length; d += 2f)
+            {
+                theirWay[ways++] = TrafficSystem.OutlineAhead(car, d, out _);
+            }
+        }
+        var bus = Bus;
+        // k is how far the bus's middle moves on: to the line, its front stops there.
+        for (var k = Math.Min(line - (int)MathF.Ceiling(bus.HalfLength), sampleCount - 1); k >= 1; k--)
+        {
+            var at = BusAt(bus, k);
+            var clear = true;
+            for (var i = 0; i < ways && clear; i++)
+            {
+                clear = !at.Overlaps(theirWay[i]);
+            }
+            if (clear)
+            {
+                return k;
+            }
+        }
+        return 0f;
     }
 
     private void Admit(TrafficJunction junction, LanePath? connector, int from)
     {
-        BusJunction = junction;
-        BusConnector = connector;
-        busJunctionSince = clock;
-        KeepWay(junction, from);
+        // A free place, or the one held longest.
+        var passage = passages[0].Junction is null ? passages[0] : passages[1].Junction is null ? passages[1]
+            : passages[0].Since <= passages[1].Since ? passages[0] : passages[1];
+        passage.Hold(junction, connector, clock);
+        KeepWay(passage, from);
         busWaitingAt = null;
+        busClaim = null;
     }
 
     /// <summary>Whether a car let into the junction (or standing in it) is near the bus's way through it, which
     /// starts at route sample <paramref name="from"/> (its stop line).</summary>
     private bool CarsOnWay(TrafficJunction junction, int from)
     {
-        foreach (var car in nearRoute)
+        foreach (var car in junction.Admitted)
         {
-            var inside = car.Admitted == junction || (car.Path?.Kind == LaneKind.Connector && car.Path.Junction == junction);
-            if (!inside || car.Path is null)
+            if (OnBusWay(junction, car, from))
             {
-                continue;
+                return true;
             }
-            var theirs = car.Path.Kind == LaneKind.Connector ? car.Path : car.Planned;
-            if (theirs is not null && Near(theirs.Points, samples, from, sampleCount, Bus.HalfWidth + car.HalfWidth + 0.8f, junction.Position))
+        }
+        foreach (var connector in junction.Connectors)
+        {
+            foreach (var car in connector.Cars)
+            {
+                if (car.Admitted != junction && OnBusWay(junction, car, from))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private bool OnBusWay(TrafficJunction junction, TrafficCar car, int from)
+    {
+        // A car standing because the bus is in its way waits for the bus: the bus goes, if it can get by.
+        if (car.State != TrafficCarState.Driving || car.Path is null || (car.WaitsForBus && car.Speed < 0.1f))
+        {
+            return false;
+        }
+        var theirs = car.Path.Kind == LaneKind.Connector ? car.Path : car.Planned;
+        // Only the way still before the car's tail: once it is past the bus's way the bus may go.
+        var first = car.Path.Kind == LaneKind.Connector ? car.Path.Segment(car.Along - car.HalfLength) : 0;
+        return theirs is not null && Near(theirs.Points, first, samples, from, sampleCount, Bus.HalfWidth + car.HalfWidth + WayRoom, junction.Position);
+    }
+
+    /// <summary>Keeps the bus's way through the junction, for the cars to keep off it.</summary>
+    private void KeepWay(BusPassage passage, int from)
+    {
+        var way = passage.Way;
+        var count = 0;
+        for (var k = from; k < sampleCount && count < way.Length; k++)
+        {
+            if (Vector2.Distance(samples[k], passage.Junction!.Position) > LaneGraph.StopLine + 4f && count > 0)
+            {
+                break;
+            }
+            way[count++] = samples[k];
+        }
+        passage.WayCount = count;
+    }
+
+    /// <summary>Whether a car's way through <paramref name="junction"/> comes near the bus's, when the bus holds it.</summary>
+    private bool NearBusWay(TrafficJunction junction, LanePath connector)
+    {
+        foreach (var passage in passages)
+        {
+            if (passage.Junction == junction && passage.WayCount > 0
+                && Near(connector.Points, 0, passage.Way, 0, passage.WayCount, Bus.HalfWidth + LaneSwerve.WidestHalf + WayRoom, junction.Position))
             {
                 return true;
             }
@@ -239,27 +360,9 @@ public sealed partial class TrafficSystem
         return false;
     }
 
-    /// <summary>Keeps the bus's way through the junction, for the cars to keep off it.</summary>
-    private void KeepWay(TrafficJunction junction, int from)
-    {
-        busWayCount = 0;
-        for (var k = from; k < sampleCount && busWayCount < busWay.Length; k++)
-        {
-            if (Vector2.Distance(samples[k], junction.Position) > LaneGraph.StopLine + 4f && busWayCount > 0)
-            {
-                break;
-            }
-            busWay[busWayCount++] = samples[k];
-        }
-    }
-
-    /// <summary>Whether a car's way through the junction comes near the bus's.</summary>
-    private bool NearBusWay(LanePath connector) =>
-        busWayCount > 0 && Near(connector.Points, busWay, 0, busWayCount, Bus.HalfWidth + 1.2f + 0.8f, connector.Junction?.Position ?? Vector2.Zero);
-
-    /// <summary>Whether the polyline <paramref name="points"/> comes within <paramref name="distance"/> of the samples
+    /// <summary>Whether the polyline <paramref name="points"/> (from point <paramref name="first"/> on) comes within <paramref name="distance"/> of the samples
     /// <paramref name="from"/>..<paramref name="to"/> of <paramref name="way"/> that lie in the junction area.</summary>
-    private static bool Near(Vector2[] points, Vector2[] way, int from, int to, float distance, Vector2 middle)
+    private static bool Near(Vector2[] points, int first, Vector2[] way, int from, int to, float distance, Vector2 middle)
     {
         var limit = distance * distance;
         var area = (LaneGraph.StopLine + 4f) * (LaneGraph.StopLine + 4f);
@@ -270,7 +373,7 @@ public sealed partial class TrafficSystem
             {
                 continue;
             }
-            for (var i = 0; i < points.Length - 1; i++)
+            for (var i = first; i < points.Length - 1; i++)
             {
                 if (SegmentDistanceSquared(p, points[i], points[i + 1]) < limit)
                 {
@@ -319,19 +422,18 @@ public sealed partial class TrafficSystem
     }
 
     /// <summary>The bus is through its junction once its rear has left the middle behind.</summary>
-    private void ReleaseBusJunction(Footprint bus)
+    /// <summary>Gives back each junction the bus is through (its tail out of it), or has held too long (a player took over
+    /// and never drove through).</summary>
+    private void ReleaseBusJunctions(Footprint bus)
     {
-        if (BusJunction is not { } junction)
-        {
-            return;
-        }
         var rear = bus.Centre - bus.Forward * bus.HalfLength;
-        // A bus that never drives through (a player took over) gives the junction back after a while.
-        if (clock - busJunctionSince > 30f || Vector2.Distance(rear, junction.Position) > LaneGraph.StopLine + 1f && Vector2.Dot(junction.Position - rear, bus.Forward) < 0f)
+        foreach (var passage in passages)
         {
-            BusJunction = null;
-            BusConnector = null;
-            busWayCount = 0;
+            if (passage.Junction is { } junction
+                && (clock - passage.Since > 30f || Vector2.Distance(rear, junction.Position) > LaneGraph.StopLine + 1f && Vector2.Dot(junction.Position - rear, bus.Forward) < 0f))
+            {
+                passage.Clear();
+            }
         }
     }
 }

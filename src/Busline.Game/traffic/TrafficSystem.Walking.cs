@@ -10,6 +10,9 @@ public sealed partial class TrafficSystem
     private const float TooClose = 2.5f;
 
     private const float StepAside = 1.6f;
+
+    /// <summary>Slower than this, the bus does not knock a person down: they walk round it, m/s.</summary>
+    private const float KnockSpeed = 0.7f;
     private const float DodgeSpeed = 3f;
     private const float DrawBack = 0.8f;
 
@@ -44,6 +47,11 @@ public sealed partial class TrafficSystem
                 break;
         }
         var speed = person.WalkSpeed * (person.OnCarriageway && BusNear(person.Position, 15f) ? 1.8f : 1f);
+        if (person.OnCarriageway && (CarInFront(person) || BusInFront(person)))
+        {
+            // Nobody walks into a car or in front of the coming bus: they wait for it to go by.
+            speed = 0f;
+        }
         person.Along += speed * dt;
         if (person.Along >= person.Edge!.Length)
         {
@@ -119,7 +127,7 @@ public sealed partial class TrafficSystem
     {
         var junction = crossing.Junction!;
         var middle = crossing.Middle;
-        if (HasBus && (Bus.Touches(middle, LevelMap.RoadWidth / 2f) || (BusNear(middle, 25f) && MathF.Abs(BusSpeed) > 0.5f)))
+        if (HasBus && (Bus.Touches(middle, graph.Widths[crossing.Road] / 2f) || (BusNear(middle, 25f) && MathF.Abs(BusSpeed) > 0.5f)))
         {
             return false;
         }
@@ -189,6 +197,35 @@ public sealed partial class TrafficSystem
     private static float Reach(LanePath connector, PavementEdge crossing)
     {
         return connector.Project(crossing.Middle, out _) + 3f;
+    }
+
+    /// <summary>A car going by just in front of a person on the road (one standing there waits for them to pass).</summary>
+    private bool CarInFront(Pedestrian person)
+    {
+        var ahead = person.Position + person.Heading * 0.9f;
+        foreach (var car in cars)
+        {
+            if (car.State == TrafficCarState.Driving && car.Speed > 0.3f && car.Outline.Touches(ahead, Pedestrian.Radius + 0.3f))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The moving bus will be where the person's next step takes them within the next two seconds (they are not in its way yet).</summary>
+    private bool BusInFront(Pedestrian person)
+    {
+        var speed = BusSpeed;
+        if (!HasBus || MathF.Abs(speed) < 0.5f)
+        {
+            return false;
+        }
+        var bus = Bus;
+        var reach = MathF.Abs(speed) * 2f + 1f;
+        var way = speed >= 0f ? bus.Forward : -bus.Forward;
+        var sweep = new Footprint(bus.Centre + way * (reach / 2f), bus.Forward, bus.HalfWidth + 0.6f, bus.HalfLength + reach / 2f);
+        return sweep.Touches(person.Position + person.Heading * 1f, Pedestrian.Radius) && !sweep.Touches(person.Position, Pedestrian.Radius);
     }
 
     /// <summary>A car is not let into a junction while someone on a crossing it passes is in its lane there, or stepping into it.</summary>
@@ -267,6 +304,12 @@ public sealed partial class TrafficSystem
         {
             return;
         }
+        if (MathF.Abs(BusSpeed) < KnockSpeed)
+        {
+            // A bus standing (or creeping) where they walk: they walk round it.
+            StepRound(person);
+            return;
+        }
         if (person.OnCarriageway)
         {
             person.Edge!.OnRoad--;
@@ -276,6 +319,22 @@ public sealed partial class TrafficSystem
         {
             EngineRuntime.Current.Physics.DeliverCollision(hull, outline);
         }
+    }
+
+    /// <summary>Moves the person out of the standing bus's outline by the shortest way, and keeps them there as they walk on.</summary>
+    private void StepRound(Pedestrian person)
+    {
+        var bus = Bus;
+        var d = person.Position - bus.Centre;
+        var across = Vector2.Dot(d, bus.Right);
+        var along = Vector2.Dot(d, bus.Forward);
+        var outSide = bus.HalfWidth + Pedestrian.Radius + 0.05f - MathF.Abs(across);
+        var outEnd = bus.HalfLength + Pedestrian.Radius + 0.05f - MathF.Abs(along);
+        var move = outSide <= outEnd
+            ? (across >= 0f ? bus.Right : -bus.Right) * outSide
+            : (along >= 0f ? bus.Forward : -bus.Forward) * outEnd;
+        person.Dodge += move;
+        person.Place(person.Position + move, person.Heading, 0f);
     }
 
     /// <summary>Back on their feet where they landed, they drift back onto their way as they walk on.</summary>

@@ -51,7 +51,9 @@ public sealed partial class TrafficSystem : Behaviour
     {
         random = new Random(seed);
         FindBusShapes();
+        FindLevelCrossings();
         SenseBus();
+        CollectHazards();
         SpawnAll();
         CheckNight();
         ShowAllLamps();
@@ -66,6 +68,7 @@ public sealed partial class TrafficSystem : Behaviour
         }
         clock += dt;
         SenseBus();
+        CallLights();
         foreach (var light in lights)
         {
             light.Step(dt);

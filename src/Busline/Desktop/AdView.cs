@@ -98,7 +98,8 @@ public sealed class AdView
         Centered(font, "X", close.Center, 32f, true, RColor.RayWhite);
     }
 
-    private static UiRect CloseRect(CanvasScaler scaler) =>
+    /// <summary>The close button of a full-screen ad, in canvas pixels.</summary>
+    public static UiRect CloseRect(CanvasScaler scaler) =>
         new(new Vector2(scaler.CanvasSize.X - CloseSize.X - 24f, 24f), CloseSize);
 
     private static void Centered(UiFont font, string text, Vector2 centre, float size, bool bold, RColor color)

@@ -1,4 +1,5 @@
 using Busline.Engine;
+using Busline.Game;
 using Raylib_cs;
 
 namespace Busline.Desktop;
@@ -22,7 +23,10 @@ public sealed class DesktopApp : IDisposable
     private readonly HelpOverlay help;
     private readonly FrameRateOverlay frameRate = new();
     private readonly AdView ads = new();
+    private readonly WindowFrame frame;
     private readonly PlatformToast toast = new();
+    private readonly RaylibWindow window = new();
+    private readonly DisplayFollower display;
     private CanvasScaler scaler;
     private float frameTime;
 
@@ -32,6 +36,8 @@ public sealed class DesktopApp : IDisposable
         this.settings = settings;
         this.devices = devices ?? new RaylibDeviceSource();
         OpenWindow(settings);
+        window.Open(settings);
+        display = new DisplayFollower(window, runtime.Prefs, settings);
         if (settings.Quality is int level)
         {
             runtime.Render.QualityLevel = level;
@@ -41,10 +47,19 @@ public sealed class DesktopApp : IDisposable
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures, font);
         audio = new AudioBackend(settings.Audio);
-        Input = new DesktopInput();
+        if (runtime.Bindings.Controls.Count == 0)
+        {
+            HudBindings.Register(runtime);
+        }
+        Input = new DesktopInput(runtime.Bindings);
+        frame = new WindowFrame(Input, ads);
         help = new HelpOverlay(Input.Controls.Bindings);
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         toast.Attach(runtime.Platform);
+        if (runtime.Prefs.OpenNotice is { } notice)
+        {
+            toast.Notice(notice, seconds: 8f);
+        }
     }
 
     public EngineRuntime Runtime { get; }
@@ -58,6 +73,9 @@ public sealed class DesktopApp : IDisposable
     public TextureLibrary Textures => textures;
     public UiFont Font => font;
     public AudioBackend Audio => audio;
+
+    /// <summary>The window mode, size, v-sync and frame cap the window has now.</summary>
+    public DesktopSettings Display => display.Current;
 
     public bool CloseRequested => Raylib.WindowShouldClose() || Runtime.Platform.QuitRequested;
 
@@ -95,28 +113,20 @@ public sealed class DesktopApp : IDisposable
         // Escape is the game's back key, never a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     private void Update()
     {
         frameTime = settings.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), DesktopSettings.MaxFrameTime);
         devices.Read(snapshot);
+        display.Follow(Runtime.Prefs);
+        FramebufferSize.Follow();
         WindowKeys();
         scaler = CanvasScaler.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Runtime.Ui.CanvasSize = scaler.CanvasSize;
-        if (Runtime.Platform.HoldsGame)
+        if (!frame.Step(Runtime, snapshot, scaler, frameTime))
         {
-            // Like a phone behind a full-screen ad: no game frames until it closes.
-            ads.Hold(Runtime, scaler, snapshot, frameTime);
             return;
         }
-        ads.ClickBanner(Runtime, scaler, snapshot);
-        Input.Feed(snapshot, scaler, Runtime, frameTime);
-        Runtime.Loop.Frame(frameTime);
         toast.Update(Runtime.Platform, frameTime);
         contents.Collect(Runtime.Components);
         audio.Update(contents.Sounds);
@@ -126,7 +136,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (Input.WentDown(snapshot, Key.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            display.SwitchMode(display.Current.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed, Runtime.Prefs);
         }
         if (Input.WentDown(snapshot, Key.F1))
         {
@@ -147,6 +157,7 @@ public sealed class DesktopApp : IDisposable
         ui.Draw(contents.Canvases, scaler);
         toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);
+        help.Follow(Input.Controls.Bindings);
         help.Draw(font, scaler);
         frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);
         var pixels = capture ? ScreenPixels.Grab() : null;

@@ -13,8 +13,10 @@ public static class DesktopHost
         runtime.Log.Echo = Console.Out;
         // In the window a shown ad is a full-screen overlay that holds the game until closed.
         runtime.Platform.Headless = false;
-        runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log));
+        // The log is echoed to standard output already; the store's lines need not come twice.
+        runtime.UsePrefs(PrefStore.Open(options.PrefsDir ?? PrefStore.DefaultDirectory(), runtime.Log, ProgressKeys.StoreOptions(null)));
         GameContent.Register(runtime);
+        HudBindings.Register(runtime);
         DefaultSkies.Register(runtime.Resources);
         var scene = StartScene(runtime, options.Scene);
         if (!runtime.Scenes.IsRegistered(scene))
@@ -25,7 +27,7 @@ public static class DesktopHost
         runtime.Scenes.LoadScene(scene);
         try
         {
-            using var app = new DesktopApp(runtime, Settings(options));
+            using var app = new DesktopApp(runtime, Settings(options, runtime.Prefs));
             return RunFrames(app, options);
         }
         finally
@@ -46,16 +48,25 @@ public static class DesktopHost
         return asked ?? "MainMenu";
     }
 
-    private static DesktopSettings Settings(Options options)
+    /// <summary>The player's stored display settings, with what the command line gives in their place;
+    /// a screenshot run is repeatable: windowed at the asked size, a fixed frame time, no v-sync or cap.</summary>
+    private static DesktopSettings Settings(Options options, PrefStore prefs)
     {
         var repeatable = options.Screenshot is not null;
-        return new DesktopSettings
+        var stored = repeatable ? new DesktopSettings() : DesktopSettings.FromPrefs(prefs);
+        return stored with
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
+            Width = options.Width ?? stored.Width,
+            Height = options.Height ?? stored.Height,
+            Mode = options.Fullscreen switch
+            {
+                true => WindowMode.Borderless,
+                false => WindowMode.Windowed,
+                null => stored.Mode,
+            },
             Quality = options.Quality,
-            Vsync = !repeatable,
+            Vsync = !repeatable && stored.Vsync,
+            FrameCap = repeatable ? 0 : stored.FrameCap,
             FixedFrameTime = repeatable ? 1f / 60f : null,
         };
     }

@@ -38,6 +38,8 @@ internal static class IconTextures
         [TextureNames.IndicatorLeft] = () => Icon(p => p.Polygon(Rgb(80, 230, 90), V(0.1f, 0.5f), V(0.5f, 0.15f), V(0.5f, 0.35f), V(0.88f, 0.35f), V(0.88f, 0.65f), V(0.5f, 0.65f), V(0.5f, 0.85f))),
         [TextureNames.IndicatorRight] = () => Icon(p => p.Polygon(Rgb(80, 230, 90), V(0.9f, 0.5f), V(0.5f, 0.85f), V(0.5f, 0.65f), V(0.12f, 0.65f), V(0.12f, 0.35f), V(0.5f, 0.35f), V(0.5f, 0.15f))),
         [TextureNames.Hazard] = () => Icon(p => { p.Shape(q => MathF.Abs(PolygonDistance(q, [V(0.5f, 0.1f), V(0.92f, 0.85f), V(0.08f, 0.85f)])) - 0.05f, Rgb(240, 60, 50)); }),
+        [TextureNames.SirenOff] = () => Beacon(false),
+        [TextureNames.SirenOn] = () => Beacon(true),
         [TextureNames.Accelerator] = () => Pedal(0.22f),
         [TextureNames.BrakePedal] = () => Pedal(0.3f),
         [TextureNames.EngineStart] = EngineStart,
@@ -115,6 +117,21 @@ internal static class IconTextures
             var y = 0.3f + i * 0.13f;
             p.Line(on ? 0.08f : 0.14f, y + (on ? 0f : 0.04f), 0.34f, y, 0.05f, on ? c : White with { W = 0.5f });
         }
+    });
+
+    /// <summary>A roof beacon: a dome on its base; lit, a red and a blue half with rays either side.</summary>
+    private static TexturePainter Beacon(bool on) => Icon(p =>
+    {
+        var red = on ? Rgb(255, 60, 60) : White;
+        var blue = on ? Rgb(70, 130, 255) : White;
+        p.Shape(q => MathF.Max(Vector2.Distance(q, V(0.5f, 0.62f)) - 0.24f, MathF.Max(q.Y - 0.62f, q.X - 0.5f)), red);
+        p.Shape(q => MathF.Max(Vector2.Distance(q, V(0.5f, 0.62f)) - 0.24f, MathF.Max(q.Y - 0.62f, 0.5f - q.X)), blue);
+        p.Rect(0.2f, 0.66f, 0.8f, 0.78f, White);
+        var ray = on ? White : White with { W = 0.45f };
+        p.Line(0.12f, 0.44f, 0.22f, 0.5f, 0.045f, ray);
+        p.Line(0.18f, 0.24f, 0.28f, 0.34f, 0.045f, ray);
+        p.Line(0.88f, 0.44f, 0.78f, 0.5f, 0.045f, ray);
+        p.Line(0.82f, 0.24f, 0.72f, 0.34f, 0.045f, ray);
     });
 
     private static TexturePainter Horn() => Icon(p =>

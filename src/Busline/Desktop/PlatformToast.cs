@@ -16,6 +16,7 @@ public sealed class PlatformToast
 
     private string? message;
     private float left;
+    private bool atTop;
     private (string Subject, string Body)? lastShare;
 
     public string? Message => left > 0f ? message : null;
@@ -41,7 +42,9 @@ public sealed class PlatformToast
         const float size = 22f;
         var measure = font.Measure(text, size, false);
         var canvas = scaler.CanvasSize;
-        var box = new Rectangle(canvas.X / 2f - measure.X / 2f - 20f, canvas.Y - 150f, measure.X + 40f, measure.Y + 20f);
+        // The game's own notes sit under the banner strip, clear of the screen's buttons.
+        var top = atTop ? 64f : canvas.Y - 150f;
+        var box = new Rectangle(canvas.X / 2f - measure.X / 2f - 20f, top, measure.X + 40f, measure.Y + 20f);
         Rlgl.PushMatrix();
         Rlgl.Scalef(scaler.Scale, scaler.Scale, 1f);
         Raylib.DrawRectangleRounded(box, 0.4f, 8, new RColor(15, 20, 32, 230));
@@ -49,9 +52,17 @@ public sealed class PlatformToast
         Rlgl.PopMatrix();
     }
 
-    private void Show(string text)
+    /// <summary>A note of the game's own (the saved game could not be used), at the top for <paramref name="seconds"/>.</summary>
+    public void Notice(string text, float seconds)
+    {
+        Show(text, seconds);
+        atTop = true;
+    }
+
+    private void Show(string text, float seconds = Seconds)
     {
         message = text;
-        left = Seconds;
+        left = seconds;
+        atTop = false;
     }
 }

@@ -15,6 +15,9 @@ public sealed class SceneContents
     public List<MeshRenderer> Renderers { get; } = new(1024);
     public List<Camera> Cameras { get; } = new();
     public List<ParticleEmitter> Emitters { get; } = new();
+
+    /// <summary>Decals with a picture to lay on the ground.</summary>
+    public List<Projector> Decals { get; } = new();
     public List<AudioSource> Sounds { get; } = new();
     public List<Canvas> Canvases { get; } = new();
     public LampSet Lamps { get; } = new();
@@ -25,6 +28,7 @@ public sealed class SceneContents
         Renderers.Clear();
         Cameras.Clear();
         Emitters.Clear();
+        Decals.Clear();
         Sounds.Clear();
         Canvases.Clear();
         Lamps.Clear();
@@ -50,6 +54,9 @@ public sealed class SceneContents
                 break;
             case ParticleEmitter e when e.IsLive:
                 Emitters.Add(e);
+                break;
+            case Projector p when p.IsLive && p.Texture is not null:
+                Decals.Add(p);
                 break;
             case AudioSource a:
                 Sounds.Add(a);

@@ -138,6 +138,7 @@ public sealed class SceneRenderer : IDisposable
         }
         PrepareLighting(scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far);
         DrawMeshes(scene.Renderers, t.Position, t.Forward, far);
+        DrawDecals(scene.Decals, t.Position, t.Forward, far);
         Rlgl.DisableBackfaceCulling();
         particles.Draw(scene, camera, quality, deltaTime, time, frame);
         Rlgl.DrawRenderBatchActive();
@@ -201,6 +202,36 @@ public sealed class SceneRenderer : IDisposable
         lit.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive);
         Raylib.DrawMesh(meshes.Mesh(r.Shape), material, WorldMirror.ModelMatrix(world));
         DrawnLastFrame++;
+    }
+
+    /// <summary>Decals lie flat on the ground under their object, over the opaque meshes, writing no depth.</summary>
+    private unsafe void DrawDecals(List<Projector> decals, Vector3 eye, Vector3 forward, float far)
+    {
+        if (decals.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        foreach (var d in decals)
+        {
+            var t = d.Transform;
+            var toDecal = t.Position - eye;
+            var radius = 0.71f * MathF.Max(d.Size.X, d.Size.Y);
+            if (!Textures.TryGet(d.Texture, out var texture) || toDecal.Length() - radius > far || Vector3.Dot(toDecal, forward) < -radius)
+            {
+                continue;
+            }
+            var flat = MathUtil.FromEuler(0f, MathUtil.Yaw(t.Rotation), 0f);
+            var world = meshes.Local(PrimitiveShape.Plane) * WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y));
+            map.Color = ToRaylib(d.Color);
+            map.Texture = texture;
+            lit.SetSurface(new Vector4(1f, 1f, 0f, 0f), false);
+            Raylib.DrawMesh(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
+            DrawnLastFrame++;
+        }
+        Rlgl.EnableDepthMask();
     }
 
     private static void BeginArea(Rectangle area)

@@ -28,6 +28,9 @@ public static class SoundSynth
         SoundClips.LevelComplete => Jingle([523.25f, 659.25f, 783.99f, 1046.5f], 0.16f, 0.5f),
         SoundClips.LevelFailed => Jingle([392f, 369.99f, 349.23f, 329.63f], 0.26f, 0.55f),
         SoundClips.Music => SynthMusic.Loop(),
+        SoundClips.Train => Train(),
+        SoundClips.Chime => Jingle([659.25f, 523.25f], 0.45f, 0.9f),
+        SoundClips.CityAmbience => CityAmbience(),
         _ => throw new ArgumentException($"no sound clip named \"{clip}\"", nameof(clip)),
     };
 
@@ -215,6 +218,35 @@ public static class SoundSynth
 
         static float Frequency(float u) => 975f - 325f * MathF.Cos(2f * MathF.PI * u);
     }
+
+    // Each bogie's two axles over a joint, twice a second.
+    private static readonly float[] RailJoints = [0f, 0.12f, 0.5f, 0.62f];
+
+    /// <summary>Two seconds of a train on the rails: a low rumble and the wheels' clack over each rail joint.</summary>
+    private static short[] Train() => NoiseLoop(2f, 17, (noise, t, state) =>
+    {
+        state[0] += (noise.Next() - state[0]) * 0.02f;
+        var beat = t * 2f % 1f;
+        var clack = 0f;
+        foreach (var at in RailJoints)
+        {
+            var since = beat - at;
+            if (since is >= 0f and < 0.08f)
+            {
+                clack += noise.Next() * MathF.Exp(-since * 70f);
+            }
+        }
+        return state[0] * 1.6f + clack * 0.5f + 0.15f * MathF.Sin(2f * MathF.PI * 55f * t);
+    });
+
+    /// <summary>Distant traffic: a soft broadband wash that rises and falls.</summary>
+    private static short[] CityAmbience() => NoiseLoop(6f, 23, (noise, t, state) =>
+    {
+        state[0] += (noise.Next() - state[0]) * 0.04f;
+        state[1] += (noise.Next() - state[1]) * 0.004f;
+        var swell = 0.7f + 0.3f * MathF.Sin(2f * MathF.PI * t / 6f);
+        return (state[0] * 0.5f + state[1] * 2f) * swell;
+    });
 
     private static short[] Jingle(float[] notes, float step, float tail)
     {

@@ -16,6 +16,8 @@ internal static class SurfaceTextures
         [TextureNames.RoadMarkings] = RoadMarkings,
         [TextureNames.Bay] = Bay,
         [TextureNames.Windows] = Windows,
+        [TextureNames.VehicleWindows] = VehicleWindows,
+        [TextureNames.LitWindows] = LitWindows,
         [TextureNames.Grass] = Grass,
         [TextureNames.Brick] = Brick,
         [TextureNames.Kerb] = Kerb,
@@ -77,6 +79,43 @@ internal static class SurfaceTextures
                 p.Rect(x - 0.01f, y - 0.01f, x + 0.16f, y + 0.19f, Rgb(70, 70, 74));
                 p.Rect(x, y, x + 0.15f, y + 0.18f, Rgb(90, 120, 150));
                 p.Rect(x + 0.07f, y, x + 0.08f, y + 0.18f, Rgb(70, 70, 74));
+            }
+        }
+        return p;
+    }
+
+    /// <summary>A pane of tinted glass (light, so the mesh colour tints it) with a sky sheen near the top, a
+    /// diagonal reflection, dark rubber along the top and bottom and a pillar at each side.</summary>
+    private static TexturePainter VehicleWindows()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Rgb(178, 190, 204));
+        p.Rect(0f, 0.06f, 1f, 0.3f, Rgb(214, 224, 236));
+        p.Line(0.3f, 0.95f, 0.62f, 0.05f, 0.05f, Rgb(226, 234, 242));
+        p.Line(0.42f, 0.95f, 0.7f, 0.15f, 0.015f, Rgb(226, 234, 242));
+        var rubber = Rgb(34, 34, 38);
+        p.Rect(0f, 0f, 1f, 0.06f, rubber);
+        p.Rect(0f, 0.94f, 1f, 1f, rubber);
+        p.Rect(0f, 0f, 0.045f, 1f, rubber);
+        p.Rect(0.955f, 0f, 1f, 1f, rubber);
+        return p;
+    }
+
+    /// <summary>The panes of <see cref="Windows"/>, warm where a room is lit, dim where not; clear between them.</summary>
+    private static TexturePainter LitWindows()
+    {
+        var p = new TexturePainter(Size, Size);
+        p.Fill(Vector4.Zero);
+        for (var row = 0; row < 4; row++)
+        {
+            for (var col = 0; col < 4; col++)
+            {
+                var x = col * 0.25f + 0.05f;
+                var y = row * 0.25f + 0.05f;
+                var lit = (row * 5 + col * 3) % 7 > 1;
+                var shade = 0.8f + 0.2f * ((row * 3 + col * 7) % 4 / 3f);
+                p.Rect(x, y, x + 0.15f, y + 0.18f, lit ? Rgb((int)(255 * shade), (int)(200 * shade), (int)(110 * shade)) : Rgb(30, 34, 48));
+                p.Rect(x + 0.07f, y, x + 0.08f, y + 0.18f, Rgb(40, 40, 44));
             }
         }
         return p;

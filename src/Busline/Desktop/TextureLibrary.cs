@@ -13,7 +13,7 @@ public sealed class TextureLibrary : IDisposable
 
     public TextureLibrary()
     {
-        foreach (var (name, paint) in SurfaceTextures.Painters)
+        foreach (var (name, paint) in SurfaceTextures.Painters.Concat(MarkingTextures.Painters).Concat(DistrictTextures.Painters))
         {
             var texture = Load(name, paint, mipmaps: true);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);

@@ -38,12 +38,15 @@ internal sealed class TexturePainter
         }
     }
 
-    public void Shape(Func<Vector2, float> distance, Vector4 color)
+    public void Shape(Func<Vector2, float> distance, Vector4 color) => Shape(distance, color, 0, 0, Width, Height);
+
+    /// <summary>As <see cref="Shape(Func{Vector2, float}, Vector4)"/>, visiting only the pixels x0..x1, y0..y1 (exclusive) the shape can touch.</summary>
+    private void Shape(Func<Vector2, float> distance, Vector4 color, int x0, int y0, int x1, int y1)
     {
         var pixel = 1f / Math.Max(Width, Height);
-        for (var y = 0; y < Height; y++)
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
             {
                 var p = new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height);
                 var coverage = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f);
@@ -56,7 +59,8 @@ internal sealed class TexturePainter
     }
 
     public void Rect(float x0, float y0, float x1, float y1, Vector4 color) =>
-        Shape(p => BoxDistance(p, new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f), new Vector2((x1 - x0) * 0.5f, (y1 - y0) * 0.5f)), color);
+        Shape(p => BoxDistance(p, new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f), new Vector2((x1 - x0) * 0.5f, (y1 - y0) * 0.5f)), color,
+            (int)MathF.Floor(x0 * Width) - 2, (int)MathF.Floor(y0 * Height) - 2, (int)MathF.Ceiling(x1 * Width) + 2, (int)MathF.Ceiling(y1 * Height) + 2);
 
     public void Circle(float cx, float cy, float r, Vector4 color) =>
         Shape(p => Vector2.Distance(p, new Vector2(cx, cy)) - r, color);

@@ -88,7 +88,8 @@ public sealed class UiRenderer : IDisposable
         var image = o.GetComponent<Image>();
         var slider = o.GetComponent<Slider>();
         var text = o.GetComponent<Text>();
-        if (!Visible(image) && !Visible(slider) && !Visible(text))
+        var art = o.GetComponent<LineArt>();
+        if (!Visible(image) && !Visible(slider) && !Visible(text) && !Visible(art))
         {
             return;
         }
@@ -107,15 +108,19 @@ public sealed class UiRenderer : IDisposable
         if (Visible(image))
         {
             DrawImage(image!, rect, tint, scaler);
-            DrawCaption(image!, rect, tint);
+            DrawCaption(image!, rect, tint, rt.DrawScale);
         }
         if (Visible(slider))
         {
             DrawSlider(slider!, rect);
         }
+        if (Visible(art))
+        {
+            LineArtPainter.Draw(art!, rect, scaler);
+        }
         if (Visible(text))
         {
-            DrawText(text!, rect, tint);
+            DrawText(text!, rect, tint, rt.DrawScale);
         }
         if (rotated)
         {
@@ -166,13 +171,14 @@ public sealed class UiRenderer : IDisposable
         DrawPanel(image, rect, part, color, scaler);
     }
 
-    private void DrawCaption(Image image, UiRect rect, Vector4 tint)
+    /// <summary><paramref name="scale"/>: the canvas's own scale (the HUD scale); words grow with their frames.</summary>
+    private void DrawCaption(Image image, UiRect rect, Vector4 tint, float scale)
     {
         if (string.IsNullOrEmpty(image.Caption))
         {
             return;
         }
-        var size = image.CaptionSize;
+        var size = image.CaptionSize * scale;
         var measure = font.Measure(image.Caption, size, true);
         font.Draw(image.Caption, rect.Center - measure / 2f, size, true, Tinted(image.CaptionColor, tint));
     }
@@ -228,7 +234,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawText(Text text, UiRect rect, Vector4 tint)
+    private void DrawText(Text text, UiRect rect, Vector4 tint, float scale)
     {
         var value = text.Value.AsSpan();
         if (value.IsEmpty)
@@ -236,7 +242,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         var color = Tinted(text.Color, tint);
-        var size = text.FontSize;
+        var size = text.FontSize * scale;
         var width = rect.Size.X;
         var lineHeight = size * 1.15f;
         var block = layout.CountLines(value, width, size, text.Bold) * lineHeight;

@@ -86,7 +86,7 @@ internal sealed class Voice : IDisposable
 
     private void Follow()
     {
-        var v = Math.Clamp(Source.Volume, 0f, 1f);
+        var v = EngineRuntime.Current.Audio.Loudness(Source);
         var p = Math.Clamp(Source.Pitch, 0.1f, 4f);
         if (v != volume)
         {

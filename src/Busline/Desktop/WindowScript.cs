@@ -4,7 +4,8 @@ namespace Busline.Desktop;
 
 /// <summary>
 /// Plays a scenario script in the window: the same runner as headless, but every frame it runs
-/// is drawn, and a <c>screenshot FILE</c> line saves the next drawn frame as a PNG. This is how
+/// is drawn, a <c>screenshot FILE</c> line saves the next drawn frame as a PNG, and a <c>help</c>
+/// line shows or hides the F1 help as the key would. This is how
 /// a developer watches a scripted drive, or takes pictures of a scene mid-play.
 /// </summary>
 public static class WindowScript
@@ -23,14 +24,15 @@ public static class WindowScript
             Ending = _ => app?.Dispose(),
         };
         runner.Commands.Command("screenshot FILE", (_, args) => Shoot(app!, args.Text(0)));
+        runner.Commands.Command("help", (_, _) => app!.Help.Visible = !app.Help.Visible);
         return runner.Run(options.Script!);
     }
 
     private static DesktopSettings Settings(Options options) => new()
     {
-        Width = options.Width,
-        Height = options.Height,
-        Fullscreen = options.Fullscreen,
+        Width = options.Width ?? 1280,
+        Height = options.Height ?? 720,
+        Mode = options.Fullscreen == true ? WindowMode.Borderless : WindowMode.Windowed,
         Quality = options.Quality,
         Vsync = false,
         FixedFrameTime = 1f / options.Fps,

@@ -8,9 +8,10 @@ namespace Busline.Scripting;
 /// Drives the bus to a target along the level's roads through the bus input controller, as a
 /// player at the on-screen controls would: engine start, Drive gear, accelerator and brake
 /// pedal, steer value. Steering follows the planned lane with pure pursuit; speed is held to a
-/// gentle profile that slows for turns and stops at the target without tripping the
-/// hard-brake meter. In traffic it keeps a safe gap to what is ahead on its way, stops at red
-/// lights and gives way at plain junctions, as the town's own drivers do.
+/// gentle profile that slows for turns, waits at a level crossing while its barriers are down
+/// and stops at the target without tripping the hard-brake meter. In traffic it keeps a safe gap
+/// to what is ahead on its way, stops at red lights and gives way at plain junctions, as the
+/// town's own drivers do.
 /// </summary>
 public sealed class Autopilot
 {
@@ -18,7 +19,6 @@ public sealed class Autopilot
     private const float TurnSpeed = 4.5f;
     private const float Comfort = 1.2f;
     private const float ArriveDistance = 1.5f;
-    private const float Wheelbase = 6.3f;
     private const float MeterLimit = 0.7f;
 
     /// <summary>How far ahead the driver watches the traffic, metres.</summary>
@@ -39,6 +39,8 @@ public sealed class Autopilot
     private readonly Transform bus;
     private readonly List<Vector2> path;
     private readonly TrafficSystem? traffic;
+    private readonly float wheelbase;
+    private readonly CrossingWatch crossings = new();
     private int segment;
     private bool urgent;
     private bool firm;
@@ -49,6 +51,7 @@ public sealed class Autopilot
         this.input = input;
         this.vehicle = vehicle;
         bus = vehicle.Transform;
+        wheelbase = Wheelbase(vehicle);
         Target = target;
         path = Plan(target);
         traffic = GameObject.FindObjectOfType<TrafficSystem>();
@@ -61,6 +64,15 @@ public sealed class Autopilot
     public float Remaining { get; private set; } = float.MaxValue;
 
     public bool Arrived { get; private set; }
+
+    /// <summary>What the traffic held the bus back for in the last step, in a few words (empty when nothing did).
+    /// Worded only when asked, so a drive in traffic allocates nothing a frame.</summary>
+    public string HeldBy => heldAtLine
+        ? $"waiting at a junction's stop line ({traffic?.BusWaitReason})"
+        : float.IsFinite(heldBehind) ? $"waiting behind something in the way {heldBehind:0.#} m ahead ({traffic?.BusObstacle})" : "";
+
+    private bool heldAtLine;
+    private float heldBehind = float.PositiveInfinity;
 
     /// <summary>Gets the bus going: engine on, Drive gear, pedals released.</summary>
     public void Begin()
@@ -118,12 +130,19 @@ public sealed class Autopilot
     private float TrafficSpeed(float speed)
     {
         urgent = false;
+        heldAtLine = false;
+        heldBehind = float.PositiveInfinity;
         if (traffic is null)
         {
             return float.MaxValue;
         }
         var view = traffic.LookAhead(path, segment, TrafficRange);
         var allowed = float.MaxValue;
+        heldAtLine = float.IsFinite(view.StopGap) && view.StopGap < 2f;
+        if (!heldAtLine && float.IsFinite(view.ObstacleGap) && view.ObstacleGap < StandingGap + 1f)
+        {
+            heldBehind = view.ObstacleGap;
+        }
         if (float.IsFinite(view.ObstacleGap))
         {
             var room = view.ObstacleGap - StandingGap - TimeGap * MathF.Max(0f, view.ObstacleSpeed);
@@ -204,7 +223,7 @@ public sealed class Autopilot
         var local = Vector3.Transform(new Vector3(aim.X - position.X, 0f, aim.Y - position.Y), Quaternion.Inverse(bus.Rotation));
         var distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
         var curvature = 2f * local.X / (distance * distance);
-        var angle = MathF.Atan(curvature * Wheelbase) * MathUtil.Rad2Deg;
+        var angle = MathF.Atan(curvature * wheelbase) * MathUtil.Rad2Deg;
         var lockAngle = MathF.Max(1f, vehicle.SteerLock(MathF.Abs(speed)));
         return MathUtil.Clamp(angle / lockAngle, -1f, 1f);
     }
@@ -232,6 +251,10 @@ public sealed class Autopilot
     private float TargetSpeed()
     {
         var stopping = MathF.Sqrt(2f * Comfort * MathF.Max(0f, Remaining - ArriveDistance * 0.5f));
+        if (crossings.StopLineAhead(path, segment, Ground(bus.Position)) is float barrier)
+        {
+            stopping = MathF.Min(stopping, MathF.Sqrt(2f * Comfort * MathF.Max(0f, barrier)));
+        }
         return MathF.Min(MathF.Min(Cruise, Bendy() ? TurnSpeed : Cruise), stopping);
     }
 
@@ -281,6 +304,14 @@ public sealed class Autopilot
         input.SetBrakeInput(0f);
         input.SetReverseInputup(0f);
         braking = false;
+    }
+
+    /// <summary>Steered axle to the other wheels, along the bus: what the steering geometry turns about.</summary>
+    private static float Wheelbase(Vehicle vehicle)
+    {
+        var steered = vehicle.Wheels.Where(w => w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
+        var other = vehicle.Wheels.Where(w => !w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
+        return MathF.Max(1f, MathF.Abs(steered - other));
     }
 
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);

@@ -13,12 +13,16 @@ public static class AutopilotCommands
     private static void DriveTo(ScriptContext context, ScriptArgs args)
     {
         args.Choice(0, "to");
-        var target = context.Objects.Resolve(args[1]);
         var limit = args.Has(2) ? args.Float(2) : DefaultLimit;
         if (!(limit > 0f))
         {
             throw new ScriptException($"the time limit must be above 0 seconds, not {args[2]}");
         }
+        if (args.Has(2))
+        {
+            ScriptLimits.Seconds(limit, args[2]);
+        }
+        var target = context.Objects.Resolve(args[1]);
         var bus = context.Objects.Resolve(new ScriptToken(ReferenceResolver.BusWord, Quoted: false));
         var vehicle = bus.GetComponent<Vehicle>() ?? throw new ScriptException($"the bus '{bus.Name}' has no vehicle to drive");
         var pilot = new Autopilot(Controller(vehicle), vehicle, target.Transform);
@@ -42,7 +46,8 @@ public static class AutopilotCommands
             context.RunFrames(1);
         }
         pilot.Stop();
-        throw new ScriptException($"drive to {name}: gave up after {clock.Time - start:0} s of game time, {pilot.Remaining:0.#} m short");
+        var held = pilot.HeldBy.Length > 0 ? $", {pilot.HeldBy}" : "";
+        throw new ScriptException($"drive to {name}: gave up after {clock.Time - start:0} s of game time, {pilot.Remaining:0.#} m short{held}");
     }
 
     /// <summary>The live input controller that drives <paramref name="vehicle"/> (its own, or the shared one).</summary>

@@ -24,7 +24,8 @@ public static class FlowCommands
         context.RunFrames(1);
     }
 
-    private static void Frames(ScriptContext context, ScriptArgs args) => context.RunFrames(args.Whole(0, 0));
+    private static void Frames(ScriptContext context, ScriptArgs args) =>
+        context.RunFrames(ScriptLimits.Frames(args.Whole(0, 0), context.Fps, args[0]));
 
     /// <summary>Real (unscaled) seconds, so a paused game still waits.</summary>
     private static void Wait(ScriptContext context, ScriptArgs args)
@@ -34,6 +35,7 @@ public static class FlowCommands
         {
             throw new ScriptException($"cannot wait a negative time: {args[0]}");
         }
+        ScriptLimits.Seconds(seconds, args[0]);
         context.RunFrames((int)Math.Round(seconds * context.Fps, MidpointRounding.AwayFromZero));
     }
 

@@ -45,9 +45,9 @@ public static class PointerCommands
     private static void Drag(ScriptContext context, ScriptArgs args)
     {
         var ui = context.Runtime.Ui;
-        var target = context.Objects.Resolve(args[0]);
         var by = new Vector2(args.Float(1), args.Float(2));
-        var steps = args.Has(3) ? args.Whole(3, 1) : DefaultDragSteps;
+        var steps = args.Has(3) ? ScriptLimits.Frames(args.Whole(3, 1), context.Fps, args[3]) : DefaultDragSteps;
+        var target = context.Objects.Resolve(args[0]);
         if (!PointerTarget.IsHeld(context.Runtime, target))
         {
             ui.Handle(PointerPhase.Down, PointerTarget.CentreOf(context.Runtime, target));

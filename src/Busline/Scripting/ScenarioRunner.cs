@@ -28,7 +28,7 @@ public sealed class ScenarioRunner
         Errors = output;
     }
 
-    /// <summary>Where "cannot read the script" goes (the program passes standard error).</summary>
+    /// <summary>Where "cannot read the script" and the saved game's problems go (the program passes standard error).</summary>
     public TextWriter Errors { get; init; }
 
     /// <summary>Where the game's log lines are echoed, if anywhere; they never mix into the output.</summary>
@@ -66,7 +66,7 @@ public sealed class ScenarioRunner
         var lines = ScriptLexer.Read(text);
         var report = new ScriptOutput(output);
         LogEcho?.WriteLine($"--- {name}");
-        using (var session = ScenarioSession.Start(prefsDir, ExtraContent, LogEcho))
+        using (var session = ScenarioSession.Start(prefsDir, ExtraContent, LogEcho, Errors))
         {
             var context = new ScriptContext(session.Runtime, fps, TypeResolver.ForLoadedAssemblies());
             Started?.Invoke(context);

@@ -1,3 +1,4 @@
+using Busline.Desktop;
 using Busline.Engine;
 using Busline.Game;
 
@@ -22,15 +23,18 @@ public sealed class ScenarioSession : IDisposable
     public EngineRuntime Runtime { get; }
     public string PrefsFolder { get; }
 
-    public static ScenarioSession Start(string? prefsDir, Action<EngineRuntime>? extraContent, TextWriter? logEcho)
+    /// <summary>Starts the run; the store's error lines (a damaged or unreadable saved game) also go
+    /// to <paramref name="problems"/>, unless the whole log is echoed already.</summary>
+    public static ScenarioSession Start(string? prefsDir, Action<EngineRuntime>? extraContent, TextWriter? logEcho, TextWriter? problems = null)
     {
         var folder = prefsDir ?? Path.Combine(Path.GetTempPath(), "busline-script-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var runtime = EngineRuntime.ResetForTests();
         runtime.Log.Echo = logEcho;
-        runtime.UsePrefs(PrefStore.Open(folder, runtime.Log));
+        runtime.UsePrefs(PrefStore.Open(folder, runtime.Log, ProgressKeys.StoreOptions(logEcho is null ? problems : null)));
         GameContent.ResetLevelFlags();
         GameContent.Register(runtime);
+        HudBindings.Register(runtime);
         extraContent?.Invoke(runtime);
         return new ScenarioSession(runtime, folder, prefsDir is null ? folder : null);
     }

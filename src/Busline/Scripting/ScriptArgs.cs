@@ -25,7 +25,7 @@ public sealed class ScriptArgs
 
     public int Int(int i) => ValueParser.Int(this[i]);
 
-    public float Float(int i) => (float)ValueParser.Number(this[i]);
+    public float Float(int i) => ValueParser.Float(this[i]);
 
     public double Number(int i) => ValueParser.Number(this[i]);
 

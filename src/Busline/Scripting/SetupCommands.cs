@@ -1,3 +1,6 @@
+using Busline.Engine;
+using Busline.Game;
+
 namespace Busline.Scripting;
 
 /// <summary>Setup: preferences and level flags, written at once between frames.</summary>
@@ -11,13 +14,19 @@ public static class SetupCommands
     {
         var prefs = context.Runtime.Prefs;
         var key = args.Text(1);
-        if (args.Choice(0, "int", "float") == "int")
+        var value = args.Choice(0, "int", "float") == "int" ? PrefValue.Of(args.Int(2)) : PrefValue.Of(args.Float(2));
+        // The store would refuse it too, with a log line; a script is told on its own line.
+        if (ProgressKeys.Check(key, value) is { } problem)
         {
-            prefs.SetInt(key, args.Int(2));
+            throw new ScriptException($"\"{key}\" {problem}");
+        }
+        if (value.Kind == PrefKind.Int)
+        {
+            prefs.SetInt(key, value.Int);
         }
         else
         {
-            prefs.SetFloat(key, args.Float(2));
+            prefs.SetFloat(key, value.Float);
         }
     }
 

@@ -17,6 +17,15 @@ public static class ValueParser
     public static double Number(ScriptToken word) =>
         TryNumber(word.Text, out var d) ? d : throw new ScriptException($"expected a number, not {word}");
 
+    /// <summary>A number that fits a float: <c>1e39</c> would be infinity there, so it is refused like <c>NaN</c>.</summary>
+    public static float Float(ScriptToken word)
+    {
+        var d = Number(word);
+        return Math.Abs(d) <= float.MaxValue
+            ? (float)d
+            : throw new ScriptException($"{word} is too large for a float (at most about 3.4e38)");
+    }
+
     public static bool Bool(ScriptToken word) => word.Text switch
     {
         "true" => true,
@@ -39,7 +48,7 @@ public static class ValueParser
         var values = new float[count];
         for (var i = 0; i < count; i++)
         {
-            if (!TryNumber(parts[i].Trim(), out var d))
+            if (!TryNumber(parts[i].Trim(), out var d) || Math.Abs(d) > float.MaxValue)
             {
                 throw new ScriptException($"expected {count} numbers separated by commas, not {word}");
             }
@@ -58,7 +67,7 @@ public static class ValueParser
             _ when type == typeof(bool) => Bool(word),
             _ when type == typeof(int) => Int(word),
             _ when type == typeof(long) => (long)Int(word),
-            _ when type == typeof(float) => (float)Number(word),
+            _ when type == typeof(float) => Float(word),
             _ when type == typeof(double) => Number(word),
             _ when type == typeof(Vector2) => ToVector2(Floats(word, 2)),
             _ when type == typeof(Vector3) => ToVector3(Floats(word, 3)),

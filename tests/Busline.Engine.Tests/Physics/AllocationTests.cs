@@ -30,4 +30,40 @@ public class AllocationTests
         Assert.Equal(0, allocated);
         Assert.True(rig.Vehicle.ForwardSpeed > 1f);
     }
+
+    /// <summary>A source that stays bad costs its checks and one line, nothing per step after that;
+    /// a wheel ray that starts inside a figure costs its second cast, nothing more.</summary>
+    [Fact]
+    public void Refusing_non_finite_values_every_step_allocates_nothing()
+    {
+        TestWorld.Fresh();
+        var rig = new HeavyVehicleRig();
+        var figure = new GameObject("Figure");
+        figure.Transform.Position = rig.Root.Transform.TransformPoint(new Vector3(-1.1f, 0.7f, 3f)) - new Vector3(0f, 0.9f, 0f);
+        figure.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 0.9f, 0f);
+        figure.AddComponent<Rigidbody>().IsKinematic = true;
+        var crate = TestWorld.DynamicBox("Crate", new Vector3(20f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        var bad = new Vector3(float.NaN, 0f, 0f);
+        void Refuse()
+        {
+            rig.Vehicle.Throttle = float.NaN;
+            crate.AddForce(bad);
+            crate.Velocity = bad;
+        }
+        for (var i = 0; i < 100; i++)
+        {
+            Refuse();
+            TestWorld.Steps(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            Refuse();
+            TestWorld.Steps(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

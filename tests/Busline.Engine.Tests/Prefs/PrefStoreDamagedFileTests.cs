@@ -73,24 +73,6 @@ public sealed class PrefStoreDamagedFileTests
     }
 
     [Fact]
-    public void AnUnreadableFile_IsSetAside()
-    {
-        if (Environment.IsPrivilegedProcess || OperatingSystem.IsWindows())
-        {
-            return; // the superuser reads any file, so there is no unreadable one to make
-        }
-        using var folder = new TempFolder();
-        File.WriteAllBytes(folder.File, PrefFile.Serialize([new("cash", PrefValue.Of(1))]));
-        File.SetUnixFileMode(folder.File, UnixFileMode.None);
-        var log = new LogBook();
-
-        using var store = PrefStore.Open(folder.Path, log);
-
-        AssertOneLineNamingTheAside(log, folder.File);
-        Assert.Contains("could not be read", log.Errors()[0].Text);
-    }
-
-    [Fact]
     public void DamagedFilesFoundInTheSameSecond_GetNamesOfTheirOwn()
     {
         using var folder = new TempFolder();

@@ -9,7 +9,7 @@ public sealed class SoundSynthTests
 {
     public static TheoryData<string> Clips => new(SoundClips.All);
 
-    public static TheoryData<string> Loops => new(SoundClips.Engine, SoundClips.Rain, SoundClips.Night, SoundClips.Siren, SoundClips.ReverseBeep, SoundClips.Indicator, SoundClips.Music, SoundClips.Horn);
+    public static TheoryData<string> Loops => new(SoundClips.Engine, SoundClips.Rain, SoundClips.Night, SoundClips.Siren, SoundClips.ReverseBeep, SoundClips.Indicator, SoundClips.Music, SoundClips.Horn, SoundClips.Train, SoundClips.CityAmbience);
 
     [Theory]
     [MemberData(nameof(Clips))]

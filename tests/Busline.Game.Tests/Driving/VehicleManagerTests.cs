@@ -114,17 +114,45 @@ public class VehicleManagerTests : DrivingTest
     }
 
     [Theory]
-    [InlineData(Key.PageDown, 1)]
-    [InlineData(Key.Tab, 1)]
-    [InlineData(Key.PageUp, 2)]
-    public void Keys_SwitchBuses_WrappingRound(Key key, int next)
+    [InlineData(Key.PageDown)]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.PageUp)]
+    public void Keys_WithOneActiveBus_DoNothing(Key key)
     {
         LoadLevel();
+        shared!.startEngine();
+        shared.SetRaceInput(1f);
+
         Runtime.Input.TapKey(key);
         Step();
-        Assert.Same(buses[next], shared!.target);
-        Assert.Same(buses[next].Transform, camera.target);
-        Assert.Equal(1f, buses[0].Brake);
+        PhysicsSteps();
+
+        Assert.Same(buses[0], shared.target);
+        Assert.Same(buses[0].Transform, camera.target);
+        Assert.Equal(1f, buses[0].Throttle);
+        Assert.NotEqual(1f, buses[0].Brake);
+    }
+
+    /// <summary>Buses 1 and 3 active, bus 2 parked (inactive): the keys step over the parked one, wrapping round.</summary>
+    [Theory]
+    [InlineData(Key.PageDown, 2)]
+    [InlineData(Key.Tab, 2)]
+    [InlineData(Key.PageUp, 2)]
+    public void Keys_SwitchBetweenActiveBuses_SteppingOverInactiveOnes(Key key, int next)
+    {
+        LoadLevel();
+        buses[2].GameObject.SetActive(true);
+
+        Runtime.Input.TapKey(key);
+        Step(2);
+        var first = shared!.target;
+        Runtime.Input.TapKey(key);
+        Step(2);
+
+        Assert.Same(buses[next], first);
+        Assert.Same(buses[0], shared.target);
+        Assert.Same(buses[0].Transform, camera.target);
+        Assert.Equal(1f, buses[2].Brake);
     }
 
     [Fact]

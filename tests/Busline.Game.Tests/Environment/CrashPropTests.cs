@@ -96,13 +96,40 @@ public sealed class CrashPropTests
     [Theory]
     [InlineData(0f)]
     [InlineData(0.01f)]
-    public void TheCrashCar_RewritesAnyOtherTimeScale_NextFrame(float set)
+    public void TheCrashCar_LeavesATimeScaleSetByAnotherComponent(float set)
     {
         Time.TimeScale = set;
 
-        game.Frames(1);
+        game.Frames(3);
 
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(set, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ATimeScaleSetDuringTheSlowMotion_OutlastsItsEnd()
+    {
+        Hit(bus);
+        game.Wait(0.5f);
+
+        Time.TimeScale = 0.01f;
+        game.Wait(200f);
+
+        Assert.False(scriptcrash.slowTimeMode);
+        Assert.Equal(0.01f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void SlowMotionEnd_GoesBackToTheMainCamera()
+    {
+        Hit(bus);
+        game.Wait(1.5f);
+        var during = (crash.PCamera.ActiveInHierarchy, mainCamera.ActiveInHierarchy);
+
+        game.Wait(0.3f);
+
+        Assert.Equal((true, false), during);
+        Assert.False(crash.PCamera.ActiveInHierarchy);
+        Assert.True(mainCamera.ActiveInHierarchy);
     }
 
     [Fact]

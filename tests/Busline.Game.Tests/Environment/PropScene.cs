@@ -51,7 +51,7 @@ public sealed class PropScene
         new GameObject("crash", sounds.Transform).AddComponent<AudioSource>().Clip = "crash";
         var world = new GameObject("World").Transform;
         Ground = Props.Solid(new GameObject("Ground", world), new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
-        Crossing = TrainCrossingBuilder.Build(world, new MapPose(0f, 100f, 0f));
+        Crossing = TrainCrossingBuilder.Build(world, new MapRailway(new Vector2(-100f, 100f), new Vector2(100f, 100f), new MapPose(0f, 100f, 0f)));
         SoundTrigger = LevelPropsBuilder.SoundTrigger(world, new MapPose(0f, 40f, 0f), new Vector3(10f, 3f, 3f));
         Sign = LevelPropsBuilder.KnockOverSign(world, new MapPose(6f, 30f, 0f));
         Water = LevelPropsBuilder.Water(world, new Vector3(40f, 0.02f, 0f), new Vector2(12f, 200f), new Vector2(0.05f, 0.02f));

@@ -31,8 +31,8 @@ public sealed class PropTests
     {
         scene.Start();
         scene.Enter(scene.Bus, Crossing.Triggers[0]);
-        Crossing.Barrier.openGates();
-        scene.Game.Wait(3.1f);
+        scene.Game.Wait(0.5f);
+        Crossing.Barrier.disableTrain();
         var stopped = !Crossing.TrainSound.Enabled;
 
         scene.Enter(scene.Bus, Crossing.Triggers[1]);
@@ -59,20 +59,30 @@ public sealed class PropTests
     }
 
     [Fact]
-    public void Train_CrossesTheRoad_ThenTheBarriersRise()
+    public void Train_CrossesTheRoad_LiftsTheBarriersOnceClear_AndStopsAtTheFarBuffer()
     {
         scene.Start();
+        var root = Crossing.Root.Transform;
         var arm = Crossing.Barrier.phatak1.Transform.Find("Arm")!;
         var closedTip = arm.Position.Y;
-        var trainFrom = Crossing.Train.Transform.Position;
+        var body = Crossing.TrainBody.GetComponent<BoxCollider>()!;
+        float? rearWhenLifted = null;
 
         scene.Enter(scene.Bus, Crossing.Triggers[0]);
-        scene.Game.Wait(15f);
+        for (var frame = 0; frame < 60 * 16; frame++)
+        {
+            scene.Game.Frames(1);
+            if (rearWhenLifted is null && Crossing.Barrier.phatak1.Enabled)
+            {
+                rearWhenLifted = root.InverseTransformPoint(Crossing.Train.Transform.Position).X + body.Center.X - body.Size.X / 2f;
+            }
+        }
 
-        Assert.True(Crossing.Train.Transform.Position.X - trainFrom.X > 150f);
-        Assert.True(Crossing.Barrier.phatak1.Enabled && Crossing.Barrier.phatak2.Enabled);
+        Assert.InRange(rearWhenLifted!.Value, LevelMap.RoadWidth / 2f, LevelMap.RoadWidth / 2f + 3f);
+        Assert.Equal(100f - 2f - 7f, root.InverseTransformPoint(Crossing.Train.Transform.Position).X, 1);
         Assert.True(arm.Position.Y > closedTip + 1f);
         Assert.True(Crossing.Barrier.phatak2.Transform.Find("Arm")!.Position.Y > closedTip + 1f);
+        Assert.All(Crossing.Triggers, t => Assert.False(t.GameObject.ActiveInHierarchy));
         Assert.False(Crossing.TrainSound.Enabled);
     }
 
@@ -173,10 +183,10 @@ public sealed class PropTests
     }
 
     [Theory]
-    [InlineData("friend", TextureNames.Check)]
-    [InlineData("enemy", TextureNames.Cross)]
-    [InlineData("neutral", TextureNames.Circle)]
-    [InlineData("self", TextureNames.Star)]
+    [InlineData("friend", TextureNames.DecalBusBay)]
+    [InlineData("enemy", TextureNames.DecalKeepClear)]
+    [InlineData("neutral", TextureNames.DecalZebra)]
+    [InlineData("self", TextureNames.DecalSlow)]
     [InlineData("Friend", null)]
     [InlineData("", null)]
     [InlineData("boss", null)]

@@ -127,14 +127,14 @@ public sealed class BlinkerTests
     }
 
     [Fact]
-    public void SirenButtons_SwitchTheDrivenBusesSiren()
+    public void SirenButton_SwitchesTheDrivenBusesSiren_NotTheParkedOnes()
     {
         scene.Start();
 
-        scene.Press("SirenOnButton");
+        scene.Press("SirenButton");
         var on = scene.Lamps.Siren!.siren.ActiveSelf;
         var parkedOn = scene.ParkedLamps.Siren!.siren.ActiveSelf;
-        scene.Press("SirenOffButton");
+        scene.Press("SirenButton");
 
         Assert.True(on);
         Assert.False(parkedOn);

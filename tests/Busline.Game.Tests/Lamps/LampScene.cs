@@ -47,15 +47,12 @@ public sealed class LampScene
     {
         var sounds = new GameObject("Sounds");
         new GameObject(ClickSound.ObjectName, sounds.Transform).AddComponent<AudioSource>().Clip = "click";
-        Bus = BusModelBuilder.Build("Bus1", BusStyle.Garage[0]);
+        Bus = BusModelBuilder.Build("Bus1", BusFleet.Garage[0]);
         Lamps = BusLampsBuilder.Attach(Bus);
-        var parked = BusModelBuilder.Build("Bus2", BusStyle.Garage[1]);
+        var parked = BusModelBuilder.Build("Bus2", BusFleet.Garage[1]);
         ParkedLamps = BusLampsBuilder.Attach(parked);
         parked.Root.SetActive(false);
         Hud = LevelHud.Build();
         LampHudWiring.Bind(Hud.Canvas);
-        var sirenOn = Ui.Button("SirenOnButton", Hud.Canvas, Ui.TopLeft, new System.Numerics.Vector2(60f, 200f), new System.Numerics.Vector2(80f, 80f), "ON");
-        var sirenOff = Ui.Button("SirenOffButton", Hud.Canvas, Ui.TopLeft, new System.Numerics.Vector2(160f, 200f), new System.Numerics.Vector2(80f, 80f), "OFF");
-        LampHudWiring.BindSiren(sirenOn, sirenOff);
     }
 }

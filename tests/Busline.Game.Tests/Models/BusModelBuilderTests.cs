@@ -17,8 +17,8 @@ public sealed class BusModelBuilderTests
     [Fact]
     public void LampsAndBeams_AreFoundByTheirNames_OnlyOnTheActiveBus()
     {
-        var shown = BusModelBuilder.Build("Bus1", BusStyle.Garage[0]);
-        var hidden = BusModelBuilder.Build("Bus2", BusStyle.Garage[1]);
+        var shown = BusModelBuilder.Build("Bus1", BusFleet.Garage[0]);
+        var hidden = BusModelBuilder.Build("Bus2", BusFleet.Garage[1]);
         hidden.Root.SetActive(false);
 
         Assert.Same(shown.LeftIndicator, GameObject.Find("Left-Ind"));
@@ -26,13 +26,33 @@ public sealed class BusModelBuilderTests
         Assert.Same(shown.Headlight, GameObject.Find("Headlight"));
     }
 
-    [Fact]
-    public void Wheels_SitOnTheRoad_AndDoorsAreOnTheKerbSide()
-    {
-        var bus = BusModelBuilder.Build("Bus1", BusStyle.Garage[0]);
+    public static TheoryData<int> Buses => [1, 2, 3, 4, 5];
 
-        Assert.All(bus.Wheels, w => Assert.Equal(BusModel.WheelRadius, w.Position.Y, 3));
-        Assert.All(bus.Doors, d => Assert.True(d.Position.X > BusModel.Size.X / 2f - 0.01f));
-        Assert.Equal(2, bus.Wheels.Count(w => w.LocalPosition.Z > 0f));
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void Wheels_StandOnTheRoadUnderTheAxles_AndDoorsAreOnTheKerbSideWhereTheDesignPutsThem(int number)
+    {
+        var design = BusFleet.Garage[number - 1];
+        var bus = BusModelBuilder.Build("Bus" + number, design);
+        var shape = design.Body;
+
+        Assert.All(bus.Wheels, w => Assert.Equal(shape.WheelRadius, w.Position.Y, 3));
+        Assert.Equal(new[] { shape.FrontAxle, shape.FrontAxle, shape.RearAxle, shape.RearAxle }, bus.Wheels.Select(w => w.Position.Z));
+        Assert.Equal(shape.Doors.Select(d => d.Z), bus.Doors.Select(d => d.Position.Z));
+        Assert.All(bus.Doors, d => Assert.True(d.Position.X > shape.Width / 2f - 0.01f));
+    }
+
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void Body_IsBuiltToTheDesignsLengthWidthAndHeight(int number)
+    {
+        var design = BusFleet.Garage[number - 1];
+        var bus = BusModelBuilder.Build("Bus" + number, design);
+        var shell = bus.Body.Transform.Find("Body")!;
+
+        Assert.Equal(design.Body.Length, shell.LocalScale.Z, 3);
+        Assert.Equal(design.Body.Width, shell.LocalScale.X, 3);
+        Assert.Equal(design.Body.Height, shell.LocalPosition.Y + shell.LocalScale.Y / 2f + 0.06f, 2);
+        Assert.Equal(design.Body.DoubleDeck, bus.Body.Transform.Find("UpperWindows") is not null);
     }
 }

@@ -62,19 +62,29 @@ public class FailureTriggerTests : OutcomeTest
         Assert.Equal(1, Failures);
     }
 
-    [Fact]
-    public void AfterALatchedTriggerFired_LaterLevelsOfTheRun_IgnoreEveryLatchedTrigger()
+    [Theory]
+    [InlineData("Rails")]
+    [InlineData("Cliff")]
+    public void TheLatch_HoldsForTheRestOfTheLevelsRun_AndTheNextStartOfALevelClearsIt(string first)
     {
         LoadWithTriggers();
-        Enter("Rails");
-        LoadWithTriggers();
-        Enter("Rails");
-        Enter("Cliff");
+        Enter(first);
         Seconds(3f);
-        Assert.Equal(1, Failures);
-        Assert.True(Camera.Enabled);
-        Enter("Wall");
+        Enter("Rails");
+        Enter("River");
+        Seconds(3f);
+        var failuresInTheFirstRun = Failures;
+
+        Runtime.Clock.TimeScale = 1f; // as the failed dialog's Restart sets it
+        LoadWithTriggers();
+        var latchAtTheRestart = ColliderForGameOver.fail;
+        Enter("River");
+        Seconds(2.1f);
+
+        Assert.Equal(1, failuresInTheFirstRun);
+        Assert.False(latchAtTheRestart);
         Assert.Equal(2, Failures);
+        Assert.False(Camera.Enabled);
     }
 
     [Fact]

@@ -15,6 +15,29 @@ public class FinishTriggerTests : OutcomeTest
         Assert.True(Body.IsKinematic);
     }
 
+    /// <summary>A stop's own camera is on for three seconds after it releases the bus, with "Main
+    /// Camera" switched off: reaching the finish or a failure meanwhile still ends the level.</summary>
+    [Theory]
+    [InlineData("Finish", "completeImg")]
+    [InlineData("Rails", "failImg")]
+    public void ReachingAnEnding_WhileAStopCameraIsOn_EndsTheLevel_AndTheChaseCameraStaysOff(string trigger, string banner)
+    {
+        LoadLevel(() =>
+        {
+            Trigger<CompleteScript2>("Finish");
+            Trigger<FailScript3>("Rails");
+        });
+        Named("Main Camera").SetActive(false);
+        var thrownBefore = Runtime.Loop.ExceptionCount;
+
+        Enter(trigger);
+        Named("Main Camera").SetActive(true);
+
+        Assert.Equal(thrownBefore, Runtime.Loop.ExceptionCount);
+        Assert.True(On<Image>(banner).Enabled);
+        Assert.False(Camera.Enabled);
+    }
+
     [Fact]
     public void Finish_IgnoresAnythingButTheBus()
     {

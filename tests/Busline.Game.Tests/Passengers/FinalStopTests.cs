@@ -162,6 +162,29 @@ public sealed class FinalStopTests
         Assert.True(level.Warehouse.ActiveSelf);
     }
 
+    /// <summary>The figures start inside the bus: released before they walk, the bus would drive off
+    /// with them standing in it. The count that releases it is of figures out since the walk began.</summary>
+    [Fact]
+    public void ACountOfTwoBeforeTheWalk_LeavesTheBusHeld_UntilTwoFiguresHaveWalkedOut()
+    {
+        level.HoldAtFinalStop();
+        FinalPositionScript.PassengerCount = 2;
+        level.Step();
+        var heldBeforeTheWalk = level.BusBody.IsKinematic;
+        level.Seconds(1.6f);
+        var heldAsTheWalkStarts = level.BusBody.IsKinematic;
+
+        ArriveAlighting(0);
+        level.Step();
+        var heldAfterOne = level.BusBody.IsKinematic;
+        ArriveAlighting(1);
+        level.Step();
+
+        Assert.Equal((true, true, true), (heldBeforeTheWalk, heldAsTheWalkStarts, heldAfterOne));
+        Assert.False(level.BusBody.IsKinematic);
+        Assert.True(level.Warehouse.ActiveSelf);
+    }
+
     [Fact]
     public void FirstActivation_ClearsAnAlightingCountLeftOverFromAnEarlierLevel()
     {

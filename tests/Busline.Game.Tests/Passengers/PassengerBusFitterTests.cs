@@ -12,14 +12,26 @@ public sealed class PassengerBusFitterTests
 
     public PassengerBusFitterTests()
     {
-        model = BusModelBuilder.Build("Bus1", BusStyle.Garage[0]);
+        model = BusModelBuilder.Build("Bus1", BusFleet.Garage[0]);
         parts = PassengerBusFitter.Fit(model);
         runtime.Loop.Frame(1f / 60f);
     }
 
-    [Fact]
-    public void SeatGroups_HoldThreeHiddenFiguresEach_WithHeadsAtTheWindows()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void SeatGroups_HoldThreeHiddenFiguresEach_OnTheBusesOwnWindowSeats(int number)
     {
+        EngineRuntime.ResetForTests();
+        var design = BusFleet.Garage[number - 1];
+        var bus = BusModelBuilder.Build("Bus" + number, design);
+        PassengerBusFitter.Fit(bus);
+        var shape = design.Body;
+        var cushions = shape.Seats().Select(s => s.Cushion).ToList();
+
         foreach (var name in new[] { "Sitting1", "Sitting2" })
         {
             var group = GameObject.Find(name)!;
@@ -28,9 +40,11 @@ public sealed class PassengerBusFitterTests
             {
                 var figure = group.Transform.GetChild(i);
                 Assert.False(figure.GameObject.ActiveSelf);
-                var head = model.Root.Transform.InverseTransformPoint(figure.Find("Head")!.Position);
-                Assert.InRange(head.Y, 1.85f, 2.75f);
-                Assert.InRange(MathF.Abs(head.X), 0f, BusModel.Size.X / 2f);
+                var hips = figure.LocalPosition + new Vector3(0f, PassengerFigureBuilder.SeatedHipHeight, 0f);
+                Assert.Contains(cushions, c => Vector3.Distance(c, hips) < 0.1f);
+                var head = bus.Root.Transform.InverseTransformPoint(figure.Find("Head")!.Position);
+                Assert.InRange(head.Y, shape.FloorHeight + 0.65f, shape.LowerWindowTop);
+                Assert.InRange(MathF.Abs(head.X), 0f, shape.Width / 2f);
             }
         }
     }

@@ -70,14 +70,14 @@ public sealed class RouteLevelScene
 
     private StopBusParts BuildBus(LevelScene scene, int number, bool active)
     {
-        var model = BusModelBuilder.Build("Bus" + number, BusStyle.Garage[number - 1], scene.World.Transform);
+        var model = BusModelBuilder.Build("Bus" + number, BusFleet.Garage[number - 1], scene.World.Transform);
         model.Root.Tag = "Bus";
         model.Root.Transform.Position = new Vector3(Map.Start.X, 0f, Map.Start.Z);
         model.Root.Transform.EulerAngles = new Vector3(0f, Map.Start.Heading, 0f);
         model.Root.AddComponent<Rigidbody>().Mass = 12000f;
         var collider = new GameObject("BusCollider", model.Root.Transform) { Tag = "Player" };
-        collider.Transform.LocalPosition = new Vector3(0f, BusModel.Size.Y / 2f, 0f);
-        collider.AddComponent<BoxCollider>().Size = BusModel.Size;
+        collider.Transform.LocalPosition = new Vector3(0f, model.Shape.Height / 2f, 0f);
+        collider.AddComponent<BoxCollider>().Size = model.Shape.Size;
         var parts = PassengerBusFitter.Fit(model);
         model.Root.SetActive(active);
         return parts;

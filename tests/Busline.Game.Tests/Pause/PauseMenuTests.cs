@@ -72,7 +72,7 @@ public sealed class PauseMenuTests : FrontEndFixture
     }
 
     [Fact]
-    public void Resume_BeforeTheSecondIsOver_StillFreezesAtTheOneSecondMark()
+    public void Resume_BeforeTheSecondIsOver_KeepsTheGameRunning_AndTheDialogCloses()
     {
         Play();
         Press("PauseButton");
@@ -83,24 +83,10 @@ public sealed class PauseMenuTests : FrontEndFixture
         Seconds(0.7f);
 
         Assert.Equal((1f, false, true), resumed);
-        Assert.Equal(0f, TimeScale);
+        Assert.Equal(1f, TimeScale);
         Assert.False(PauseMenuScript.isGamePaused);
         Assert.False(Active(PauseDialogBuilder.DialogName));
-    }
-
-    [Fact]
-    public void AfterThatFreeze_ANewPauseAndResume_SetTheTimeScaleBackToOne()
-    {
-        Play();
-        Press("PauseButton");
-        Seconds(0.4f);
-        Press("ResumeButton");
-        Seconds(0.7f);
-
-        Press("PauseButton");
-        Press("ResumeButton");
-
-        Assert.Equal(1f, TimeScale);
+        Assert.True(Active("PauseButton"));
     }
 
     [Fact]

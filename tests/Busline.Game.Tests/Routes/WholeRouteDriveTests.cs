@@ -1,45 +1,44 @@
+using Busline.Calibration;
 using Busline.Game.Tests.Scripting;
 using Busline.Scripting;
 
 namespace Busline.Game.Tests.Routes;
 
 /// <summary>
-/// Every career level (and the free drive) driven from start to finish by the autopilot through
-/// the on-screen controls, in career mode and each level's own control mode: both stops served
-/// and the finish reached in time for at least one star, without a failure trigger firing.
+/// Every career level driven from start to finish in every bus by the autopilot through the
+/// on-screen controls, in career mode and each level's own control mode: both stops served
+/// (boarding and alighting at that bus's own doors) and the finish reached in time for at least
+/// two stars, without a failure trigger firing and without an XP lost to a bump on the way. The
+/// free drive is driven once.
 /// </summary>
 public sealed class WholeRouteDriveTests
 {
-    [Theory]
-    [InlineData("Level1", 1, 1)]
-    [InlineData("Level2", 2, 2)]
-    [InlineData("Level3", 3, 3)]
-    [InlineData("Level4", 4, 1)]
-    [InlineData("Level5", 5, 2)]
-    [InlineData("Level6", 1, 3)]
-    [InlineData("Level7", 2, 1)]
-    [InlineData("Level8", 3, 2)]
-    [InlineData("Level9", 4, 3)]
-    [InlineData("Level10", 5, 1)]
-    public void CareerLevel_IsDrivenToTheFinish_WithAtLeastOneStar(string level, int bus, int controls)
-    {
-        var number = level["Level".Length..];
-        var run = Run($"""
-            set GameplayScript.timeMode true
-            pref int SelectedBus {bus}
-            pref int Controls {controls}
-            pref int CurrentLevel {number}
-            pref int totalLevels {number}
-            load {level}
-            press OkButton
-            wait 2
-            {RouteLines(bus)}
-            expect active GameplayScript.GameCompleteDialog true
-            expect pref int level{number}stars >= 1
-            expect flag ColliderForGameOver.fail == false
-            """);
+    /// <summary>Each level's control mode: buttons, wheel and tilt in turn.</summary>
+    private static readonly int[] LevelControls = [1, 2, 3, 1, 2, 3, 1, 2, 3, 1];
 
-        Assert.True(run.ExitCode == 0, run.Output);
+    public static TheoryData<int, int> LevelsAndBuses()
+    {
+        var data = new TheoryData<int, int>();
+        for (var level = 1; level <= 10; level++)
+        {
+            for (var bus = 1; bus <= 5; bus++)
+            {
+                data.Add(level, bus);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndBuses))]
+    public void CareerLevel_IsDrivenToTheFinishInEveryBus_WithAtLeastTwoStars(int level, int bus)
+    {
+        var drive = CareerDrive.Run("Level" + level, bus, LevelControls[level - 1]);
+
+        Assert.True(drive.Passed, drive.Output);
+        Assert.True(drive.Stars >= 2, $"Level{level} with bus {bus}: {drive.Stars} stars, {drive.SecondsLeft:0.0} s left");
+        // the level's reward and the whole 200 XP of the stops: nothing lost to a bump
+        Assert.Equal(1000 * level + 200, drive.Cash);
     }
 
     [Fact]
@@ -50,26 +49,13 @@ public sealed class WholeRouteDriveTests
             load FreeMode
             press OkButton
             wait 2
-            {RouteLines(5)}
+            {CareerDrive.RouteLines(5)}
             expect active GameplayScript.GameCompleteDialog true
             expect text TimeText == "--:--"
             """);
 
         Assert.True(run.ExitCode == 0, run.Output);
     }
-
-    private static string RouteLines(int bus) => $"""
-        drive to PassengerStop{bus} 200
-        wait 1.3
-        press ParkingPositionScript.OpenGateButton
-        wait 10
-        expect active FinalStop{bus} true
-        drive to FinalStop{bus} 300
-        wait 8
-        expect active warehouse true
-        drive to Finish 300
-        wait 2.5
-        """;
 
     private static RunResult Run(string script)
     {

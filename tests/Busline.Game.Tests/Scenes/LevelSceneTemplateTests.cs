@@ -16,9 +16,13 @@ public sealed class LevelSceneTemplateTests
     {
         string[] expected = ["SteerLeft", "SteerRight", "SteeringWheel", .. LevelHud.DrivingControlNames];
 
+        // The siren slot holds its button, which only a bus with a light bar shows.
+        var controls = game.Gameplay.GameButtons.Select(b => b.Name == LevelHud.SirenSlotName ? b.Transform.GetChild(0).GameObject : b).ToList();
+
         Assert.Equal(expected, game.Gameplay.GameButtons.Select(b => b.Name));
-        Assert.All(game.Gameplay.GameButtons, b => Assert.NotNull(b.GetComponent<Image>()));
-        Assert.All(game.Gameplay.GameButtons, b => Assert.NotNull(b.GetComponent<Button>()));
+        Assert.Equal(LevelHud.SirenButtonName, controls[expected.IndexOf(LevelHud.SirenSlotName)].Name);
+        Assert.All(controls, b => Assert.NotNull(b.GetComponent<Image>()));
+        Assert.All(controls, b => Assert.NotNull(b.GetComponent<Button>()));
     }
 
     [Fact]

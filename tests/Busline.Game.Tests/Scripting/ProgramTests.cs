@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Busline.Game.Tests.Scripting;
 
 /// <summary>The built program, started as a player or a build script would: options, exit status, output.</summary>
@@ -68,29 +66,19 @@ public sealed class ProgramTests : IDisposable
     public void BrokenLevelFile_StopsTheStart_WithOneLineNamingFileLineAndProblem()
     {
         var copy = Path.Combine(folder, "game");
-        CopyDirectory(AppContext.BaseDirectory, copy);
+        var program = BuiltProgram.CopyTo(copy);
         var level = Path.Combine(copy, "content", "levels", "Level1.level");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("building -22 20 18 26 16 brick", "building -22 20 18 26 16 marble"));
+        var lines = File.ReadAllLines(level);
+        var broken = Array.FindIndex(lines, l => l.StartsWith("district ", StringComparison.Ordinal));
+        lines[broken] = "district seaside";
+        File.WriteAllLines(level, lines);
         var script = Path.Combine(folder, "any.scenario");
         File.WriteAllText(script, "frames 1");
 
-        var run = BuslineAt(Path.Combine(copy, "busline.dll"), "--headless", "--script", script);
+        var run = BuiltProgram.RunAt(program, ["--headless", "--script", script]);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Level1.level line 35: unknown facade 'marble'", run.Errors);
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        }
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
+        Assert.Contains($"Level1.level line {broken + 1}: unknown district 'seaside'", run.Errors);
     }
 
     [Fact]
@@ -104,25 +92,5 @@ public sealed class ProgramTests : IDisposable
         Assert.StartsWith("FAIL 1: expect pref int crash == 1 — got 0", run.Output);
     }
 
-    private static ProgramRun Busline(params string[] args) => BuslineAt(Path.Combine(AppContext.BaseDirectory, "busline.dll"), args);
-
-    private static ProgramRun BuslineAt(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        return new ProgramRun(process.ExitCode, output.Result, errors.Result);
-    }
+    private static ProgramRun Busline(params string[] args) => BuiltProgram.Run(args);
 }

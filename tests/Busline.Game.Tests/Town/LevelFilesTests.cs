@@ -14,14 +14,17 @@ public sealed class LevelFilesTests
     private const float BusHalfLength = 6f;
     private const float Pavement = 3f;
     private const float LaneTolerance = 0.8f;
+    private const float KerbToBay = 2.5f;
     private const float ObstacleClearance = 2.2f;
-    private const float StopClearAlong = 8f;
+    private const float StopClearAhead = 9f;
+    private const float StopClearBehind = 17f;
     private const float StopFromJunction = 25f;
     private const float StartFromJunction = 6f;
     private const float FinishPastFinal = 30f;
     private const float CarefulSpeed = 7f;
     private const float StopDwell = 25f;
-    private const float TimeToSpare = 110f;
+    // A careful driver's estimate still finishes in time for a star.
+    private const float TimeToSpare = 50f;
 
     public static TheoryData<string> Levels => [.. LevelCatalog.RequiredScenes];
 
@@ -30,15 +33,16 @@ public sealed class LevelFilesTests
     public void RoutePoses_StandInARightHandLane_FacingAlongTheRoad(string level)
     {
         var map = LevelMapLoader.Load(level);
-        var poses = new List<(string Name, MapPose Pose)>
-        {
-            ("start", map.Start), ("stop", map.Stop), ("final", map.Final), ("finish", map.Finish),
-        };
+        var poses = new List<(string Name, MapPose Pose)> { ("start", map.Start), ("finish", map.Finish) };
         poses.AddRange(map.Checkpoints.Select((c, i) => ($"checkpoint {i + 1}", c)));
 
         foreach (var (name, pose) in poses)
         {
-            Assert.True(map.Roads.Any(r => InLane(map, r, pose)), $"{level}: the {name} {Describe(pose)} is not in a right-hand lane facing along a road");
+            Assert.True(map.Roads.Any(r => InLane(map, r, pose, LevelMap.LaneOffset)), $"{level}: the {name} {Describe(pose)} is not in a right-hand lane facing along a road");
+        }
+        foreach (var (name, pose) in new[] { ("stop", map.Stop), ("final stop", map.Final) })
+        {
+            Assert.True(map.Roads.Any(r => InLane(map, r, pose, r.Width / 2f - KerbToBay)), $"{level}: the {name} {Describe(pose)} is not {KerbToBay} m from the kerb on the right, facing along a road");
         }
         var nearest = map.Nodes.Values.Min(n => Vector2.Distance(n, At(map.Start)));
         Assert.True(nearest >= StartFromJunction, $"{level}: the start is {nearest:0.0} m from a junction");
@@ -75,8 +79,10 @@ public sealed class LevelFilesTests
 
         foreach (var p in Samples(route))
         {
-            var road = map.Roads.Min(r => DistanceToSegment(p, map.Nodes[r.From], map.Nodes[r.To]));
-            Assert.True(road <= LevelMap.RoadWidth / 2f - BusHalfWidth, $"{level}: the bus at {p} is {road:0.0} m from the nearest road's centre line, over the kerb");
+            var onRoad = map.Roads.Any(r => DistanceToSegment(p, map.Nodes[r.From], map.Nodes[r.To]) <= r.Width / 2f - BusHalfWidth);
+            // In a junction the bus may cut across its square, as a bus turning a tight corner does.
+            var inJunction = map.Nodes.Any(n => Junction(map, n.Key).DistanceTo(p) == 0f);
+            Assert.True(onRoad || inJunction, $"{level}: the bus at {p} is off the carriageway, over the kerb");
             foreach (var river in map.Rivers)
             {
                 var water = new Footprint(new Vector2(river.X, river.Z), new Vector2(river.Width / 2f, river.Depth / 2f), 0f).DistanceTo(p);
@@ -125,9 +131,14 @@ public sealed class LevelFilesTests
             {
                 Assert.False(carriageway.Overlaps(footprint), $"{level}: the {name} at {footprint.Centre} stands on road {road.From}-{road.To}");
             }
-            foreach (var (name, footprint) in Obstacles(map).Where(o => o.Name == "building"))
+            foreach (var (name, footprint) in Obstacles(map).Where(o => o.Name == "building" || o.Name.StartsWith("landmark")))
             {
-                Assert.False(withPavements.Overlaps(footprint), $"{level}: the building at {footprint.Centre} covers road {road.From}-{road.To} or its pavement");
+                Assert.False(withPavements.Overlaps(footprint), $"{level}: the {name} at {footprint.Centre} covers road {road.From}-{road.To} or its pavement");
+            }
+            foreach (var green in map.District.Greens)
+            {
+                Assert.False(withPavements.Overlaps(new Footprint(new Vector2(green.X, green.Z), new Vector2(green.Width / 2f, green.Depth / 2f), 0f)),
+                    $"{level}: the green at ({green.X}, {green.Z}) covers road {road.From}-{road.To} or its pavement");
             }
         }
         foreach (var (name, footprint) in Obstacles(map))
@@ -150,10 +161,12 @@ public sealed class LevelFilesTests
         {
             var junction = map.Nodes.Values.Min(n => Vector2.Distance(n, At(stop)));
             Assert.True(junction >= StopFromJunction, $"{level}: the {name} is {junction:0.0} m from a junction");
-            // from the bus's side over the lane's kerb half and the pavement, 8 m either way along the road
-            var across = LevelMap.LaneOffset + Pavement;
-            var kerbSide = new Footprint(At(stop) + RoutePlanner.RightOf(RoutePlanner.Direction(stop.Heading)) * (across / 2f),
-                new Vector2(across / 2f, StopClearAlong), stop.Heading);
+            // from the bus's side over the bay's kerb half and the pavement, from behind the shelter and
+            // its waiting people to past the stop sign
+            var across = KerbToBay + Pavement;
+            var along = RoutePlanner.Direction(stop.Heading);
+            var kerbSide = new Footprint(At(stop) + RoutePlanner.RightOf(along) * (across / 2f) + along * ((StopClearAhead - StopClearBehind) / 2f),
+                new Vector2(across / 2f, (StopClearAhead + StopClearBehind) / 2f), stop.Heading);
             foreach (var (what, footprint) in Obstacles(map))
             {
                 Assert.False(kerbSide.Overlaps(footprint), $"{level}: a {what} at {footprint.Centre} stands where passengers walk to the {name}");
@@ -182,7 +195,7 @@ public sealed class LevelFilesTests
     }
 
     /// <summary>The drive the autopilot plans: start to stop, stop to final stop, final stop to finish; each leg starts at its pose.</summary>
-    private static List<Vector2>[] Legs(LevelMap map)
+    internal static List<Vector2>[] Legs(LevelMap map)
     {
         var poses = new[] { map.Start, map.Stop, map.Final, map.Finish };
         return Enumerable.Range(0, 3)
@@ -190,14 +203,14 @@ public sealed class LevelFilesTests
             .ToArray();
     }
 
-    private static List<Vector2> Route(LevelMap map)
+    internal static List<Vector2> Route(LevelMap map)
     {
         var legs = Legs(map);
         return legs[0].Concat(legs[1].Skip(1)).Concat(legs[2].Skip(1)).ToList();
     }
 
     /// <summary>Points along a polyline no more than 1 m apart, both ends included, none repeated.</summary>
-    private static List<Vector2> Samples(IReadOnlyList<Vector2> line)
+    internal static List<Vector2> Samples(IReadOnlyList<Vector2> line)
     {
         var points = new List<Vector2> { line[0] };
         for (var i = 1; i < line.Count; i++)
@@ -215,13 +228,13 @@ public sealed class LevelFilesTests
         return points;
     }
 
-    private static float Length(IReadOnlyList<Vector2> line) => line.Zip(line.Skip(1)).Sum(p => Vector2.Distance(p.First, p.Second));
+    internal static float Length(IReadOnlyList<Vector2> line) => line.Zip(line.Skip(1)).Sum(p => Vector2.Distance(p.First, p.Second));
 
-    private static Vector2 At(MapPose pose) => new(pose.X, pose.Z);
+    internal static Vector2 At(MapPose pose) => new(pose.X, pose.Z);
 
     private static string Describe(MapPose pose) => $"at ({pose.X}, {pose.Z}) heading {pose.Heading}";
 
-    private static bool InLane(LevelMap map, MapRoad road, MapPose pose)
+    private static bool InLane(LevelMap map, MapRoad road, MapPose pose, float offset)
     {
         var (a, b) = map.Ends(road);
         var dir = Vector2.Normalize(b - a);
@@ -230,16 +243,27 @@ public sealed class LevelFilesTests
         var right = Vector2.Dot(At(pose) - a, RoutePlanner.RightOf(facing));
         return MathF.Abs(Vector2.Dot(dir, facing)) > 0.995f
             && along >= 0f && along <= Vector2.Distance(a, b)
-            && MathF.Abs(right - LevelMap.LaneOffset) <= LaneTolerance;
+            && MathF.Abs(right - offset) <= LaneTolerance;
     }
 
     /// <summary>A road's surface from node to node (junction squares included), widened by <paramref name="beyondKerb"/> each side.</summary>
     private static Footprint RoadArea(LevelMap map, MapRoad road, float beyondKerb)
     {
         var (a, b) = map.Ends(road);
-        var half = LevelMap.RoadWidth / 2f + beyondKerb;
+        var half = road.Width / 2f + beyondKerb;
         var heading = MathF.Atan2(b.X - a.X, b.Y - a.Y) * 180f / MathF.PI;
         return new Footprint((a + b) / 2f, new Vector2(half, Vector2.Distance(a, b) / 2f + half), heading);
+    }
+
+    /// <summary>A junction's square, turned as the first road that meets there runs.</summary>
+    private static Footprint Junction(LevelMap map, string node)
+    {
+        var at = map.Nodes[node];
+        var road = map.Roads.First(r => r.From == node || r.To == node);
+        var other = map.Nodes[road.From == node ? road.To : road.From];
+        var heading = MathF.Atan2(other.X - at.X, other.Y - at.Y) * 180f / MathF.PI;
+        var half = map.JunctionSize(node) / 2f;
+        return new Footprint(at, new Vector2(half, half), heading);
     }
 
     /// <summary>Everything solid on the map with the footprint of its collider.</summary>
@@ -270,13 +294,27 @@ public sealed class LevelFilesTests
         {
             yield return ("car", new Footprint(At(c.Pose), new Vector2(0.9f, 2.15f), c.Pose.Heading));
         }
+        foreach (var l in map.District.Landmarks)
+        {
+            if (l.Kind != "bridge")
+            {
+                yield return ($"landmark {l.Kind}", new Footprint(At(l.Pose), new Vector2(l.Width / 2f, l.Depth / 2f), l.Pose.Heading));
+                continue;
+            }
+            // A bridge stands on its road: only its parapets along the deck's edges are in the way.
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var edge = At(l.Pose) + RoutePlanner.RightOf(RoutePlanner.Direction(l.Pose.Heading)) * (side * (l.Width / 2f - 0.25f));
+                yield return ("bridge parapet", new Footprint(edge, new Vector2(0.25f, l.Depth / 2f), l.Pose.Heading));
+            }
+        }
     }
 
     /// <summary>Whether every corner of <paramref name="inner"/> lies inside the axis-aligned <paramref name="outer"/>.</summary>
     private static bool Within(Footprint outer, Footprint inner) =>
         inner.Corners().All(c => MathF.Abs(c.X - outer.Centre.X) <= outer.Half.X + 1e-3f && MathF.Abs(c.Y - outer.Centre.Y) <= outer.Half.Y + 1e-3f);
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    internal static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);

@@ -5,7 +5,7 @@ namespace Busline.Game.Tests.Town;
 
 public sealed class LevelMapParserTests
 {
-    private const string Minimal = """
+    internal const string Minimal = """
         ground 200
         node A 0 0
         node B 0 100
@@ -46,7 +46,7 @@ public sealed class LevelMapParserTests
     [InlineData("road A C", "t.level line 9: road names unknown node 'C'")]
     [InlineData("start 1 1 0", "t.level line 9: second 'start' (the first is on line 5)")]
     [InlineData("building 1 1 4 4 0 brick", "t.level line 9: 'building' needs a height above 0, got 0")]
-    [InlineData("building 1 1 4 4 9 marble", "t.level line 9: unknown facade 'marble' (known: brick, plaster, glass)")]
+    [InlineData("building 1 1 4 4 9 marble", "t.level line 9: unknown facade 'marble' (known: brick, plaster, glass, house, shop, stone, warehouse, tower)")]
     [InlineData("car 1 1 0 red", "t.level line 9: 'red' is not a colour of six hex digits (RRGGBB)")]
     [InlineData("cone NaN 1", "t.level line 9: 'NaN' in 'cone' is not a number")]
     public void BadLine_NamesTheFileTheLineAndTheProblem(string bad, string message)
@@ -79,7 +79,20 @@ public sealed class LevelMapParserTests
         var ground = Assert.Single(colliders, c => c.GameObject.Name == "Ground");
         Assert.Equal("Untagged", ground.Tag);
         var obstacles = colliders.Where(c => c != ground).ToList();
-        Assert.Equal(map.Buildings.Count + map.Trees.Count + map.Lamps.Count + map.Cones.Count + map.Barriers.Count + map.Cars.Count, obstacles.Count);
         Assert.All(obstacles, c => Assert.Equal("crash", c.Tag));
+        // One collider for each building, tree, lamp and obstacle of the map (Level1's depot adds none of its own), more for the stops and landmarks.
+        Assert.Equal(map.Buildings.Count, Solids(world, "Buildings"));
+        Assert.Equal(map.Trees.Count, Solids(world, "Trees"));
+        Assert.Equal(map.Lamps.Count, Solids(world, "StreetLamps"));
+        Assert.Equal(map.Cones.Count + map.Barriers.Count + map.Cars.Count, Solids(world, "Obstacles"));
+        Assert.True(Solids(world, "StopDressing") >= 2, "the stop's shelter and sign are solid");
+        Assert.True(Solids(world, "Landmarks") > 0, "the depot is solid");
+    }
+
+    private static int Solids(GameObject world, string group)
+    {
+        var colliders = new List<BoxCollider>();
+        world.Transform.Find(group)!.GameObject.GetComponentsInChildren(colliders);
+        return colliders.Count;
     }
 }

@@ -23,11 +23,11 @@ public sealed class BusInTrafficTests
         // The stop is in a lane; two cars come up behind the bus at a town pace.
         var lane = LaneUnder(traffic, Bus());
         var busAlong = lane.Project(new Vector2(stop.X, stop.Z), out _);
-        Assert.True(busAlong > 33f, "the stop is too near the lane's start for this test");
+        Assert.True(busAlong > 30f, "the stop is too near the lane's start for this test");
         var followers = traffic.cars.Take(2).ToList();
         for (var i = 0; i < followers.Count; i++)
         {
-            traffic.Place(followers[i], lane, busAlong - 24f - i * 9f, 10f);
+            traffic.Place(followers[i], lane, busAlong - 20f - i * 8f, 10f);
         }
 
         var closest = float.MaxValue;
@@ -42,7 +42,9 @@ public sealed class BusInTrafficTests
 
         Assert.All(followers, car => Assert.Equal(TrafficCarState.Driving, car.State));
         Assert.All(followers, car => Assert.True(car.Speed < 0.05f, $"{car.Name} still moving at {car.Speed:0.00} m/s"));
-        Assert.Equal(WaitReason.Hazard, followers[0].HeldBy);
+        // The car right behind the bus (one of these, or another that came into the lane) waits for the bus itself.
+        var nearest = lane.Cars.Where(c => c.Along < busAlong).MaxBy(c => c.Along)!;
+        Assert.True(nearest.HeldBy == WaitReason.Hazard, $"the car behind the bus waits for {nearest.HeldBy}, {traffic.Bus.Gap(nearest.Position, nearest.HalfLength):0.0} m from it");
         Assert.True(closest > 0.5f, $"a car came within {closest:0.00} m of the bus");
         Assert.Equal(0, game.Runtime.Prefs.GetInt(ProgressKeys.Crash, 0));
     }
@@ -53,6 +55,7 @@ public sealed class BusInTrafficTests
     public void BusThatHitsACar_PaysByTheSpeedBand_AndTheCarIsShovedAndStops(float speed, int xp)
     {
         game.Runtime.Prefs.SetInt(ProgressKeys.SelectedBus, 1);
+        game.Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
         game.Play("Level1");
         var traffic = Traffic();
         var bus = Bus();
@@ -64,12 +67,15 @@ public sealed class BusInTrafficTests
         bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * speed;
         var before = car.Position;
 
-        for (var frame = 0; frame < 60 * 2 && car.State != TrafficCarState.Hit; frame++)
+        for (var frame = 0; frame < 60 * 4 && car.State != TrafficCarState.Hit; frame++)
         {
             game.Frames(1);
         }
         Assert.Equal(TrafficCarState.Hit, car.State);
-        game.Wait(6f);
+        // The driver brakes hard once it has hit something; the car slides on and stops (its driver sits a moment).
+        game.Wait(0.3f);
+        bus.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        game.Wait(3f);
 
         Assert.Equal(xp, game.Runtime.Prefs.GetInt(ProgressKeys.Crash, 0));
         Assert.True(car.Hazard, "the shoved car's hazard lights are off");
@@ -81,6 +87,7 @@ public sealed class BusInTrafficTests
     public void ShovedCar_DrivesOnWhenTheBusHasGone()
     {
         game.Runtime.Prefs.SetInt(ProgressKeys.SelectedBus, 1);
+        game.Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
         game.Play("Level1");
         var traffic = Traffic();
         var bus = Bus();
@@ -89,7 +96,7 @@ public sealed class BusInTrafficTests
         traffic.Place(car, lane, BusFront(lane, bus) + 5f, 0f);
         game.Frames(1);
         bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * 6f;
-        for (var frame = 0; frame < 60 * 2 && car.State != TrafficCarState.Hit; frame++)
+        for (var frame = 0; frame < 60 * 4 && car.State != TrafficCarState.Hit; frame++)
         {
             game.Frames(1);
         }

@@ -87,23 +87,25 @@ public sealed class PedestrianTests
         var traffic = GameObject.FindObjectOfType<TrafficSystem>()!;
         var bus = GameObject.FindWithTag("Bus")!;
         var person = traffic.people[0];
-        // On a pavement beside the road, and the bus comes up the kerb at them.
-        var at = new Vector2(bus.Transform.Position.X, bus.Transform.Position.Z) + new Vector2(bus.Transform.Forward.X, bus.Transform.Forward.Z) * 10f;
-        var edge = traffic.pavements!.Edges.Where(e => !e.IsCrossing).MinBy(e => Near(e, at))!;
-        traffic.Place(person, edge, forward: true, Along(edge, at));
+        // Out on a crossing, and the bus comes along the road at them.
+        var start = new Vector2(bus.Transform.Position.X, bus.Transform.Position.Z);
+        var crossing = traffic.pavements!.Edges.Where(e => e.IsCrossing).MinBy(e => Vector2.Distance(e.Middle, start))!;
+        traffic.Place(person, crossing, forward: true, crossing.Length / 2f);
         game.Frames(1);
         var standing = person.Position;
-        var heading = new Vector2(bus.Transform.Forward.X, bus.Transform.Forward.Z);
-        var onKerb = standing - heading * 14f;
-        game.Runtime.Physics.Teleport(bus, new Vector3(onKerb.X, 0.3f, onKerb.Y), bus.Transform.Rotation);
-        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * 7f;
-
+        var heading = new Vector2(-crossing.Across.Y, crossing.Across.X);
+        var onKerb = standing - heading * 7f;
+        game.Runtime.Physics.Teleport(bus, new Vector3(onKerb.X, 0.3f, onKerb.Y), MathUtil.FromEuler(0f, MathF.Atan2(heading.X, heading.Y) * MathUtil.Rad2Deg, 0f));
+        var closest = float.MaxValue;
         for (var frame = 0; frame < 60 * 3 && person.State != PedestrianState.Knocked; frame++)
         {
+            // Kept going at that pace, as a driver who has not seen them would.
+            bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * 12f;
             game.Frames(1);
+            closest = MathF.Min(closest, traffic.Bus.Gap(person.Position, Pedestrian.Radius));
         }
-        Assert.Equal(PedestrianState.Knocked, person.State);
-        Assert.Equal(-25, game.Runtime.Prefs.GetInt(ProgressKeys.Crash, 0));
+        Assert.True(person.State == PedestrianState.Knocked, $"not hit: {person.State}, {closest:0.00} m from the bus at the closest, standing at {standing}, bus from {onKerb} heading {heading}");
+        Assert.Equal(-50, game.Runtime.Prefs.GetInt(ProgressKeys.Crash, 0));
         game.Wait(1f);
         var traffic2 = traffic.Bus;
         Assert.True(traffic2.Gap(person.Position, Pedestrian.Radius) > 0.5f, "the person was not pushed clear of the bus");

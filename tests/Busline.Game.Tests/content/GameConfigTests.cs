@@ -29,6 +29,15 @@ public sealed class GameConfigTests
         Assert.False(config.Simulation.DefaultReady);
         Assert.False(config.Simulation.RewardedReady);
         Assert.Equal(ShowResult.Finished, config.Simulation.RewardedResult);
+        Assert.Equal(60f, config.ContinueSeconds);
+    }
+
+    [Fact]
+    public void ContinueSeconds_IsSixtyWhenTheFileLeavesItOut()
+    {
+        var config = GameConfig.Parse(Edited(r => r.Remove("ContinueSeconds")), "busline.config.json");
+
+        Assert.Equal(60f, config.ContinueSeconds);
     }
 
     [Fact]
@@ -64,6 +73,11 @@ public sealed class GameConfigTests
         { Edited(r => r["Simulation"]!["Fill"] = "yes"), "field \"Simulation.Fill\": must be true or false, not \"yes\"" },
         { Edited(r => r["Simulation"]!["RewardedSeconds"] = 0), "field \"Simulation.RewardedSeconds\": must be a number above 0, not 0" },
         { Edited(r => r.Remove("Simulation")), "field \"Simulation\": is missing" },
+        { Edited(r => r["ContinueSeconds"] = -5), "field \"ContinueSeconds\": must be a number above 0, not -5" },
+        { Edited(r => r["ContinueSeconds"] = 0), "field \"ContinueSeconds\": must be a number above 0, not 0" },
+        { Edited(r => r["ContinueSeconds"] = "60"), "field \"ContinueSeconds\": must be a number, not \"60\"" },
+        { Edited(r => r["ContinueSeconds"] = 1e39), "field \"ContinueSeconds\": must be a number of at most 86400, not 1E+39" },
+        { Shipped.Replace("\"ContinueSeconds\": 60", "\"ContinueSeconds\": 1e400"), "field \"ContinueSeconds\": must be a number above 0, not 1e400" },
         { "{\n  \"BannerId\": \"a\",\n  oops\n}", "line 3: not valid JSON" },
         { "[]", "the file must hold one JSON object" },
     };

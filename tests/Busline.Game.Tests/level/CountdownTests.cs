@@ -9,6 +9,11 @@ public sealed class CountdownTests
 
     private string TimeText => game.Get<Text>("TimeText").Value;
 
+    /// <summary>The bare level's time limit, as levels.json sets it for Level1.</summary>
+    private static float Limit => LevelCatalog.Load(LevelCatalog.DefaultPath)["Level1"].TimeLimit;
+
+    private static string Shown(float seconds) => $"{(int)seconds / 60} : {(int)seconds % 60:00}";
+
     [Fact]
     public void CareerMode_CountsDownInGameTime_AndShowsMinutesAndSeconds()
     {
@@ -17,8 +22,8 @@ public sealed class CountdownTests
 
         game.Wait(5f);
 
-        Assert.Equal(265f, GameplayScript.currentTime, 2);
-        Assert.Equal("4 : 25", TimeText);
+        Assert.Equal(Limit - 5f, GameplayScript.currentTime, 2);
+        Assert.Equal(Shown(Limit - 5f), TimeText);
     }
 
     [Fact]
@@ -30,7 +35,7 @@ public sealed class CountdownTests
         Time.TimeScale = 0.5f;
         game.Wait(4f);
 
-        Assert.Equal(268f, GameplayScript.currentTime, 2);
+        Assert.Equal(Limit - 2f, GameplayScript.currentTime, 2);
     }
 
     // One frame of a quarter second (exact in binary) lands the countdown on the value of each row.
@@ -94,7 +99,7 @@ public sealed class CountdownTests
 
         PauseMenuScript.isGamePaused = true;
         game.Wait(3f);
-        Assert.Equal(269f, GameplayScript.currentTime, 2);
+        Assert.Equal(Limit - 1f, GameplayScript.currentTime, 2);
         GameplayScript.currentTime = -1f;
         game.Wait(3f);
 

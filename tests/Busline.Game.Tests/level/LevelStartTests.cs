@@ -21,7 +21,7 @@ public sealed class LevelStartTests
         Assert.False(GameplayScript.isGameStarted);
         Assert.False(GameplayScript.isGameComplete);
         Assert.All(game.Gameplay.GameButtons, b => Assert.False(b.ActiveSelf));
-        Assert.Equal(360f, GameplayScript.currentTime);
+        Assert.Equal(LevelCatalog.Load(LevelCatalog.DefaultPath)["Level4"].TimeLimit, GameplayScript.currentTime);
         Assert.Equal(1, game.Counters.RewardedRequested);
     }
 
@@ -66,7 +66,7 @@ public sealed class LevelStartTests
 
         game.Wait(3f);
 
-        Assert.Equal(270f, GameplayScript.currentTime);
+        Assert.Equal(LevelCatalog.Load(LevelCatalog.DefaultPath)["Level1"].TimeLimit, GameplayScript.currentTime);
         Assert.Equal("--:--", game.Get<Text>("TimeText").Value);
     }
 

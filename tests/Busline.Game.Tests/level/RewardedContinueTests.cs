@@ -21,7 +21,6 @@ public sealed class RewardedContinueTests
     private void AssertContinued()
     {
         Assert.False(game.Object("vide").ActiveSelf);
-        Assert.False(game.Object("StartEngine").ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(GameplayScript.isGameStarted);
         Assert.False(GameplayScript.isGameComplete);
@@ -91,7 +90,7 @@ public sealed class RewardedContinueTests
     }
 
     [Fact]
-    public void ContinueAfterATimeOut_TimesOutAgainOnTheNextFrame()
+    public void ContinueAfterATimeOut_GivesTheConfiguredSecondsBack_AndPlayGoesOn()
     {
         GameplayScript.timeMode = true;
         game.Play(BareLevel.Name);
@@ -100,12 +99,51 @@ public sealed class RewardedContinueTests
         Assert.Equal(1, game.CountLogged("timeEnd"));
 
         game.Press("vide");
-        Assert.False(GameplayScript.isGameComplete);
-        game.Frames(1);
+        game.Wait(5f);
 
-        Assert.Equal(2, game.CountLogged("timeEnd"));
-        Assert.Equal(2, game.CountLogged("fail"));
-        Assert.True(game.Get<Image>("failImg").Enabled);
+        Assert.Equal(60f, GameContent.Config.ContinueSeconds);
+        Assert.Equal(55f, GameplayScript.currentTime, 0.05f);
+        Assert.Equal("0 : 55", game.Get<Text>("TimeText").Value);
+        Assert.Equal(1, game.CountLogged("timeEnd"));
+        Assert.Equal(1, game.CountLogged("fail"));
+        Assert.False(GameplayScript.isGameComplete);
+    }
+
+    [Fact]
+    public void ContinueAfterATriggerFailure_KeepsTheTimeThatWasLeft()
+    {
+        FailTheLevel();
+        var left = GameplayScript.currentTime;
+
+        game.Press("vide");
+
+        Assert.True(left > 200f, $"{left} s were left");
+        Assert.Equal(left, GameplayScript.currentTime, 0.05f);
+    }
+
+    /// <summary>The start button goes with a continue only once the engine runs: before that it is
+    /// the player's only way to start the engine.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Continue_LeavesTheStartButton_UntilTheEngineRuns(bool engineStarted, bool startShown)
+    {
+        GameplayScript.timeMode = true;
+        game.Runtime.Prefs.SetInt("Controls", 1);
+        game.Play("Level1");
+        game.Wait(1.6f);
+        if (engineStarted)
+        {
+            game.Press("StartEngine");
+            Assert.True(PauseMenuScript.ok);
+        }
+        game.Gameplay.GameFailforAdsCalling();
+        game.Wait(2.4f);
+
+        game.Press("vide");
+
+        AssertContinued();
+        Assert.Equal(startShown, game.Active("StartEngine"));
     }
 
     [Fact]

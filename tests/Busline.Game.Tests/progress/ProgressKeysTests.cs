@@ -26,6 +26,21 @@ public sealed class ProgressKeysTests
     [InlineData("Bus5Status", PrefKind.Int)]
     [InlineData("level0stars", PrefKind.Int)]
     [InlineData("level10stars", PrefKind.Int)]
+    [InlineData("WindowMode", PrefKind.Int)]
+    [InlineData("ResolutionWidth", PrefKind.Int)]
+    [InlineData("ResolutionHeight", PrefKind.Int)]
+    [InlineData("Vsync", PrefKind.Int)]
+    [InlineData("FrameCap", PrefKind.Int)]
+    [InlineData("MasterVolume", PrefKind.Int)]
+    [InlineData("MusicVolume", PrefKind.Int)]
+    [InlineData("EffectsVolume", PrefKind.Int)]
+    [InlineData("CameraFov", PrefKind.Int)]
+    [InlineData("ChaseDistance", PrefKind.Int)]
+    [InlineData("HudScale", PrefKind.Int)]
+    [InlineData("RouteGuide", PrefKind.Int)]
+    [InlineData("Traffic", PrefKind.Int)]
+    [InlineData("BindHornButtonKey1", PrefKind.Int)]
+    [InlineData("BindAcceleratorPad", PrefKind.Int)]
     public void EveryKey_HasItsKind(string key, PrefKind kind)
     {
         Assert.Equal(kind, ProgressKeys.KindOf(key));
@@ -36,15 +51,18 @@ public sealed class ProgressKeysTests
     [InlineData("Crash")]
     [InlineData("BusStatus")]
     [InlineData("levelXstars")]
+    [InlineData("Bind")]
+    [InlineData("BindHornButtonKey4")]
+    [InlineData("bindHornButtonKey1")]
     public void KeysAreCaseSensitive_AndOnlyTheGamesKeysAreKnown(string key)
     {
         Assert.Null(ProgressKeys.KindOf(key));
     }
 
     [Fact]
-    public void TheFixedKeys_AreExactlyTheSixteenOfTheGame()
+    public void TheFixedKeys_AreTheSixteenOfTheProgressStore_AndTheThirteenOfTheSecondSettingsPage()
     {
-        Assert.Equal(16, ProgressKeys.Fixed.Count);
+        Assert.Equal(16 + 13, ProgressKeys.Fixed.Count);
     }
 
     [Theory]

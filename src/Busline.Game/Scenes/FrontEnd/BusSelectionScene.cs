@@ -13,14 +13,8 @@ public static class BusSelectionScene
     /// <summary>Prices of buses 2, 3, 4 and 5.</summary>
     public static readonly int[] Prices = { 5000, 10000, 20000, 35000 };
 
-    public static readonly GarageBusInfo[] Buses =
-    {
-        new("City Runner", "Nimble and easy to park", 0.6f, 0.5f, 0.45f),
-        new("Metro Liner", "The workhorse of the city", 0.65f, 0.6f, 0.7f),
-        new("Eco Glide", "Silent, electric, smooth", 0.7f, 0.8f, 0.6f),
-        new("School Shuttle", "Tough and always on time", 0.55f, 0.55f, 0.85f),
-        new("Grand Coach", "Long roads in great comfort", 0.9f, 0.95f, 0.8f),
-    };
+    /// <summary>What each bus's info card says, from the bus as it drives.</summary>
+    public static readonly GarageBusInfo[] Buses = BusFleet.Garage.Select(BusRatings.For).ToArray();
 
     public static void Build()
     {

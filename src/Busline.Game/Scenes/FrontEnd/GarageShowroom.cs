@@ -60,7 +60,7 @@ public static class GarageShowroom
         bay.Transform.Position = new Vector3(x, 0f, 0f);
         Props.Shape("Turntable", bay.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(14f, 0.16f, 14f), Turntable);
         Spot(bay);
-        var model = BusModelBuilder.Build("Bus" + (index + 1), BusStyle.Garage[index], bay.Transform);
+        var model = BusModelBuilder.Build("Bus" + (index + 1), BusFleet.Garage[index], bay.Transform);
         model.Root.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
         model.Root.Transform.LocalRotation = MathUtil.FromEuler(0f, 215f, 0f);
         foreach (var wheel in model.Wheels)

@@ -54,6 +54,7 @@ public static class MainMenuScene
         source.Loop = true;
         source.PlayOnEnable = true;
         source.Volume = 0.6f;
+        source.Channel = AudioChannel.Music;
         // The music component switches it on once it has read the sound setting.
         source.Enabled = false;
         obj.AddComponent<Music>().music = obj;

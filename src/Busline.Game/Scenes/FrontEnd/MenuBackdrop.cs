@@ -43,7 +43,7 @@ public static class MenuBackdrop
             Tree(street, x + 6f);
             Lamp(street, x);
         }
-        var bus = BusModelBuilder.Build("MenuBus", BusStyle.Garage[0], street.Transform);
+        var bus = BusModelBuilder.Build("MenuBus", BusFleet.CityRunner, street.Transform);
         bus.Root.Transform.LocalPosition = new Vector3(-2f, 0f, 3.2f);
         bus.Root.Transform.LocalRotation = MathUtil.FromEuler(0f, 90f, 0f);
         return Mounts();

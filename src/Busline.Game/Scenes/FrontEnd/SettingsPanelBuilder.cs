@@ -28,6 +28,7 @@ public static class SettingsPanelBuilder
         menu.SettingMode = root;
         menu.panellMain = MainPage(card, panel, camera, mounts);
         menu.panellMode = ModePage(card, panel);
+        MoreSettingsBuilder.Build(root, card, new Vector2(CardSize.X - 160f, 585f));
         root.SetActive(false);
     }
 

@@ -25,7 +25,7 @@ public static class CrashPropBuilder
         var crash = car.AddComponent<scriptcrash>();
         crash.childs = Pieces(car.Transform);
         crash.particles = Effect("Sparks", car.Transform, ParticleKind.Sparks, 120, new Color(1f, 0.75f, 0.3f));
-        crash.particles1 = Effect("Smoke", car.Transform, ParticleKind.Smoke, 60, new Color(0.3f, 0.3f, 0.32f, 0.7f));
+        crash.particles1 = Effect("Smoke", car.Transform, ParticleKind.Smoke, 40, new Color(0.32f, 0.32f, 0.34f, 0.45f));
         crash.PCamera = CrashCamera(car.Transform);
         crash.MCamera = mainCamera;
         return crash;
@@ -71,11 +71,14 @@ public static class CrashPropBuilder
         return o;
     }
 
-    /// <summary>A low three-quarter view of the car, drawn over the main camera.</summary>
+    /// <summary>
+    /// A low three-quarter view of the car from the road side (the car is parked at the kerb on its
+    /// right, where the buildings stand), drawn over the main camera.
+    /// </summary>
     private static GameObject CrashCamera(Transform car)
     {
         var o = new GameObject("CrashCamera", car);
-        o.Transform.LocalPosition = new Vector3(7f, 2.5f, 9f);
+        o.Transform.LocalPosition = new Vector3(-7f, 2.8f, 7f);
         o.Transform.LookAt(car.Position + new Vector3(0f, 0.8f, 0f));
         o.AddComponent<Camera>().Depth = 10f;
         o.SetActive(false);

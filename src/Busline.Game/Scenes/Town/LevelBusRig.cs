@@ -4,30 +4,38 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// Makes a bus model drivable in a level: a 12 t body tagged "Bus" with four ray-cast wheels,
-/// the hull collider tagged "Player" (named as the respawn expects), the view configuration
-/// for the chase camera, the respawn controller, the driving penalties and the lamps.
+/// Makes a bus model drivable in a level: a body tagged "Bus" with the design's mass and four
+/// ray-cast wheels on its axles, its engine, brakes, steering and springs, the hull collider
+/// tagged "Player" (named as the respawn expects) over its body, the view configuration for the
+/// chase camera, the respawn controller, the driving penalties and the lamps.
 /// </summary>
 public static class LevelBusRig
 {
     public const string HullName = "Vidodedidu Radeze";
-    public const float Mass = 12_000f;
 
-    public static LevelBus Build(int number, BusStyle style, MapPose start, Transform parent)
+    public static LevelBus Build(BusDesign design, MapPose start, Transform parent)
     {
-        var model = BusModelBuilder.Build($"Bus{number}", style, parent);
+        var model = Drivable(design, parent, out var vehicle);
         var root = model.Root;
-        root.Tag = "Bus";
         root.Transform.Position = start.Position(0.3f);
         root.Transform.Rotation = start.Rotation;
-        Body(root);
-        var hull = Hull(root);
-        var vehicle = Wheels(root, model);
         View(root, model);
-        BusLampsBuilder.Attach(model, siren: number == 5);
+        BusLampsBuilder.Attach(model, siren: design.HasSiren);
         // Parked until the bus activation picks the driven one.
         root.SetActive(false);
-        return new LevelBus(number, model, vehicle, hull);
+        return new LevelBus(design.Number, model, vehicle, root.Transform.Find(HullName)!.GameObject);
+    }
+
+    /// <summary>The bus as it drives, with no level around it: model, body, hull and vehicle.</summary>
+    public static BusModel Drivable(BusDesign design, Transform? parent, out BusVehicle vehicle)
+    {
+        var model = BusModelBuilder.Build($"Bus{design.Number}", design, parent);
+        model.Root.Tag = "Bus";
+        Body(model.Root, design);
+        Hull(model.Root, design.Body);
+        vehicle = Wheels(model.Root, model);
+        design.Handling.Apply(vehicle);
+        return model;
     }
 
     /// <summary>The parts of the level the bus reports to: respawn dialog, penalty box, XP display.</summary>
@@ -43,33 +51,39 @@ public static class LevelBusRig
         penalty.xptext = xpText;
     }
 
-    private static void Body(GameObject root)
+    private static void Body(GameObject root, BusDesign design)
     {
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = Mass;
-        body.CenterOfMass = new Vector3(0f, 0.9f, 0f);
+        body.Mass = design.Handling.Mass;
+        body.CenterOfMass = design.Handling.CentreOfMass(design.Body);
     }
 
-    private static GameObject Hull(GameObject root)
+    private static void Hull(GameObject root, BusBody shape)
     {
         var hull = new GameObject(HullName, root.Transform) { Tag = "Player" };
         var box = hull.AddComponent<BoxCollider>();
-        box.Size = new Vector3(BusModel.Size.X, BusModel.Size.Y - 0.3f, BusModel.Size.Z);
-        box.Center = new Vector3(0f, 0.3f + (BusModel.Size.Y - 0.3f) / 2f, 0f);
-        return hull;
+        box.Size = new Vector3(shape.Width, shape.Height - 0.3f, shape.Length);
+        box.Center = new Vector3(0f, 0.3f + (shape.Height - 0.3f) / 2f, 0f);
     }
 
+    /// <summary>Each wheel hangs from its mount so that at rest, with its axle's share of the weight
+    /// on its spring, it stands on the road under the body's own wheel.</summary>
     private static BusVehicle Wheels(GameObject root, BusModel model)
     {
         var vehicle = root.AddComponent<BusVehicle>();
-        for (var i = 0; i < BusModel.WheelPositions.Length; i++)
+        var shape = model.Shape;
+        var handling = model.Design.Handling;
+        var positions = shape.WheelPositions;
+        var frontShare = (handling.CentreOfMass(shape).Z - shape.RearAxle) / shape.Wheelbase;
+        for (var i = 0; i < positions.Count; i++)
         {
-            var at = BusModel.WheelPositions[i];
-            var front = at.Z > 0f;
+            var at = positions[i];
+            var front = i < 2;
+            var sag = handling.StaticSag * 2f * (front ? frontShare : 1f - frontShare);
             vehicle.Wheels.Add(new Wheel
             {
-                LocalPosition = new Vector3(at.X, 0.7f, at.Z),
-                Radius = BusModel.WheelRadius,
+                LocalPosition = new Vector3(at.X, shape.WheelRadius + handling.SuspensionTravel - sag, at.Z),
+                Radius = shape.WheelRadius,
                 Steered = front,
                 Driven = !front,
                 Handbrake = !front,
@@ -84,8 +98,9 @@ public static class LevelBusRig
         var view = root.AddComponent<VehicleViewConfig>();
         view.lookAtPoint = model.LookAtPoint;
         view.driverView = model.DriverView;
-        view.viewDistance = 15f;
-        view.viewHeight = 6f;
+        // Farther back and higher for a longer, taller bus, so all of it stays in view.
+        view.viewDistance = model.Shape.Length + 3f;
+        view.viewHeight = model.Shape.Height + 2.8f;
         view.viewDamping = 3f;
         view.viewMinDistance = 8f;
         view.viewMinHeight = -5f;

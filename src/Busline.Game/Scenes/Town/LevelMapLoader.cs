@@ -5,11 +5,13 @@ public static class LevelMapLoader
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static bool Exists(string name) => File.Exists(PathOf(name));
-
     public static LevelMap Load(string name)
     {
         var path = PathOf(name);
+        if (!File.Exists(path))
+        {
+            throw new LevelFileException($"{path}: the level file is missing");
+        }
         string text;
         try
         {

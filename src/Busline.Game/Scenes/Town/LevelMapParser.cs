@@ -9,10 +9,8 @@ namespace Busline.Game;
 /// comment. Every problem is a <see cref="LevelFileException"/> naming the file, the line and
 /// what is wrong, so a broken level never half-loads.
 /// </summary>
-public sealed class LevelMapParser
+public sealed partial class LevelMapParser
 {
-    private static readonly string[] Facades = { "brick", "plaster", "glass" };
-
     private readonly string file;
     private readonly Dictionary<string, Vector2> nodes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> nodeLines = new(StringComparer.Ordinal);
@@ -67,7 +65,12 @@ public sealed class LevelMapParser
             case "cone": cones.Add(Point(kind, args)); break;
             case "barrier": barriers.Add(Pose(kind, args)); break;
             case "car": Car(args); break;
-            default: throw Fail($"unknown entry '{kind}'");
+            default:
+                if (!PropEntry(kind, args) && !DistrictEntry(kind, args))
+                {
+                    throw Fail($"unknown entry '{kind}'");
+                }
+                break;
         }
     }
 
@@ -79,6 +82,7 @@ public sealed class LevelMapParser
         {
             throw Fail($"'ground' needs a size above 0, got {a[0]}");
         }
+        Within(LevelLimits.Ground(size));
         ground = size;
     }
 
@@ -89,18 +93,21 @@ public sealed class LevelMapParser
         {
             throw Fail($"node '{a[0]}' is defined twice (first on line {first})");
         }
-        nodes[a[0]] = new Vector2(Number("node", a[1]), Number("node", a[2]));
+        nodes[a[0]] = Place("node", Number("node", a[1]), Number("node", a[2]));
         nodeLines[a[0]] = line;
     }
 
     private void Road(string[] a)
     {
-        Count("road", a, 2, "FROM TO");
+        if (a.Length is not (2 or 3))
+        {
+            throw Fail($"'road' takes FROM TO [WIDTH] (2 or 3 values), got {a.Length}");
+        }
         if (a[0] == a[1])
         {
             throw Fail($"road from node '{a[0]}' to itself");
         }
-        roads.Add((new MapRoad(a[0], a[1]), line));
+        roads.Add((new MapRoad(a[0], a[1], a.Length == 3 ? RoadWidth(a[2]) : LevelMap.RoadWidth), line));
     }
 
     private void Single(string kind, string[] a)
@@ -121,9 +128,10 @@ public sealed class LevelMapParser
         {
             throw Fail($"'building' needs a height above 0, got {a[4]}");
         }
-        if (!Facades.Contains(a[5]))
+        Within(LevelLimits.Height("building", height));
+        if (!BuildingFacades.Names.Contains(a[5]))
         {
-            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", Facades)})");
+            throw Fail($"unknown facade '{a[5]}' (known: {string.Join(", ", BuildingFacades.Names)})");
         }
         buildings.Add(new MapBuilding(zone, height, a[5]));
     }
@@ -142,24 +150,44 @@ public sealed class LevelMapParser
     private MapPose Pose(string kind, string[] a)
     {
         Count(kind, a, 3, "X Z HEADING");
-        return new MapPose(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]));
+        var at = Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+        var heading = Number(kind, a[2]);
+        Within(LevelLimits.Heading(kind, heading));
+        return new MapPose(at.X, at.Y, heading);
     }
 
     private MapZone Zone(string kind, string[] a)
     {
         Count(kind, a, 4, "X Z WIDTH DEPTH");
-        var zone = new MapZone(Number(kind, a[0]), Number(kind, a[1]), Number(kind, a[2]), Number(kind, a[3]));
+        var at = Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+        var zone = new MapZone(at.X, at.Y, Number(kind, a[2]), Number(kind, a[3]));
         if (zone.Width <= 0f || zone.Depth <= 0f)
         {
             throw Fail($"'{kind}' needs a width and depth above 0");
         }
+        Within(LevelLimits.Extent(kind, MathF.Max(zone.Width, zone.Depth)));
         return zone;
     }
 
     private Vector2 Point(string kind, string[] a)
     {
         Count(kind, a, 2, "X Z");
-        return new Vector2(Number(kind, a[0]), Number(kind, a[1]));
+        return Place(kind, Number(kind, a[0]), Number(kind, a[1]));
+    }
+
+    /// <summary>A place on the map, within the bounds of <see cref="LevelLimits"/>.</summary>
+    private Vector2 Place(string kind, float x, float z)
+    {
+        Within(LevelLimits.Coordinate(kind, x) ?? LevelLimits.Coordinate(kind, z));
+        return new Vector2(x, z);
+    }
+
+    private void Within(string? problem)
+    {
+        if (problem is not null)
+        {
+            throw Fail(problem);
+        }
     }
 
     private void Count(string kind, string[] a, int n, string shape)
@@ -203,6 +231,7 @@ public sealed class LevelMapParser
                 }
             }
         }
+        ExpandDistrict();
         return new LevelMap
         {
             Name = name,
@@ -221,6 +250,8 @@ public sealed class LevelMapParser
             Cones = cones,
             Barriers = barriers,
             Cars = cars,
+            District = District(),
+            Props = FinishProps(ground.Value),
         };
     }
 

@@ -13,14 +13,12 @@ public static class RoutePlanner
     public const float TurnRadius = 12f;
 
     private const int ArcPoints = 6;
-    private const int RightArcPoints = 9;
 
     /// <summary>How long a bus takes to swing out from its lane to the centre line before a right turn, and back after, metres.</summary>
     private const float SwingOut = 10f;
 
-
     /// <summary>Where in its lane the bus is when it starts to swing out (and has swung back), as a share of the lane's offset.</summary>
-    private const float SwingShare = 0.6f;
+    private const float SwingShare = 0.75f;
 
     /// <summary>Waypoints from a bus at <paramref name="from"/> heading <paramref name="heading"/> (degrees)
     /// to <paramref name="to"/>, approached heading <paramref name="arrival"/> (degrees).</summary>
@@ -72,45 +70,25 @@ public static class RoutePlanner
         // and arcs around the junction's middle instead, as bus drivers do: keeping to its lane
         // until shortly before the junction and back in it soon after, so that the cars coming
         // the other way can pass it.
+        // The two right-hand lanes cross where a point lies a lane's offset right of both roads:
+        // (u + v) · lane / (1 + cos) for the roads' right-hand sides u and v.
         var right = turn < 0f;
-        var cross = right ? node : node + RightOf(din) * lane + RightOf(dout) * lane;
+        var cross = right ? node : node + (RightOf(din) + RightOf(dout)) * (lane / (1f + Vector2.Dot(din, dout)));
         var entry = cross - din * TurnRadius;
         var exit = cross + dout * TurnRadius;
         if (right && before > TurnRadius + SwingOut + 4f)
         {
             points.Add(entry - din * SwingOut + RightOf(din) * (lane * SwingShare));
         }
-        if (right)
+        for (var k = 0; k <= ArcPoints; k++)
         {
-            Circle(points, entry, din, dout);
-        }
-        else
-        {
-            for (var k = 0; k <= ArcPoints; k++)
-            {
-                var t = k / (float)ArcPoints;
-                var u = 1f - t;
-                points.Add(u * u * entry + 2f * u * t * cross + t * t * exit);
-            }
+            var t = k / (float)ArcPoints;
+            var u = 1f - t;
+            points.Add(u * u * entry + 2f * u * t * cross + t * t * exit);
         }
         if (right && after > TurnRadius + SwingOut + 4f)
         {
             points.Add(exit + dout * SwingOut + RightOf(dout) * (lane * SwingShare));
-        }
-    }
-
-    /// <summary>A right turn as a true circle of <see cref="TurnRadius"/> from <paramref name="entry"/>: a bus cannot
-    /// turn tighter than that, and a path it can follow keeps its body where the path says.</summary>
-    private static void Circle(List<Vector2> points, Vector2 entry, Vector2 din, Vector2 dout)
-    {
-        var centre = entry + RightOf(din) * TurnRadius;
-        var from = entry - centre;
-        var sweep = MathF.Acos(Math.Clamp(Vector2.Dot(din, dout), -1f, 1f));
-        for (var k = 0; k <= RightArcPoints; k++)
-        {
-            // Clockwise seen from above (x east, z north) is a right turn.
-            var (sin, cos) = MathF.SinCos(-sweep * k / RightArcPoints);
-            points.Add(centre + new Vector2(from.X * cos - from.Y * sin, from.X * sin + from.Y * cos));
         }
     }
 

@@ -4,97 +4,61 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// Builds a level's town from its map: ground, roads with kerbs and pavements, buildings,
-/// trees, street lamps, the river, and the obstacles that cost XP (tagged "crash").
+/// Builds a level's town from its map in its district's look: ground, roads with kerbs and
+/// pavements, lawns, buildings, trees, street lamps, the river, the landmarks, zebra crossings,
+/// the stops' shelters, and the obstacles that cost XP (tagged "crash").
 /// </summary>
 public static class TownBuilder
 {
     public const string CrashTag = "crash";
-    private const float Pavement = 3f;
 
-    private static readonly Color Grass = Color.FromBytes(86, 140, 70);
-    private static readonly Color Tarmac = Color.FromBytes(70, 72, 76);
-    private static readonly Color Stone = Color.FromBytes(180, 178, 170);
+    /// <summary>The town's root, below the level's "World"; it carries the <see cref="RoadNetwork"/>.</summary>
+    public const string TownName = "Town";
+
     private static readonly Color Water = Color.FromBytes(40, 95, 150);
     private static readonly Color Bark = Color.FromBytes(95, 70, 45);
-    private static readonly Color Leaves = Color.FromBytes(60, 125, 55);
     private static readonly Color Steel = Color.FromBytes(120, 124, 130);
     private static readonly Color Orange = Color.FromBytes(245, 110, 20);
 
     public static GameObject Build(LevelMap map, Transform? parent = null)
     {
-        var world = new GameObject("World", parent);
+        var world = new GameObject(TownName, parent);
         world.AddComponent<RoadNetwork>().Map = map;
-        Ground(world.Transform, map.GroundSize);
-        var roads = new GameObject("Roads", world.Transform).Transform;
-        foreach (var road in map.Roads)
-        {
-            Road(roads, map, road);
-        }
-        foreach (var node in map.Nodes)
-        {
-            Junction(roads, node.Key, node.Value);
-        }
-        Scenery(world.Transform, map);
+        var style = map.District.Style;
+        Ground(world.Transform, map.GroundSize, style);
+        RoadBuilder.Build(world.Transform, map, style);
+        Scenery(world.Transform, map, style);
+        LandmarkBuilder.Build(world.Transform, map);
+        CrossingBuilder.Build(world.Transform, map);
+        StopDressingBuilder.Build(world.Transform, map);
         Obstacles(world.Transform, map);
         return world;
     }
 
-    private static void Ground(Transform world, float size)
+    private static void Ground(Transform world, float size, DistrictStyle style)
     {
-        var ground = Props.Box("Ground", world, new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), Grass, TextureNames.Grass);
+        var ground = Props.Box("Ground", world, new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), style.Grass, TextureNames.Grass);
         ground.TextureTiling = new Vector2(size / 8f, size / 8f);
         ground.CastShadows = false;
         Props.Solid(ground.GameObject, Vector3.Zero, Vector3.One);
     }
 
-    private static void Road(Transform roads, LevelMap map, MapRoad road)
+    private static void Scenery(Transform world, LevelMap map, DistrictStyle style)
     {
-        var (a, b) = map.Ends(road);
-        var along = b - a;
-        var length = along.Length();
-        var heading = MathF.Atan2(along.X, along.Y) * MathUtil.Rad2Deg;
-        var mid = (a + b) / 2f;
-        var segment = new GameObject($"Road {road.From}-{road.To}", roads);
-        segment.Transform.Position = new Vector3(mid.X, 0f, mid.Y);
-        segment.Transform.Rotation = MathUtil.FromEuler(0f, heading, 0f);
-        var open = length - LevelMap.RoadWidth;
-        var surface = Props.Box("Surface", segment.Transform, new Vector3(0f, 0.01f, 0f), new Vector3(LevelMap.RoadWidth, 0.02f, open), Tarmac, TextureNames.Road);
-        surface.TextureTiling = new Vector2(1f, open / 10f);
-        surface.CastShadows = false;
-        foreach (var side in new[] { -1f, 1f })
+        var greens = new GameObject("Greens", world).Transform;
+        foreach (var g in map.District.Greens)
         {
-            var x = side * (LevelMap.RoadWidth / 2f + Pavement / 2f);
-            var walk = Props.Box("Pavement", segment.Transform, new Vector3(x, 0.06f, 0f), new Vector3(Pavement, 0.12f, open - 2f * Pavement), Stone, TextureNames.Asphalt);
-            walk.CastShadows = false;
-            var kerb = Props.Box("Kerb", segment.Transform, new Vector3(side * (LevelMap.RoadWidth / 2f + 0.1f), 0.08f, 0f), new Vector3(0.2f, 0.16f, open - 2f * Pavement), Stone, TextureNames.Kerb);
-            kerb.CastShadows = false;
+            Lawn(greens, g, style);
         }
-    }
-
-    private static void Junction(Transform roads, string name, Vector2 at)
-    {
-        var square = Props.Box($"Junction {name}", roads, new Vector3(at.X, 0.012f, at.Y), new Vector3(LevelMap.RoadWidth, 0.024f, LevelMap.RoadWidth), Tarmac, TextureNames.Asphalt);
-        square.CastShadows = false;
-        var corner = LevelMap.RoadWidth / 2f + Pavement / 2f;
-        foreach (var (dx, dz) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
-        {
-            var c = Props.Box("Corner", roads, new Vector3(at.X + dx * corner, 0.06f, at.Y + dz * corner), new Vector3(Pavement, 0.12f, Pavement), Stone, TextureNames.Asphalt);
-            c.CastShadows = false;
-        }
-    }
-
-    private static void Scenery(Transform world, LevelMap map)
-    {
         var buildings = new GameObject("Buildings", world).Transform;
         foreach (var b in map.Buildings)
         {
-            Building(buildings, b);
+            BuildingBuilder.Build(buildings, b, style, map);
         }
         var trees = new GameObject("Trees", world).Transform;
         foreach (var t in map.Trees)
         {
-            Tree(trees, t);
+            Tree(trees, t, style);
         }
         var lamps = new GameObject("StreetLamps", world).Transform;
         foreach (var l in map.Lamps)
@@ -111,34 +75,43 @@ public static class TownBuilder
         }
     }
 
-    private static void Building(Transform parent, MapBuilding b)
+    /// <summary>A mown lawn, lighter than the verges, edged by a low hedge.</summary>
+    private static void Lawn(Transform parent, MapZone g, DistrictStyle style)
     {
-        var f = b.Footprint;
-        var o = new GameObject("Building", parent);
-        o.Transform.Position = new Vector3(f.X, 0f, f.Z);
-        var (color, texture) = b.Facade switch
+        var lawn = Props.Box("Lawn", parent, new Vector3(g.X, 0.02f, g.Z), new Vector3(g.Width, 0.04f, g.Depth), Color.Lerp(style.Grass, Color.FromBytes(150, 200, 90), 0.3f), TextureNames.Grass);
+        lawn.TextureTiling = new Vector2(MathF.Max(1f, g.Width / 6f), MathF.Max(1f, g.Depth / 6f));
+        lawn.CastShadows = false;
+        var hedge = Color.Lerp(style.Leaves, Color.Black, 0.2f);
+        foreach (var (x, z, w, d) in new[]
         {
-            "brick" => (Color.FromBytes(165, 85, 60), TextureNames.Brick),
-            "glass" => (Color.FromBytes(120, 160, 190), TextureNames.Windows),
-            _ => (Color.FromBytes(225, 215, 190), TextureNames.Windows),
-        };
-        var walls = Props.Box("Walls", o.Transform, new Vector3(0f, b.Height / 2f, 0f), new Vector3(f.Width, b.Height, f.Depth), color, texture);
-        walls.TextureTiling = new Vector2(MathF.Max(1f, f.Width / 4f), MathF.Max(1f, b.Height / 3.5f));
-        Props.Box("Roof", o.Transform, new Vector3(0f, b.Height + 0.15f, 0f), new Vector3(f.Width + 0.4f, 0.3f, f.Depth + 0.4f), Color.FromBytes(70, 70, 75));
-        Props.Solid(o, new Vector3(0f, b.Height / 2f, 0f), new Vector3(f.Width, b.Height, f.Depth), CrashTag);
+            (g.X, g.Z - g.Depth / 2f + 0.4f, g.Width, 0.8f), (g.X, g.Z + g.Depth / 2f - 0.4f, g.Width, 0.8f),
+            (g.X - g.Width / 2f + 0.4f, g.Z, 0.8f, g.Depth), (g.X + g.Width / 2f - 0.4f, g.Z, 0.8f, g.Depth),
+        })
+        {
+            Props.Box("Hedge", parent, new Vector3(x, 0.45f, z), new Vector3(w, 0.9f, d), hedge, TextureNames.Grass);
+        }
     }
 
-    private static void Tree(Transform parent, Vector2 at)
+    /// <summary>A tree of the district (round or tall crown) with a trunk that is solid.</summary>
+    public static void Tree(Transform parent, Vector2 at, DistrictStyle style)
     {
         var o = new GameObject("Tree", parent);
         o.Transform.Position = new Vector3(at.X, 0f, at.Y);
-        Props.Shape("Trunk", o.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.5f, 0f), new Vector3(0.35f, 3f, 0.35f), Bark);
-        Props.Shape("Crown", o.Transform, PrimitiveShape.Sphere, new Vector3(0f, 4f, 0f), new Vector3(3.2f, 3f, 3.2f), Leaves);
-        Props.Shape("Crown", o.Transform, PrimitiveShape.Sphere, new Vector3(0.5f, 5f, 0.3f), new Vector3(2.2f, 2f, 2.2f), Color.Lerp(Leaves, Color.White, 0.1f));
+        var size = 0.85f + 0.3f * (DistrictRandom.Hash(at.X, at.Y, 5) % 100) / 100f;
+        Props.Shape("Trunk", o.Transform, PrimitiveShape.Cylinder, new Vector3(0f, 1.5f * size, 0f), new Vector3(0.35f, 3f * size, 0.35f), Bark);
+        if (style.TallTrees)
+        {
+            Props.Shape("Crown", o.Transform, PrimitiveShape.Sphere, new Vector3(0f, 5.5f * size, 0f), new Vector3(2.4f * size, 7f * size, 2.4f * size), style.Leaves);
+        }
+        else
+        {
+            Props.Shape("Crown", o.Transform, PrimitiveShape.Sphere, new Vector3(0f, 4f * size, 0f), new Vector3(3.2f * size, 3f * size, 3.2f * size), style.Leaves);
+            Props.Shape("Crown", o.Transform, PrimitiveShape.Sphere, new Vector3(0.5f * size, 5f * size, 0.3f * size), new Vector3(2.2f * size, 2f * size, 2.2f * size), Color.Lerp(style.Leaves, Color.White, 0.1f));
+        }
         Props.Solid(o, new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 3f, 0.5f), CrashTag);
     }
 
-    private static void StreetLamp(Transform parent, Vector2 at)
+    public static void StreetLamp(Transform parent, Vector2 at)
     {
         var o = new GameObject("StreetLamp", parent);
         o.Transform.Position = new Vector3(at.X, 0f, at.Y);
@@ -187,7 +160,9 @@ public static class TownBuilder
     private static void Barrier(Transform parent, MapPose pose)
     {
         var o = Props.At("Barrier", parent, pose);
-        Props.Box("Board", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(2.4f, 0.35f, 0.12f), Color.FromBytes(230, 40, 40), TextureNames.RoadMarkings);
+        // Plain paint: the road-markings texture is clear but for its stripe, which left the board unseen.
+        Props.Box("Board", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(2.4f, 0.35f, 0.12f), Color.FromBytes(230, 40, 40));
+        Props.Box("Stripe", o.Transform, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.36f, 0.13f), Color.White);
         foreach (var x in new[] { -1f, 1f })
         {
             Props.Box("Leg", o.Transform, new Vector3(x, 0.4f, 0f), new Vector3(0.1f, 0.8f, 0.5f), Color.White);

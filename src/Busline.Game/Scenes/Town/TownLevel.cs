@@ -6,13 +6,14 @@ namespace Busline.Game;
 /// <summary>
 /// Builds a level's world from its map into the level scene: the town, the five buses with the
 /// bus activation, the shared input controller and the chase camera, the HUD's driving, lamp
-/// and pause controls, the route's stops, checkpoints, finish and failure zones.
+/// and pause controls, the route's stops, checkpoints, finish and failure zones, and the route guide.
 /// </summary>
 public static class TownLevel
 {
     public static void Build(LevelScene scene, LevelMap map)
     {
         var town = TownBuilder.Build(map, scene.World.Transform);
+        TownPropsBuilder.Build(scene, map.Props, map.GroundSize, town.Transform);
         var buses = Buses(map, scene.World.Transform);
         var penalty = PenaltyBox(scene.Hud.Canvas);
         foreach (var bus in buses)
@@ -21,14 +22,16 @@ public static class TownLevel
         }
         var camera = scene.MainCamera.AddComponent<VehicleCameraController>();
         var input = BusActivation(buses, camera);
-        input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform);
+        var driven = buses[SelectedIndex(buses.Count)].Model;
+        input.mirror = MirrorViewBuilder.Build(driven.Root.Transform, driven.Shape.Height);
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
-        PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse);
+        var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse, map.District.Style.Crowd);
+        RouteGuideBuilder.Build(scene.Hud.Canvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
         TrafficBuilder.Build(scene, map, town.Transform, buses.Select(b => b.Model.Root));
     }
 
@@ -36,9 +39,9 @@ public static class TownLevel
     {
         var parent = new GameObject("Buses", world).Transform;
         var buses = new List<LevelBus>();
-        for (var i = 0; i < BusStyle.Garage.Count; i++)
+        foreach (var design in BusFleet.Garage)
         {
-            buses.Add(LevelBusRig.Build(i + 1, BusStyle.Garage[i], map.Start, parent));
+            buses.Add(LevelBusRig.Build(design, map.Start, parent));
         }
         return buses;
     }

@@ -24,13 +24,14 @@ public static class RoadMarkingsBuilder
             }
             foreach (var approach in junction.Approaches)
             {
+                var width = lanes.Widths[approach.Road];
                 if (junction.Signalised)
                 {
-                    StopLine(root, approach);
+                    StopLine(root, approach, width);
                 }
                 else if (!junction.MainApproaches.Contains(approach))
                 {
-                    GiveWayLine(root, approach);
+                    GiveWayLine(root, approach, width);
                 }
             }
         }
@@ -38,41 +39,46 @@ public static class RoadMarkingsBuilder
         {
             if (edge.IsCrossing)
             {
-                Zebra(root, edge);
+                Zebra(root, edge, lanes.Widths[edge.Road]);
             }
         }
     }
 
-    private static void StopLine(Transform root, LanePath approach)
+    private static void StopLine(Transform root, LanePath approach, float width)
     {
         var dir = approach.RoadDirection;
-        var at = LineEnd(approach) + dir * 0.3f;
-        Stripe(root, "StopLine", at, dir, new Vector2(LevelMap.RoadWidth / 2f - 0.3f, 0.4f), 0f);
+        // From the centre line to the kerb, across the lane.
+        var at = LineEnd(approach) + dir * 0.3f + RoutePlanner.RightOf(dir) * (width / 4f - LevelMap.LaneOffset);
+        Stripe(root, "StopLine", at, dir, new Vector2(width / 2f - 0.3f, 0.4f), 0f);
     }
 
     /// <summary>The middle of the lane at its stop line (cars wait nearer the kerb than that).</summary>
     private static Vector2 LineEnd(LanePath approach) => approach.End - RoutePlanner.RightOf(approach.RoadDirection) * approach.Hug;
 
-    private static void GiveWayLine(Transform root, LanePath approach)
+    private static void GiveWayLine(Transform root, LanePath approach, float width)
     {
         var dir = approach.RoadDirection;
         var right = RoutePlanner.RightOf(dir);
-        for (var k = 0; k < 4; k++)
+        var dashes = Math.Max(2, (int)(width / 2.5f));
+        var step = (width / 2f - 0.4f) / dashes;
+        for (var k = 0; k < dashes; k++)
         {
-            var at = LineEnd(approach) + dir * 0.3f + right * (-1.9f + k * 1.25f);
+            // Dashes from the centre line out to the kerb.
+            var at = LineEnd(approach) + dir * 0.3f + right * (0.2f + step * (k + 0.5f) - LevelMap.LaneOffset);
             Stripe(root, "GiveWay", at, dir, new Vector2(0.7f, 0.3f), 0f);
         }
     }
 
     /// <summary>Stripes along the road, side by side across it, from kerb to kerb.</summary>
-    private static void Zebra(Transform root, PavementEdge crossing)
+    private static void Zebra(Transform root, PavementEdge crossing, float width)
     {
         var across = crossing.Across;
         var middle = crossing.Middle;
         var along = RoutePlanner.RightOf(across);
-        for (var k = -4; k <= 4; k += 2)
+        var stripes = Math.Max(3, (int)((width - 0.6f) / 1.9f));
+        for (var k = 0; k < stripes; k++)
         {
-            var at = middle + across * (k * 0.95f);
+            var at = middle + across * ((k - (stripes - 1) / 2f) * 1.9f);
             Stripe(root, "Zebra", at, along, new Vector2(0.55f, 2.6f), 0f);
         }
     }

@@ -23,7 +23,7 @@ public static class TrafficBuilder
         var pavements = PavementGraph.Build(lanes);
         var root = new GameObject(TrafficSystem.ObjectName, town);
         var lights = SignalPlan.Choose(lanes, TrafficDensity.IsBigTown(name))
-            .Select((junction, i) => TrafficLightBuilder.Build(root.Transform, junction, i))
+            .Select((junction, i) => TrafficLightBuilder.Build(root.Transform, junction, i, lanes))
             .ToList();
         RoadMarkingsBuilder.Build(root.Transform, lanes, pavements);
         var system = root.AddComponent<TrafficSystem>();
@@ -67,6 +67,18 @@ public static class TrafficBuilder
         foreach (var car in map.Cars)
         {
             found.Add(Footprint.At(new(car.Pose.X, car.Pose.Z), car.Pose.Heading, 1.8f, 4.3f));
+        }
+        foreach (var car in map.Props.CrashCars)
+        {
+            found.Add(Footprint.At(new(car.X, car.Z), car.Heading, 1.8f, 4.3f));
+        }
+        // A closed road: barriers right across it and the dig behind them shut both its lanes.
+        foreach (var closure in map.Props.Closures)
+        {
+            var at = new System.Numerics.Vector2(closure.X, closure.Z);
+            var length = RoadClosureBuilder.DigFrom + RoadClosureBuilder.DigLength + 1f;
+            var width = map.NearestRoad(at).Road.Width + 1f;
+            found.Add(Footprint.At(at + RoutePlanner.Direction(closure.Heading) * (length / 2f - 0.5f), closure.Heading, width, length));
         }
         return found;
     }

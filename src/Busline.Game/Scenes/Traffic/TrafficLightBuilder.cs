@@ -15,7 +15,7 @@ public static class TrafficLightBuilder
     private static readonly Color Pole = Color.FromBytes(60, 64, 70);
     private static readonly Color Housing = Color.FromBytes(28, 30, 32);
 
-    public static TrafficLight Build(Transform parent, TrafficJunction junction, int number)
+    public static TrafficLight Build(Transform parent, TrafficJunction junction, int number, LaneGraph lanes)
     {
         var root = new GameObject($"TrafficLight {junction.Name}", parent);
         root.Transform.Position = new Vector3(junction.Position.X, 0f, junction.Position.Y);
@@ -23,7 +23,7 @@ public static class TrafficLightBuilder
         junction.ApproachPhase = SignalPlan.Phases(junction, out var phases);
         junction.PhaseCount = phases;
         light.phases = phases;
-        light.green = phases > 2 ? 10f : 13f;
+        light.green = phases > 2 ? 9f : 11f;
         // Neighbouring junctions start their cycles at different points.
         light.clock = number * 7.3f % light.Cycle;
         junction.Light = light;
@@ -32,19 +32,22 @@ public static class TrafficLightBuilder
             // The way the approach's cars drive into the junction.
             var dir = -junction.ApproachRoads[i];
             var phase = junction.ApproachPhase[i];
-            light.heads.Add(Head(root.Transform, NearSide(junction.Position, dir), dir, phase));
-            light.heads.Add(Head(root.Transform, FarSide(junction.Position, dir), dir, phase));
+            var width = lanes.Widths[junction.Approaches[i].Road];
+            var size = lanes.Map.JunctionSize(junction.Name);
+            light.heads.Add(Head(root.Transform, NearSide(junction.Position, dir, width), dir, phase));
+            light.heads.Add(Head(root.Transform, FarSide(junction.Position, dir, size, width), dir, phase));
         }
         return light;
     }
 
     /// <summary>On the kerb to the right, just past the stop line.</summary>
-    private static Vector2 NearSide(Vector2 middle, Vector2 dir) =>
-        middle - dir * (LaneGraph.StopLine - 0.6f) + RoutePlanner.RightOf(dir) * (LevelMap.RoadWidth / 2f + 0.8f);
+    private static Vector2 NearSide(Vector2 middle, Vector2 dir, float width) =>
+        middle - dir * (LaneGraph.StopLine - 0.6f) + RoutePlanner.RightOf(dir) * (width / 2f + 1.2f);
 
-    /// <summary>Across the junction on the left, where a driver waiting at the line sees it over the junction.</summary>
-    private static Vector2 FarSide(Vector2 middle, Vector2 dir) =>
-        middle + dir * (LevelMap.RoadWidth / 2f + 1f) - RoutePlanner.RightOf(dir) * (LevelMap.RoadWidth / 2f + 0.8f);
+    /// <summary>Across the junction on the right, past the crossing, where a driver waiting at the line sees it over the
+    /// junction (not on a corner, which a turning bus may clip).</summary>
+    private static Vector2 FarSide(Vector2 middle, Vector2 dir, float size, float width) =>
+        middle + dir * (size / 2f + 4.5f) + RoutePlanner.RightOf(dir) * (width / 2f + 1.2f);
 
     private static SignalHead Head(Transform parent, Vector2 at, Vector2 dir, int phase)
     {
