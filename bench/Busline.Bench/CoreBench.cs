@@ -35,7 +35,7 @@ public static class CoreBench
         public bool Repeat;
         private float angle;
 
-        protected override void Start()
+        protected internal override void Start()
         {
             if (Repeat)
             {
@@ -43,13 +43,13 @@ public static class CoreBench
             }
         }
 
-        protected override void Update()
+        protected internal override void Update()
         {
             angle += 90f * Time.DeltaTime;
             Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathUtil.Deg2Rad);
         }
 
-        protected override void FixedUpdate() => Transform.LocalPosition += Vector3.UnitX * Time.DeltaTime;
+        protected internal override void FixedUpdate() => Transform.LocalPosition += Vector3.UnitX * Time.DeltaTime;
 
         private void Tick() => angle = 0f;
     }

@@ -47,7 +47,7 @@ public static class LevelBench
         return Measure.Run("Level1, passengers walking in", 240, () => runtime.Loop.Frame(Frame), warmup: 30);
     }
 
-    private static EngineRuntime StartLevel()
+    internal static EngineRuntime StartLevel()
     {
         GameContent.ResetLevelFlags();
         GameplayScript.timeMode = true; // career: the countdown runs
@@ -61,7 +61,7 @@ public static class LevelBench
         return runtime;
     }
 
-    private static Autopilot Pilot(string target)
+    internal static Autopilot Pilot(string target)
     {
         var bus = GameObject.FindWithTag("Bus")!;
         var vehicle = bus.GetComponent<Vehicle>()!;
@@ -85,7 +85,7 @@ public static class LevelBench
         }
     }
 
-    private static void FrameWith(EngineRuntime runtime, Autopilot pilot)
+    internal static void FrameWith(EngineRuntime runtime, Autopilot pilot)
     {
         pilot.Step();
         runtime.Loop.Frame(Frame);

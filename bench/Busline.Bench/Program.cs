@@ -7,13 +7,21 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["prefs"] = PrefsBench.Run,
     ["level"] = LevelBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["physics-level"] = PhysicsLevelBench.Run,
     ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
     ["traffic"] = TrafficBench.Run,
+    ["render-level"] = RenderLevelBench.Run,
+    ["route"] = RouteBench.Run,
     ["memory"] = MemoryBench.Run,
     ["ramp"] = RampBench.Run,
     ["ramp-buses"] = RampBench.RunAllBuses,
 };
+
+if (args is [RouteBench.ChildCase])
+{
+    return RouteBench.RunOnce(Console.Out);
+}
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;
 foreach (var name in wanted)

@@ -37,6 +37,7 @@ public static class GameContent
         GameplayScript.isGameComplete = false;
         GameplayScript.timeMode = false;
         GameplayScript.currentTime = 0f;
+        GameplayScript.failReason = FailReason.None;
         PauseMenuScript.isGamePaused = false;
         PauseMenuScript.ok = false;
         VehicleStandardInput.ResetLevelFlags();

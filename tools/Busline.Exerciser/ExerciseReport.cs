@@ -37,8 +37,9 @@ public sealed partial class ExerciseReport
     /// <summary>Counts an action by its kind: its first word, and for a drive whether it arrived.</summary>
     public void Acted(string action)
     {
-        var kind = action.StartsWith("drive to", StringComparison.Ordinal)
-            ? action.Contains(": arrived", StringComparison.Ordinal) ? "good drive, arrived" : "good drive, gave up"
+        var arrived = action.Contains(": arrived", StringComparison.Ordinal);
+        var kind = action.StartsWith("drive to", StringComparison.Ordinal) ? arrived ? "good drive, arrived" : "good drive, gave up"
+            : action.StartsWith("drive into", StringComparison.Ordinal) ? arrived ? "drive into a prop, arrived" : "drive into a prop, gave up"
             : action.Split(' ')[0];
         actions[kind] = actions.GetValueOrDefault(kind) + 1;
     }

@@ -61,6 +61,7 @@ public sealed class Exerciser
         {
             Veteran(session.Runtime.Prefs);
         }
+        Weather(session.Runtime.Prefs);
         var player = new RandomPlayer(SceneNames(session.Runtime));
         var end = Math.Min(events, Report.Events + EventsPerSession);
         try
@@ -123,6 +124,13 @@ public sealed class Exerciser
     {
         prefs.SetInt(ProgressKeys.TotalLevels, 10);
         prefs.SetInt(ProgressKeys.UserCash, 100_000);
+    }
+
+    /// <summary>Day or night, sunny, rain or snow, as the player left them last time.</summary>
+    private void Weather(PrefStore prefs)
+    {
+        prefs.SetInt(ProgressKeys.DayNight, 1 + random.Next(2));
+        prefs.SetInt(ProgressKeys.Weather, random.Next(3));
     }
 
     private static List<string> SceneNames(EngineRuntime runtime) =>

@@ -60,7 +60,8 @@ public static class GoodDriver
 
     private static Vehicle? Bus() => GameObject.FindWithTag("Bus")?.GetComponent<Vehicle>();
 
-    private static VehicleStandardInput? Controller(Vehicle vehicle)
+    /// <summary>The bus input controller that drives <paramref name="vehicle"/> (the one the HUD calls).</summary>
+    public static VehicleStandardInput? Controller(Vehicle vehicle)
     {
         VehicleStandardInput? found = null;
         EngineRuntime.Current.Components.ForEach<VehicleStandardInput>(c =>

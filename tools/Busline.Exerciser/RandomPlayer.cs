@@ -7,8 +7,8 @@ namespace Busline.Exerciser;
 /// <summary>
 /// A player who does anything, fast: taps, holds and drags what is on screen, taps and holds
 /// keys and gamepad buttons, pokes the empty screen, waits, now and then walks away for minutes,
-/// resizes the window or jumps straight to a scene, and sometimes drives the route well
-/// (<see cref="GoodDriver"/>). Every input goes through the devices, as the window's would,
+/// resizes the window or jumps straight to a scene, sometimes drives the route well
+/// (<see cref="GoodDriver"/>) and sometimes into a prop (<see cref="PropDriver"/>). Every input goes through the devices, as the window's would,
 /// except the good driver's, which goes through the bus input controller the HUD calls.
 /// </summary>
 public sealed class RandomPlayer
@@ -44,7 +44,8 @@ public sealed class RandomPlayer
             < 0.85 => TapAnywhere(play),
             < 0.88 => DragAnywhere(play),
             < 0.93 => Idle(play, play.Random.Next(5, 120)),
-            < 0.98 => GoodDriver.Drive(play) ?? Idle(play, 30),
+            < 0.965 => GoodDriver.Drive(play) ?? Idle(play, 30),
+            < 0.98 => PropDriver.Drive(play) ?? Idle(play, 30),
             < 0.983 => Idle(play, play.Random.Next(60 * 60, 60 * 300)),
             < 0.993 => LoadScene(play),
             _ => Resize(play),

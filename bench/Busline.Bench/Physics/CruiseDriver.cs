@@ -7,7 +7,7 @@ internal sealed class CruiseDriver : Behaviour
 {
     public Vehicle Vehicle { get; set; } = null!;
 
-    protected override void FixedUpdate()
+    protected internal override void FixedUpdate()
     {
         var error = CityLayout.CruiseSpeed - Vehicle.ForwardSpeed;
         Vehicle.Steer = CityLayout.Steer;

@@ -36,8 +36,10 @@ public sealed class ComponentRegistry
 
     internal void Add(Component c)
     {
+        Engine.Current.Scenes.LookupsChanged();
         c.Order = nextOrder++;
         all.Add(c);
+        OfExactType(c.GetType()).Add(c);
         pendingAwake.Add(c);
         wakeDirty = true;
         var cb = CallbacksOf(c.GetType());
@@ -145,7 +147,13 @@ public sealed class ComponentRegistry
             return;
         }
         dirty = false;
+        // What the lookups found may be gone now; holding it would keep a left scene alive.
+        firstActive.Clear();
         all.RemoveAll(static c => c.IsDestroyed);
+        foreach (var list in byExactType.Values)
+        {
+            list.RemoveAll(static c => c.IsDestroyed);
+        }
         pendingAwake.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         updates.RemoveAll(static c => c.IsDestroyed);
@@ -153,9 +161,43 @@ public sealed class ComponentRegistry
         lateUpdates.RemoveAll(static c => c.IsDestroyed);
     }
 
+    // Every component by its own type, in creation order (the lookups of a sealed type walk only these).
+    private readonly Dictionary<Type, List<Component>> byExactType = new();
+
+    private List<Component> OfExactType(Type type)
+    {
+        if (!byExactType.TryGetValue(type, out var list))
+        {
+            byExactType[type] = list = new List<Component>();
+        }
+        return list;
+    }
+
+    // The first component of each type on an active object, with the lookup version it was found at
+    // (see SceneManager: the version rises with components added or destroyed and with activations).
+    private readonly Dictionary<Type, (long Version, Component? Found)> firstActive = new();
+
     public T? FindFirst<T>(bool activeOnly) where T : class
     {
-        foreach (var c in all)
+        if (!activeOnly)
+        {
+            return WalkForFirst<T>(activeOnly: false);
+        }
+        var version = Engine.Current.Scenes.LookupVersion;
+        if (firstActive.TryGetValue(typeof(T), out var hit) && hit.Version == version)
+        {
+            return hit.Found as T;
+        }
+        var found = WalkForFirst<T>(activeOnly: true);
+        firstActive[typeof(T)] = (version, found as Component);
+        return found;
+    }
+
+    private T? WalkForFirst<T>(bool activeOnly) where T : class
+    {
+        // A sealed type has no subtypes: its own list, in creation order, holds every candidate.
+        var candidates = typeof(T).IsSealed ? OfExactType(typeof(T)) : all;
+        foreach (var c in candidates)
         {
             if (c is T t && !c.IsDestroyed && (!activeOnly || c.GameObject.ActiveInHierarchy))
             {

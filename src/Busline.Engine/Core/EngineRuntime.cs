@@ -46,7 +46,8 @@ public sealed class EngineRuntime
     }
 
     /// <summary>The latest value of the transform change counter (see <see cref="Transform"/>).</summary>
-    internal long TransformStamp => transformStamp;
+    /// <summary>The runtime's ever-rising transform change counter, as it stands now (see <see cref="Transform.HasChangedSince"/>).</summary>
+    public long TransformStamp => transformStamp;
 
     internal long NextTransformStamp() => ++transformStamp;
 

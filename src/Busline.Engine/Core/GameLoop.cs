@@ -82,7 +82,7 @@ public sealed class GameLoop
             try
             {
                 Run(runtime.Components.FixedUpdates, static c => c.FixedUpdate());
-                BeforePhysicsStep?.Invoke();
+                InvokeBeforePhysicsStep();
                 runtime.Physics.Step(dt);
             }
             finally
@@ -97,8 +97,32 @@ public sealed class GameLoop
         }
     }
 
+    /// <summary>Stopwatch ticks spent in <see cref="BeforePhysicsStep"/> handlers while <see cref="CallbackTicks"/> is set.</summary>
+    internal long BeforePhysicsTicks { get; set; }
+
+    private void InvokeBeforePhysicsStep()
+    {
+        if (CallbackTicks is null)
+        {
+            BeforePhysicsStep?.Invoke();
+            return;
+        }
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        BeforePhysicsStep?.Invoke();
+        BeforePhysicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>When set (the benchmark), the time each component type spends in its frame callbacks
+    /// is added up here, in stopwatch ticks.</summary>
+    internal Dictionary<Type, long>? CallbackTicks { get; set; }
+
     private void Run(List<Component> list, Action<Component> step)
     {
+        if (CallbackTicks is { } ticks)
+        {
+            RunTimed(list, step, ticks);
+            return;
+        }
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -106,6 +130,22 @@ public sealed class GameLoop
             if (c.IsLive && c.Started)
             {
                 Guard(c, step);
+            }
+        }
+    }
+
+    private void RunTimed(List<Component> list, Action<Component> step, Dictionary<Type, long> ticks)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.IsLive && c.Started)
+            {
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                Guard(c, step);
+                var type = c.GetType();
+                ticks[type] = ticks.GetValueOrDefault(type) + System.Diagnostics.Stopwatch.GetTimestamp() - start;
             }
         }
     }
@@ -217,6 +257,7 @@ public sealed class GameLoop
             DestroyNow(c);
         }
         obj.IsDestroyed = true;
+        runtime.Scenes.LookupsChanged();
         if (detach)
         {
             if (obj.Transform.Parent is { } parent)
@@ -246,6 +287,7 @@ public sealed class GameLoop
             Guard(c, static x => x.OnDestroy());
         }
         c.IsDestroyed = true;
+        runtime.Scenes.LookupsChanged();
         runtime.Components.MarkRemoved();
     }
 }

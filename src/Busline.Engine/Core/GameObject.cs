@@ -8,10 +8,13 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Active here and in every parent; brought up to date by the walk that follows each activation
+    // change or re-parenting (see RefreshLiveInSubtree), so reading it walks nothing.
+    private bool activeAbove = true;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
-        Name = name;
+        this.name = name;
         Transform = new Transform();
         Transform.Attach(this);
         components.Add(Transform);
@@ -27,8 +30,28 @@ public sealed class GameObject
         }
     }
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    private string name;
+    private string tag = "Untagged";
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Engine.Current.Scenes.LookupsChanged();
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            Engine.Current.Scenes.LookupsChanged();
+        }
+    }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
@@ -37,20 +60,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.GameObject.activeSelf)
-                {
-                    return false;
-                }
-            }
-            return !IsDestroyed;
-        }
-    }
+    public bool ActiveInHierarchy => activeAbove && !IsDestroyed;
 
     public void SetActive(bool value)
     {
@@ -68,6 +78,9 @@ public sealed class GameObject
 
     internal void RefreshLiveInSubtree()
     {
+        var parent = Transform.Parent;
+        activeAbove = activeSelf && (parent is null || parent.GameObject.activeAbove);
+        Engine.Current.Scenes.LookupsChanged();
         foreach (var c in components)
         {
             if (c.Awoken)
@@ -176,25 +189,28 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
-    // Scene-wide lookups. Like the game expects, Find and FindWithTag see active objects only.
+    // Scene-wide lookups. Like the game expects, Find and FindWithTag see active objects only, and
+    // answer at each call as the scenes stand then (asked again with nothing changed, they are answered
+    // from what the last walk found, without walking again).
 
     /// <summary>The first active object named <paramref name="name"/>, in scene order.</summary>
-    public static GameObject? Find(string name) => Engine.Current.Scenes.Find(o => o.Name == name && o.ActiveInHierarchy);
+    public static GameObject? Find(string name) => Engine.Current.Scenes.FindActiveNamed(name);
 
     /// <summary>The first active object tagged <paramref name="tag"/>, in scene order.</summary>
-    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.Find(o => o.Tag == tag && o.ActiveInHierarchy);
+    public static GameObject? FindWithTag(string tag) => Engine.Current.Scenes.FindActiveTagged(tag);
 
-    public static List<GameObject> FindGameObjectsWithTag(string tag)
+    /// <summary>Every active object tagged <paramref name="tag"/>, in scene order, in a new list.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => new(Engine.Current.Scenes.AllActiveTagged(tag));
+
+    /// <summary>As <see cref="FindGameObjectsWithTag(string)"/>, into <paramref name="results"/> (cleared first), allocating nothing.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
     {
-        var list = new List<GameObject>();
-        Engine.Current.Scenes.ForEach(o =>
+        results.Clear();
+        var found = Engine.Current.Scenes.AllActiveTagged(tag);
+        for (var i = 0; i < found.Count; i++)
         {
-            if (o.Tag == tag && o.ActiveInHierarchy)
-            {
-                list.Add(o);
-            }
-        });
-        return list;
+            results.Add(found[i]);
+        }
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, in creation order.</summary>

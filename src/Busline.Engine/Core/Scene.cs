@@ -19,12 +19,18 @@ public sealed class Scene
     {
         obj.Scene = this;
         roots.Add(obj);
+        Engine.Current.Scenes.LookupsChanged();
     }
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj)
+    {
+        roots.Remove(obj);
+        Engine.Current.Scenes.LookupsChanged();
+    }
 
     internal void MoveSubtree(GameObject obj, Scene to)
     {
+        Engine.Current.Scenes.LookupsChanged();
         obj.Scene = to;
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {

@@ -67,10 +67,12 @@ public sealed class SceneManager
             return;
         }
         requested = null;
+        ForgetLookups();
         loop.DestroyScene(active);
         runtime.Scheduler.DropDestroyed();
         runtime.Components.Compact();
         active = new Scene(registered[index].Name, index);
+        LookupsChanged();
         runtime.Render.ResetSceneLook();
         runtime.Prefs.RequestFlush();
         registered[index].Build();
@@ -101,6 +103,77 @@ public sealed class SceneManager
     }
 
     public GameObject? Find(Func<GameObject, bool> match) => active.Find(match) ?? kept.Find(match);
+
+    // What the lookups by name and tag found, each with the lookup version it was found at. The version
+    // rises with anything that can change an answer (an object made, destroyed, renamed, retagged,
+    // switched on or off, re-parented, moved between scenes, a scene loaded), so a lookup asked again
+    // before anything changed is answered without walking the scenes, and always as the walk would.
+    private readonly Dictionary<string, (long Version, GameObject? Found)> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (long Version, GameObject? Found)> byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (long Version, List<GameObject> Found)> allByTag = new(StringComparer.Ordinal);
+
+    internal long LookupVersion { get; private set; }
+
+    internal void LookupsChanged() => LookupVersion++;
+
+    /// <summary>The first active object named <paramref name="name"/>, in scene order.</summary>
+    internal GameObject? FindActiveNamed(string name)
+    {
+        if (byName.TryGetValue(name, out var hit) && hit.Version == LookupVersion)
+        {
+            return hit.Found;
+        }
+        var found = WalkForName(name);
+        byName[name] = (LookupVersion, found);
+        return found;
+    }
+
+    // The walks live apart from the lookups, so that a lookup answered from the last walk allocates no closure.
+    private GameObject? WalkForName(string name) => Find(o => o.Name == name && o.ActiveInHierarchy);
+
+    private GameObject? WalkForTag(string tag) => Find(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    private void WalkForAllTagged(string tag, List<GameObject> into) => ForEach(o =>
+    {
+        if (o.Tag == tag && o.ActiveInHierarchy)
+        {
+            into.Add(o);
+        }
+    });
+
+    /// <summary>The first active object tagged <paramref name="tag"/>, in scene order.</summary>
+    internal GameObject? FindActiveTagged(string tag)
+    {
+        if (byTag.TryGetValue(tag, out var hit) && hit.Version == LookupVersion)
+        {
+            return hit.Found;
+        }
+        var found = WalkForTag(tag);
+        byTag[tag] = (LookupVersion, found);
+        return found;
+    }
+
+    /// <summary>Every active object tagged <paramref name="tag"/>, in scene order (a list kept for the next ask: do not change it).</summary>
+    internal List<GameObject> AllActiveTagged(string tag)
+    {
+        if (allByTag.TryGetValue(tag, out var hit) && hit.Version == LookupVersion)
+        {
+            return hit.Found;
+        }
+        var list = hit.Found ?? new List<GameObject>();
+        list.Clear();
+        WalkForAllTagged(tag, list);
+        allByTag[tag] = (LookupVersion, list);
+        return list;
+    }
+
+    private void ForgetLookups()
+    {
+        byName.Clear();
+        byTag.Clear();
+        allByTag.Clear();
+        LookupsChanged();
+    }
 
     public void ForEach(Action<GameObject> action)
     {

@@ -13,6 +13,13 @@ public sealed class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The world pose, kept until this transform or a parent changes. A dirty transform's children are
+    // always dirty too (a child is only made clean after its parent), so marking stops at the first
+    // transform that is dirty already.
+    private bool worldDirty = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
@@ -76,13 +83,21 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            EnsureWorld();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            EnsureWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -92,7 +107,14 @@ public sealed class Transform : Component
         set => Rotation = MathUtil.FromEuler(value);
     }
 
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -172,6 +194,10 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    /// <summary>True when this transform or any parent changed after <paramref name="stamp"/>, a value of
+    /// <see cref="EngineRuntime.TransformStamp"/> read earlier: one walk up the parents, no allocation.</summary>
+    public bool HasChangedSince(long stamp) => ChangedSince(stamp);
+
     /// <summary>True when this transform or any parent changed after <paramref name="stamp"/>;
     /// the walk stops below <paramref name="stopAt"/> (exclusive), or at the root.</summary>
     internal bool ChangedSince(long stamp, Transform? stopAt = null)
@@ -199,8 +225,46 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Brings the kept world pose up to date: the same sums as composing the parents' poses on
+    /// every read, done once per change.</summary>
+    private void EnsureWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+        if (Parent is not { } parent)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            parent.EnsureWorld();
+            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+            worldRotation = parent.worldRotation * localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+        worldDirty = false;
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldDirty();
+        }
+    }
+
     private void Touch()
     {
+        MarkWorldDirty();
         Version++;
         var runtime = Engine.Current;
         Stamp = runtime.NextTransformStamp();

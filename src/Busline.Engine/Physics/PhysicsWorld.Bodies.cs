@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld
         }
         rb.Body = null;
         movingBodies.Remove(body);
+        bodiesChanged = true;
         world.Remove(body.Jitter);
         foreach (var c in body.Colliders)
         {
@@ -137,6 +138,7 @@ public sealed partial class PhysicsWorld
         }
         body.ApplyMass();
         body.SyncedStamp = runtime.TransformStamp;
+        bodiesChanged = true;
     }
 
     private void AttachSolid(Collider c)
@@ -179,6 +181,7 @@ public sealed partial class PhysicsWorld
             c.Shape = null;
         }
         body.Colliders.Remove(c);
+        bodiesChanged = true;
         RebuildShapes(body);
     }
 

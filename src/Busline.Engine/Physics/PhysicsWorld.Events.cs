@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Busline.Engine;
 
@@ -14,6 +15,11 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerEvent> orphanTriggerEvents = new();
     private readonly List<IDynamicTreeProxy> queryHits = new();
     private readonly List<Collider> foundColliders = new();
+    // Bodies moved since the last trigger update (by the step or by code), and their bounds.
+    private readonly List<PhysicsBody> movedBodies = new();
+    private readonly List<(PhysicsBody Body, JBoundingBox Box, bool HasShape)> movedBounds = new();
+    // Bodies joined, left, or changed shape since the last trigger update.
+    private bool bodiesChanged = true;
 
     /// <summary>Called from Jitter's step for each new shape pair in contact.</summary>
     internal void RecordContact(Arbiter arbiter)
@@ -47,18 +53,29 @@ public sealed partial class PhysicsWorld
         pendingContacts.Clear();
     }
 
+    /// <summary>Enters and exits of every trigger volume. A volume is queried only when its answer can
+    /// have changed: it moved, bodies joined or left the world or changed shape, a script told it of an
+    /// enter or exit, or a body that moved this step reaches it or was counted in it. Otherwise its
+    /// overlaps are as they were, and so are its events (none).</summary>
     private void UpdateTriggers()
     {
         triggerEvents.AddRange(orphanTriggerEvents);
         orphanTriggerEvents.Clear();
         var stamp = runtime.TransformStamp;
+        MeasureMovedBodies();
         for (var i = 0; i < triggers.Count; i++)
         {
             var volume = triggers[i];
-            volume.RefreshPose(stamp);
+            var moved = volume.RefreshPose(stamp);
+            if (!moved && !bodiesChanged && !volume.NeedsQuery && !ReachedByMovedBody(volume))
+            {
+                continue;
+            }
             FindOverlaps(volume);
             volume.Update(foundColliders, triggerEvents);
         }
+        bodiesChanged = false;
+        movedBodies.Clear();
         foundColliders.Clear();
         for (var i = 0; i < triggerEvents.Count; i++)
         {
@@ -66,6 +83,42 @@ public sealed partial class PhysicsWorld
             DispatchTrigger(e.Trigger, e.Other, e.Enter);
         }
         triggerEvents.Clear();
+    }
+
+    /// <summary>The bounds of each body the step (or code before it) moved.</summary>
+    private void MeasureMovedBodies()
+    {
+        movedBounds.Clear();
+        foreach (var body in movedBodies)
+        {
+            var jitter = body.Jitter;
+            var first = true;
+            var all = default(JBoundingBox);
+            foreach (var c in body.Colliders)
+            {
+                if (c.Shape is not { } shape)
+                {
+                    continue;
+                }
+                shape.CalculateBoundingBox(jitter.Orientation, jitter.Position, out var box);
+                all = first ? box : JBoundingBox.CreateMerged(all, box);
+                first = false;
+            }
+            movedBounds.Add((body, all, !first));
+        }
+    }
+
+    private bool ReachedByMovedBody(TriggerVolume volume)
+    {
+        var bounds = volume.Bounds;
+        foreach (var (body, box, hasShape) in movedBounds)
+        {
+            if ((hasShape && !JBoundingBox.Disjoint(bounds, box)) || volume.Holds(body))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The solid colliders of rigid bodies (dynamic or kinematic, awake or asleep) that overlap the volume.</summary>

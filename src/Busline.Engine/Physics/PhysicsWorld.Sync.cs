@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld
                 body.SyncedStamp = runtime.TransformStamp;
                 return;
             }
+            movedBodies.Add(body);
         }
         // A child collider moved relative to its body (or was re-parented within it): new shapes.
         foreach (var c in body.Colliders)
@@ -88,6 +89,7 @@ public sealed partial class PhysicsWorld
             if (Moved(body.Jitter) && !body.RestoreIfNonFinite())
             {
                 body.WriteToObject();
+                movedBodies.Add(body);
             }
         }
         // Stamped after all writes, so a body below another one does not take its parent's write for a teleport.

@@ -37,6 +37,9 @@ public sealed partial class PhysicsWorld : IDisposable
         rayPreFilter = RayPreFilter;
     }
 
+    /// <summary>The Jitter world itself (the benchmark copies its bodies).</summary>
+    internal World JitterWorld => world;
+
     /// <summary>Gravity in m/s² (default 9.81 downwards).</summary>
     public Vector3 Gravity
     {
@@ -63,14 +66,47 @@ public sealed partial class PhysicsWorld : IDisposable
         w.AllowDeactivation = true;
     }
 
+    /// <summary>When set (the benchmark), each stage of <see cref="Step"/> adds its stopwatch ticks here:
+    /// sync, explosions, Jitter, write-back, contacts, triggers.</summary>
+    internal long[]? StageTicks { get; set; }
+
     internal void Step(float dt)
     {
+        if (StageTicks is { } ticks)
+        {
+            StepTimed(dt, ticks);
+            return;
+        }
         SyncFromTransforms();
         ApplyDueExplosions();
         world.Step(dt, false);
         WriteBackPoses();
         DeliverContacts();
         UpdateTriggers();
+    }
+
+    private void StepTimed(float dt, long[] ticks)
+    {
+        var t = System.Diagnostics.Stopwatch.GetTimestamp();
+        SyncFromTransforms();
+        t = Lap(ticks, 0, t);
+        ApplyDueExplosions();
+        t = Lap(ticks, 1, t);
+        world.Step(dt, false);
+        t = Lap(ticks, 2, t);
+        WriteBackPoses();
+        t = Lap(ticks, 3, t);
+        DeliverContacts();
+        t = Lap(ticks, 4, t);
+        UpdateTriggers();
+        Lap(ticks, 5, t);
+    }
+
+    private static long Lap(long[] ticks, int stage, long since)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        ticks[stage] += now - since;
+        return now;
     }
 
     public void Dispose()

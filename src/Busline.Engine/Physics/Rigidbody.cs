@@ -53,6 +53,7 @@ public sealed class Rigidbody : Component
             if (Body is { } b)
             {
                 b.Jitter.Velocity = JitterMath.ToJ(value);
+                WakeFor(value);
             }
             else
             {
@@ -74,6 +75,7 @@ public sealed class Rigidbody : Component
             if (Body is { } b)
             {
                 b.Jitter.AngularVelocity = JitterMath.ToJ(value);
+                WakeFor(value);
             }
             else
             {
@@ -249,6 +251,15 @@ public sealed class Rigidbody : Component
     }
 
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
+
+    // A body given a speed must move with it: a sleeping one is woken (a zero speed leaves it be).
+    private void WakeFor(Vector3 motion)
+    {
+        if (motion != Vector3.Zero && IsSleeping)
+        {
+            WakeUp();
+        }
+    }
 
     protected internal override void OnEnable() => Engine.Current.Physics.Register(this);
 

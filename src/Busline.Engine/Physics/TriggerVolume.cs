@@ -32,15 +32,32 @@ internal sealed class TriggerVolume
 
     public int Count => overlaps.Count;
 
+    /// <summary>Set while the bookkeeping may disagree with a fresh query (new, resized, or told of a
+    /// scripted enter or exit); the next step queries whatever moved.</summary>
+    public bool NeedsQuery { get; private set; } = true;
+
+    /// <summary>True when one of the colliders counted in the volume belongs to <paramref name="body"/>.</summary>
+    public bool Holds(PhysicsBody body)
+    {
+        foreach (var o in overlaps)
+        {
+            if (o.Other.Body == body)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public TriggerOverlap this[int index] => overlaps[index];
 
-    /// <summary>Follows the collider's pose (and scale) if anything moved it.</summary>
-    public void RefreshPose(long stamp)
+    /// <summary>Follows the collider's pose (and scale) if anything moved it; true when it did.</summary>
+    public bool RefreshPose(long stamp)
     {
         var t = Collider.Transform;
         if (syncedStamp >= 0 && !t.ChangedSince(syncedStamp))
         {
-            return;
+            return false;
         }
         syncedStamp = stamp;
         var scale = JitterMath.Abs(t.LossyScale);
@@ -53,6 +70,7 @@ internal sealed class TriggerVolume
         Orientation = JitterMath.ToJ(t.Rotation);
         Shape.CalculateBoundingBox(Orientation, Position, out var box);
         Bounds = box;
+        return true;
     }
 
     /// <summary>Forces a new shape at the next refresh (size or centre changed).</summary>
@@ -60,11 +78,13 @@ internal sealed class TriggerVolume
     {
         syncedStamp = -1;
         Shape = null!;
+        NeedsQuery = true;
     }
 
     /// <summary>Compares the colliders found now with the bookkeeping; adds the enters and exits.</summary>
     public void Update(List<Collider> found, List<TriggerEvent> events)
     {
+        NeedsQuery = false;
         for (var i = overlaps.Count - 1; i >= 0; i--)
         {
             var o = overlaps[i];
@@ -101,6 +121,7 @@ internal sealed class TriggerVolume
     /// repeats the enter nor, while the shapes do not touch, answers it with an exit.</summary>
     public void ScriptEnter(Collider other)
     {
+        NeedsQuery = true;
         var i = IndexOf(other);
         if (i < 0)
         {
@@ -116,6 +137,7 @@ internal sealed class TriggerVolume
     /// again until the shapes have parted.</summary>
     public void ScriptExit(Collider other)
     {
+        NeedsQuery = true;
         var i = IndexOf(other);
         if (i < 0)
         {

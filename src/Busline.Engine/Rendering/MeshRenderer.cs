@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Busline.Engine;
 
 /// <summary>
@@ -7,18 +9,36 @@ namespace Busline.Engine;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
-    public Color Color { get; set; } = Color.White;
-    public string? Texture { get; set; }
+    private PrimitiveShape shape = PrimitiveShape.Box;
+    private Color color = Color.White;
+    private string? texture;
+    private Vector2 textureTiling = Vector2.One;
+    private Vector2 textureOffset;
+    private bool emissive;
+    private bool castShadows = true;
+
+    public PrimitiveShape Shape { get => shape; set => Set(ref shape, value); }
+    public Color Color { get => color; set => Set(ref color, value); }
+    public string? Texture { get => texture; set => Set(ref texture, value); }
 
     /// <summary>How many times the texture repeats across the shape (u, v).</summary>
-    public System.Numerics.Vector2 TextureTiling { get; set; } = System.Numerics.Vector2.One;
+    public Vector2 TextureTiling { get => textureTiling; set => Set(ref textureTiling, value); }
 
     /// <summary>Offset of the texture in widths (scrolling textures move it).</summary>
-    public System.Numerics.Vector2 TextureOffset { get; set; }
+    public Vector2 TextureOffset { get => textureOffset; set => Set(ref textureOffset, value); }
 
     /// <summary>Glows with its own colour, unlit (lamps, lit windows).</summary>
-    public bool Emissive { get; set; }
+    public bool Emissive { get => emissive; set => Set(ref emissive, value); }
 
-    public bool CastShadows { get; set; } = true;
+    public bool CastShadows { get => castShadows; set => Set(ref castShadows, value); }
+
+    /// <summary>Bumped whenever any of the looks above is set, so a renderer that keeps a baked copy
+    /// (merged static geometry) can tell in one compare that it is out of date.</summary>
+    public int Version { get; private set; }
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        Version++;
+    }
 }

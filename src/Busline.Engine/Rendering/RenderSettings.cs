@@ -1,7 +1,7 @@
 namespace Busline.Engine;
 
 /// <summary>
-/// Scene-wide look: sky, ambient light and fog, which belong to the loaded scene and start from
+/// Scene-wide look: sky, ambient light, fog and weather, which belong to the loaded scene and start from
 /// their defaults with every load; and the quality level (0 low, 1 medium, 2 high), which is the
 /// player's and stays.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class RenderSettings
     public bool Fog { get; set; } = true;
     public Color FogColor { get; set; } = DefaultFogColor;
     public float FogDensity { get; set; } = DefaultFogDensity;
+    public WeatherState Weather { get; } = new();
 
     /// <summary>Back to the defaults a newly loaded scene starts with.</summary>
     public void ResetSceneLook()
@@ -27,6 +28,7 @@ public sealed class RenderSettings
         Fog = true;
         FogColor = DefaultFogColor;
         FogDensity = DefaultFogDensity;
+        Weather.Reset();
     }
 
     public int QualityLevel

@@ -47,6 +47,9 @@ public static class TextureNames
     public const string DecalZebra = "decal-zebra";
     public const string DecalSlow = "decal-slow";
 
+    /// <summary>A soft round glow, clear at its edge: the halo round a lit lamp.</summary>
+    public const string Glow = "glow";
+
     /// <summary>Gravel under a railway's sleepers.</summary>
     public const string Ballast = "ballast";
 

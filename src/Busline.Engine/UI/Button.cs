@@ -19,6 +19,11 @@ public sealed class Button : Behaviour
         return this;
     }
 
+    /// <summary>A switch that is on (a lamp lit, a gear engaged): the window draws it lit in <see cref="OnColor"/>.</summary>
+    public bool IsOn { get; set; }
+
+    public Color OnColor { get; set; } = new(1f, 0.72f, 0.11f);
+
     public int HandlerCount => onClick.Count;
 
     /// <summary>Runs the click handlers as a press would.</summary>

@@ -156,7 +156,12 @@ public sealed class EventSystem
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            HitWalk(t.GetChild(i).GameObject, position, ref top);
+            var child = t.GetChild(i).GameObject;
+            // A canvas inside a canvas takes the pointer in its own turn (and not while disabled).
+            if (child.GetComponent<Canvas>() is null)
+            {
+                HitWalk(child, position, ref top);
+            }
         }
     }
 

@@ -16,6 +16,12 @@ public sealed class Image : Graphic
 
     public Color CaptionColor { get; set; } = Color.White;
 
+    /// <summary>A line round the image's shape, so that it stands out on any background; none when transparent.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Width of the outline in canvas pixels.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     /// <summary>Corner roundness of a rounded rectangle, 0..1.</summary>
     public float Roundness { get; set; } = 0.3f;
 

@@ -93,19 +93,22 @@ public partial class Vehicle : Behaviour
 
     private void Simulate()
     {
-        if (body?.Body is null)
+        if (body?.Body is null || StaysAtRest())
         {
             return;
         }
         var dt = Engine.Current.Clock.FixedDeltaTime;
         Engine.Current.Physics.SyncBody(body);
         ClampInputs();
-        ForwardSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
+        var velocity = body.Velocity;
+        var spin = body.AngularVelocity;
+        ForwardSpeed = Vector3.Dot(velocity, Transform.Forward);
         OnSpeedMeasured(ForwardSpeed);
         UpdateSteering(dt);
         var drive = UpdateDrivetrain(dt);
         ProcessWheels(drive, dt);
         ApplyAirDrag(dt);
+        WatchForRest(velocity, spin, dt);
     }
 
     private void ClampInputs()

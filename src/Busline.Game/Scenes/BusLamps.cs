@@ -2,7 +2,8 @@ using Busline.Engine;
 
 namespace Busline.Game;
 
-/// <summary>What <see cref="BusLampsBuilder"/> put on a bus; <see cref="Siren"/> is null for a bus without a light bar.</summary>
+/// <summary>What <see cref="BusLampsBuilder"/> put on a bus; <see cref="Siren"/> is null for a bus without a light bar.
+/// <see cref="BrakeLamps"/> are the pair switched by flags; <see cref="Rear"/> lights the brake and reversing lamps as the bus drives.</summary>
 public sealed record BusLamps(
     BusComponentsScript Controls,
     AudioSource Horn,
@@ -10,4 +11,5 @@ public sealed record BusLamps(
     LeftIndicator LeftBlinker,
     LeftIndicator RightBlinker,
     LightsHandler BrakeLamps,
-    SironScript? Siren);
+    SironScript? Siren,
+    RearLamps Rear);

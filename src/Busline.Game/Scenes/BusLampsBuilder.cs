@@ -5,7 +5,8 @@ namespace Busline.Game;
 
 /// <summary>
 /// Gives a built bus its working lamps: the lamp and horn controls with their two sounds, a
-/// blinker inside each indicator lamp, brake lamps, and optionally a roof light bar with siren.
+/// blinker inside each indicator lamp, brake lamps (the flag-switched pair and the ones that
+/// follow the driving), reversing lamps, and optionally a roof light bar with siren.
 /// The blinker flashes a "Flash" group inside "Left-Ind" / "right-ind", so the indicator
 /// controls decide whether a side is lit at all and the blinker only makes it flash.
 /// </summary>
@@ -28,7 +29,8 @@ public static class BusLampsBuilder
         var right = Blinker(bus.RightIndicator);
         var brakes = BrakeLamps(root, bus.Shape);
         var sirenScript = siren ? LightBar(bus.Root, bus.Shape) : null;
-        return new BusLamps(controls, horn, tick, left, right, brakes, sirenScript);
+        var rear = RearLampsBuilder.Attach(bus);
+        return new BusLamps(controls, horn, tick, left, right, brakes, sirenScript, rear);
     }
 
     /// <summary>A looped sound that plays exactly while it is enabled; off to begin with.</summary>
@@ -64,8 +66,8 @@ public static class BusLampsBuilder
         var back = -shape.Length / 2f - 0.04f;
         var x = shape.Width / 2f - 0.32f;
         var handler = group.AddComponent<LightsHandler>();
-        handler.leftLight = Glow("BrakeLampLeft", group.Transform, new Vector3(-x, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
-        handler.rightLight = Glow("BrakeLampRight", group.Transform, new Vector3(x, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
+        handler.leftLight = Props.Glow("BrakeLampLeft", group.Transform, new Vector3(-x, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
+        handler.rightLight = Props.Glow("BrakeLampRight", group.Transform, new Vector3(x, 1.25f, back), new Vector3(0.3f, 0.12f, 0.04f), BrakeRed).GameObject;
         handler.leftLight.SetActive(false);
         handler.rightLight.SetActive(false);
         return handler;
@@ -103,7 +105,7 @@ public static class BusLampsBuilder
 
     private static GameObject Half(string name, Transform parent, float x, Color color)
     {
-        var half = Glow(name, parent, new Vector3(x, 0f, 0f), new Vector3(0.68f, 0.18f, 0.32f), color).GameObject;
+        var half = Props.Glow(name, parent, new Vector3(x, 0f, 0f), new Vector3(0.68f, 0.18f, 0.32f), color).GameObject;
         var beacon = new GameObject("Beacon", half.Transform);
         var light = beacon.AddComponent<Light>();
         light.Type = LightType.Point;
@@ -111,13 +113,5 @@ public static class BusLampsBuilder
         light.Range = 14f;
         light.Intensity = 1.5f;
         return half;
-    }
-
-    private static MeshRenderer Glow(string name, Transform parent, Vector3 at, Vector3 size, Color color)
-    {
-        var r = Props.Box(name, parent, at, size, color);
-        r.Emissive = true;
-        r.CastShadows = false;
-        return r;
     }
 }

@@ -6,7 +6,8 @@ namespace Busline.Game;
 /// <summary>
 /// Builds a level's sky-side content for <see cref="SettingScript"/>: the sun ("Lights"), the
 /// night lighting ("spotliht": moonlight and the town's street lamps), the day and night
-/// dressings of the map, the rain, and the ambience sounds "Night", "Rain" and "Thunder".
+/// dressings of the map, the rain and the snowfall with the weather that follows the stored
+/// choice, and the ambience sounds "Night", "Rain" and "Thunder".
 /// The dressings are overlays on the town the <see cref="TownBuilder"/> made: tree shadows by
 /// day; lit windows, pools of lamplight and a darker ground by night.
 /// </summary>
@@ -29,12 +30,13 @@ public static class EnvironmentBuilder
         var day = DayMap(root.Transform, Group(town, "Trees"));
         var nightMap = NightMap(root.Transform, town);
         var rain = Rain(root.Transform);
+        var (weather, snow) = Weather(root.Transform);
         var sounds = new GameObject("Ambience", root.Transform).Transform;
         var nightSound = Sound(sounds, SettingScript.NightSoundName, "night", loop: true);
         var rainSound = Sound(sounds, SettingScript.RainSoundName, "rain", loop: true);
         var thunder = Sound(sounds, SettingScript.ThunderSoundName, "thunder", loop: false);
         var settings = Settings(root.Transform, lights, night, day, nightMap, rain);
-        return new EnvironmentParts(root, settings, lights, night, day, nightMap, rain, nightSound, rainSound, thunder);
+        return new EnvironmentParts(root, settings, lights, night, day, nightMap, rain, nightSound, rainSound, thunder, weather, snow);
     }
 
     private static Transform? Group(GameObject? town, string name) => town?.Transform.Find(name);
@@ -130,8 +132,8 @@ public static class EnvironmentBuilder
     {
         var rain = new List<ParticleEmitter>
         {
-            Emitter("RainFall", parent, 900, new Vector3(50f, 25f, 50f), new Color(0.7f, 0.75f, 0.85f, 0.6f)),
-            Emitter("RainVeil", parent, 400, new Vector3(120f, 35f, 120f), new Color(0.75f, 0.78f, 0.85f, 0.35f)),
+            Emitter("RainFall", parent, ParticleKind.Rain, 2200, new Vector3(32f, 18f, 32f), new Color(0.8f, 0.84f, 0.92f, 0.6f)),
+            Emitter("RainVeil", parent, ParticleKind.Rain, 900, new Vector3(110f, 35f, 110f), new Color(0.8f, 0.83f, 0.9f, 0.35f)),
         };
         foreach (var emitter in rain)
         {
@@ -140,10 +142,32 @@ public static class EnvironmentBuilder
         return rain;
     }
 
-    private static ParticleEmitter Emitter(string name, Transform parent, int count, Vector3 area, Color color)
+    /// <summary>
+    /// Thick flakes close round the camera and a wide, thinner fall beyond them, off until it
+    /// snows. Snow drawn too thin reads as dust, so the lowest quality keeps half of it.
+    /// </summary>
+    private static (WeatherEffects Weather, List<ParticleEmitter> Snow) Weather(Transform parent)
+    {
+        var group = new GameObject("Weather", parent);
+        var snow = new List<ParticleEmitter>
+        {
+            Emitter("SnowFall", group.Transform, ParticleKind.Snow, 3000, new Vector3(36f, 16f, 36f), new Color(0.96f, 0.97f, 1f, 0.95f)),
+            Emitter("SnowVeil", group.Transform, ParticleKind.Snow, 1600, new Vector3(100f, 30f, 100f), new Color(0.92f, 0.94f, 0.98f, 0.75f)),
+        };
+        foreach (var emitter in snow)
+        {
+            emitter.QualityShare = [0.5f, 0.8f, 1f];
+            emitter.GameObject.SetActive(false);
+        }
+        var weather = group.AddComponent<WeatherEffects>();
+        weather.snow = snow.Select(s => s.GameObject).ToList();
+        return (weather, snow);
+    }
+
+    private static ParticleEmitter Emitter(string name, Transform parent, ParticleKind kind, int count, Vector3 area, Color color)
     {
         var emitter = new GameObject(name, parent).AddComponent<ParticleEmitter>();
-        emitter.Kind = ParticleKind.Rain;
+        emitter.Kind = kind;
         emitter.Count = count;
         emitter.Area = area;
         emitter.Color = color;

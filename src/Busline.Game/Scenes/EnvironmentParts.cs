@@ -13,4 +13,6 @@ public sealed record EnvironmentParts(
     IReadOnlyList<ParticleEmitter> Rain,
     AudioSource NightSound,
     AudioSource RainSound,
-    AudioSource ThunderSound);
+    AudioSource ThunderSound,
+    WeatherEffects Weather,
+    IReadOnlyList<ParticleEmitter> Snow);

@@ -18,8 +18,10 @@ public static class FinalStopBuilder
 
     // Each figure walks out of the door and away at its own angle from the kerb normal, each one
     // farther than the one before, so they reach their volumes one at a time (at a walking pace
-    // about a second apart) and no path crosses another figure's volume.
-    private static readonly float[] ExitAngles = { -45f, 45f, -80f, 80f, -15f, 15f };
+    // about a second apart) and no path crosses another figure's volume. The far ones turn along
+    // the kerb, so every walk ends on the pavement, short of whatever stands behind it (a hedge,
+    // a front garden's wall, a house), and clear of the shelter behind the bus's rear half.
+    private static readonly float[] ExitAngles = { -10f, 38f, -62f, 62f, -88f, 76f };
 
     /// <param name="position">the bay's centre, where the held bus stands (world)</param>
     /// <param name="heading">the bay's heading, degrees of yaw</param>
@@ -36,7 +38,8 @@ public static class FinalStopBuilder
         StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
         stop.Characters = Walkers(bay.Transform, door, side, outfit);
         AlightingVolumes(bay.Transform, door, side);
-        var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 8f), 3.5f, door.Z - 6f), new Vector3(door.X + side * 2f, 1f, door.Z + 1f));
+        // From the kerb behind the door: the bus's side and the passengers fanning out onto the pavement.
+        var camera = StopPieces.Camera(bay.Transform, side, buses, StopPieces.Walks(stop.Characters.Transform), yaw: -32f, pitch: 22f);
         stop.parkingImage = hud.BayImage;
         stop.MainCamera = hud.MainCamera;
         stop.ParkingCamera = camera;

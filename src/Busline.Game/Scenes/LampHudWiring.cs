@@ -23,7 +23,7 @@ public static class LampHudWiring
         OnClick(hud, RightIndicatorButton, static c => c.rightIndicatorclicked());
         OnClick(hud, HazardButton, static c => c.emergencyindicatorclicked());
         OnClick(hud, HeadlightButton, static c => c.headlightclicked());
-        ShowHeadlightStateOn(Control(hud, HeadlightButton).GetComponent<Image>()!);
+        ShowHeadlightStateOn(Icon(Control(hud, HeadlightButton)));
         BindSiren(Control(hud, LevelHud.SirenSlotName), Control(hud, LevelHud.SirenButtonName));
     }
 
@@ -31,7 +31,7 @@ public static class LampHudWiring
     {
         var siren = slot.AddComponent<SirenHudButton>();
         siren.button = button;
-        siren.icon = button.GetComponent<Image>()!;
+        siren.icon = Icon(button);
         button.GetComponent<Button>()!.OnClick(siren.SirenButtonClicked);
     }
 
@@ -54,6 +54,10 @@ public static class LampHudWiring
     /// <summary>Every bus's controls swap the one headlight icon, whichever bus is driven.</summary>
     private static void ShowHeadlightStateOn(Image icon) =>
         EngineRuntime.Current.Components.ForEach<BusComponentsScript>(c => c.headlightonoff = icon);
+
+    /// <summary>A control's icon: the picture on its plate, or the control's own image if it has no icon.</summary>
+    private static Image Icon(GameObject control) =>
+        control.Transform.Find(control.Name + "Icon")?.GameObject.GetComponent<Image>() ?? control.GetComponent<Image>()!;
 
     private static BusComponentsScript? Driven() => GameObject.FindObjectOfType<BusComponentsScript>();
 

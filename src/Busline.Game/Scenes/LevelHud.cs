@@ -6,14 +6,18 @@ namespace Busline.Game;
 /// <summary>
 /// The level HUD: the driving controls under "GameButtons" (0 "SteerLeft", 1 "SteerRight",
 /// 2 "SteeringWheel", then the pedals, engine, gears, lamps, horn, siren slot, camera, reset and
-/// pause),
-/// the timer, the XP display, the speedometer space, the feedback images, the brake meter,
-/// the gear lamps, the result banners and the please-wait image. Each group is one small
-/// builder so that later work can fill in behaviour without touching the layout.
+/// pause), the timer, the XP display, the speedometer, the feedback images, the brake meter, the
+/// gear lamps, the result banners and the please-wait image, placed in the zones of
+/// <see cref="HudZones"/>. The driving controls sit on a canvas of their own
+/// (<see cref="DrivingCanvas"/>, with the speedometer, the brake meter and the gear lamps) that
+/// hides while a stop's camera shows the bus; pause, timer and XP stay.
+/// Every control has a backing plate with a light edge, so its icon reads on a bright sky,
+/// on buildings and at night.
 /// </summary>
 public sealed class LevelHud
 {
     public const string GameButtonsName = "GameButtons";
+    public const string DrivingCanvasName = "DrivingControls";
     public const string SirenSlotName = "SirenSlot";
     public const string SirenButtonName = "SirenButton";
 
@@ -25,11 +29,18 @@ public sealed class LevelHud
         "CameraButton", "ResetButton", "PauseButton",
     ];
 
+    private static readonly Vector2 Square = new(76f, 76f);
+    private static readonly Vector2 Lamp = new(HudZones.LampButton, HudZones.LampButton);
+
     private readonly List<GameObject> gameButtons = new();
 
     private LevelHud(GameObject canvas) => Canvas = canvas;
 
     public GameObject Canvas { get; }
+
+    /// <summary>The canvas of the driving controls, under <see cref="Canvas"/>.</summary>
+    public GameObject DrivingCanvas { get; private set; } = null!;
+
     public IReadOnlyList<GameObject> GameButtons => gameButtons;
     public GameObject SteerLeft => gameButtons[0];
     public GameObject SteerRight => gameButtons[1];
@@ -44,13 +55,17 @@ public sealed class LevelHud
     public static LevelHud Build()
     {
         var hud = new LevelHud(Ui.Canvas("HUD", 0));
-        var buttons = Ui.Stretched(GameButtonsName, hud.Canvas);
+        // Drawn before the HUD's own canvas, so that the pause dialog and the please-wait shade cover it.
+        hud.DrivingCanvas = Ui.Canvas(DrivingCanvasName, -1);
+        hud.DrivingCanvas.Transform.SetParent(hud.Canvas.Transform, false);
+        var buttons = Ui.Stretched(GameButtonsName, hud.DrivingCanvas);
+        var menu = Ui.Stretched("MenuButtons", hud.Canvas);
         hud.SteerButtons(buttons);
         hud.Wheel(buttons);
         hud.Pedals(buttons);
         hud.EngineAndGears(buttons);
         hud.LampsAndHorn(buttons);
-        hud.ViewButtons(buttons);
+        hud.ViewButtons(buttons, menu);
         hud.Timer();
         hud.XpDisplay();
         hud.Speedometer();
@@ -70,14 +85,15 @@ public sealed class LevelHud
 
     private void SteerButtons(GameObject parent)
     {
-        Add(Ui.Button("SteerLeft", parent, Ui.BottomLeft, new Vector2(115f, -115f), new Vector2(150f, 150f), "", TextureNames.ArrowLeft));
-        Add(Ui.Button("SteerRight", parent, Ui.BottomLeft, new Vector2(285f, -115f), new Vector2(150f, 150f), "", TextureNames.ArrowRight));
+        var m = HudZones.Margin;
+        Add(Ui.Button("SteerLeft", parent, Ui.BottomLeft, new Vector2(m + 75f, -(m + 79f)), new Vector2(150f, 150f), "", TextureNames.ArrowLeft));
+        Add(Ui.Button("SteerRight", parent, Ui.BottomLeft, new Vector2(m + 245f, -(m + 79f)), new Vector2(150f, 150f), "", TextureNames.ArrowRight));
     }
 
     private void Wheel(GameObject parent)
     {
         // The wheel takes the steer buttons' place: only one of them shows in a control mode.
-        var wheel = Ui.Element("SteeringWheel", parent, Ui.BottomLeft, new Vector2(200f, -190f), new Vector2(300f, 300f));
+        var wheel = Ui.Element("SteeringWheel", parent, Ui.BottomLeft, new Vector2(176f, -160f), new Vector2(280f, 280f));
         Ui.AddImage(wheel, Color.White, TextureNames.Wheel, ImageShape.Circle);
         wheel.AddComponent<Button>();
         gameButtons.Add(wheel);
@@ -85,62 +101,91 @@ public sealed class LevelHud
 
     private void Pedals(GameObject parent)
     {
-        Add(Ui.Button("Accelerator", parent, Ui.BottomRight, new Vector2(-100f, -150f), new Vector2(120f, 220f), "", TextureNames.Accelerator));
-        Add(Ui.Button("BrakePedal", parent, Ui.BottomRight, new Vector2(-250f, -120f), new Vector2(140f, 150f), "", TextureNames.BrakePedal));
+        Pedal(Ui.Button("Accelerator", parent, Ui.BottomRight, new Vector2(-86f, -125f), new Vector2(112f, 200f), "", TextureNames.Accelerator));
+        Pedal(Ui.Button("BrakePedal", parent, Ui.BottomRight, new Vector2(-226f, -100f), new Vector2(132f, 150f), "", TextureNames.BrakePedal));
+    }
+
+    /// <summary>A pedal's picture fills its tall plate.</summary>
+    private void Pedal(Button pedal)
+    {
+        Add(pedal);
+        var plate = pedal.GameObject.GetComponent<RectTransform>()!.SizeDelta;
+        pedal.GameObject.Transform.Find(pedal.GameObject.Name + "Icon")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = plate * 0.86f;
     }
 
     private void EngineAndGears(GameObject parent)
     {
-        Add(Ui.Button("StartEngine", parent, Ui.BottomRight, new Vector2(-250f, -270f), new Vector2(140f, 60f), "START", TextureNames.EngineStart, Ui.Accent));
-        Add(Ui.Button("DriveButton", parent, Ui.BottomRight, new Vector2(-390f, -200f), new Vector2(90f, 70f), "D", "gear-drive"));
-        Add(Ui.Button("ReverseButton", parent, Ui.BottomRight, new Vector2(-390f, -110f), new Vector2(90f, 70f), "R", "gear-reverse"));
+        Add(Ui.Button("StartEngine", parent, Ui.BottomRight, new Vector2(-240f, -396f), new Vector2(136f, 56f), "START", TextureNames.EngineStart, Ui.Accent));
+        Gear(parent, "DriveButton", "D", -330f, new Color(0.3f, 0.85f, 0.4f));
+        Gear(parent, "ReverseButton", "R", -264f, new Color(0.95f, 0.3f, 0.25f));
+    }
+
+    private void Gear(GameObject parent, string name, string letter, float y, Color lit)
+    {
+        var button = Ui.Button(name, parent, Ui.BottomRight, new Vector2(-230f, y), new Vector2(76f, 56f), letter);
+        button.OnColor = lit;
+        Add(button);
     }
 
     private void LampsAndHorn(GameObject parent)
     {
-        Add(Ui.Button("HornButton", parent, Ui.BottomRight, new Vector2(-100f, -330f), new Vector2(90f, 90f), "", TextureNames.Horn));
-        Add(Ui.Button("LeftIndicatorButton", parent, Ui.BottomCentre, new Vector2(-160f, -60f), new Vector2(80f, 80f), "", TextureNames.IndicatorLeft));
-        Add(Ui.Button("RightIndicatorButton", parent, Ui.BottomCentre, new Vector2(160f, -60f), new Vector2(80f, 80f), "", TextureNames.IndicatorRight));
-        Add(Ui.Button("HazardButton", parent, Ui.BottomCentre, new Vector2(0f, -215f), new Vector2(70f, 70f), "", TextureNames.Hazard));
-        Add(Ui.Button("HeadlightButton", parent, Ui.TopRight, new Vector2(-60f, 160f), new Vector2(80f, 80f), "", TextureNames.LightOn));
+        var green = new Color(0.3f, 0.85f, 0.4f);
+        LampButton(parent, "HornButton", 0, 1, TextureNames.Horn, Ui.Accent);
+        LampButton(parent, "LeftIndicatorButton", 0, 0, TextureNames.IndicatorLeft, green);
+        LampButton(parent, "RightIndicatorButton", 2, 0, TextureNames.IndicatorRight, green);
+        LampButton(parent, "HazardButton", 1, 0, TextureNames.Hazard, new Color(1f, 0.45f, 0.2f));
+        LampButton(parent, "HeadlightButton", 3, 0, TextureNames.LightOn, new Color(0.45f, 0.75f, 1f));
         SirenSlot(parent);
     }
 
-    /// <summary>The siren button sits in a slot that shows and hides with the other controls; the
+    /// <summary>The siren button sits in a lamp slot that shows and hides with the other controls; the
     /// button itself is there only for a bus with a light bar (<see cref="SirenHudButton"/>).</summary>
     private void SirenSlot(GameObject parent)
     {
-        var slot = Ui.Element(SirenSlotName, parent, Ui.TopRight, new Vector2(-160f, 160f), new Vector2(80f, 80f));
+        var slot = Ui.Element(SirenSlotName, parent, Ui.BottomLeft, HudZones.LampSlot(1, 1), Lamp);
         gameButtons.Add(slot);
-        var button = Ui.Button(SirenButtonName, slot, Ui.Centre, Vector2.Zero, new Vector2(80f, 80f), "", TextureNames.SirenOff);
+        var button = Ui.Button(SirenButtonName, slot, Ui.Centre, Vector2.Zero, Lamp, "", TextureNames.SirenOff);
         button.GameObject.SetActive(false);
     }
 
-    private void ViewButtons(GameObject parent)
+    private void LampButton(GameObject parent, string name, int column, int row, string sprite, Color lit)
     {
-        Add(Ui.Button("CameraButton", parent, Ui.TopRight, new Vector2(-160f, 60f), new Vector2(80f, 80f), "", TextureNames.Camera));
-        Add(Ui.Button("ResetButton", parent, Ui.TopRight, new Vector2(-260f, 60f), new Vector2(80f, 80f), "", TextureNames.Reset));
-        Add(Ui.Button("PauseButton", parent, Ui.TopRight, new Vector2(-60f, 60f), new Vector2(80f, 80f), "", TextureNames.Pause));
+        var button = Ui.Button(name, parent, Ui.BottomLeft, HudZones.LampSlot(column, row), Lamp, "", sprite);
+        button.OnColor = lit;
+        Add(button);
+    }
+
+    private void ViewButtons(GameObject driving, GameObject menu)
+    {
+        Add(Ui.Button("CameraButton", driving, Ui.TopRight, new Vector2(-146f, 56f), Square, "", TextureNames.Camera));
+        Add(Ui.Button("ResetButton", driving, Ui.TopRight, new Vector2(-236f, 56f), Square, "", TextureNames.Reset));
+        Add(Ui.Button("PauseButton", menu, Ui.TopRight, new Vector2(-56f, 56f), Square, "", TextureNames.Pause));
     }
 
     private void Timer()
     {
         // Below the banner strip that the ad SDK puts at the top centre.
-        var panel = Ui.Element("TimerPanel", Canvas, Ui.TopCentre, new Vector2(0f, 90f), new Vector2(220f, 56f));
-        Ui.AddImage(panel, Ui.Control);
-        TimeText = Ui.Label("TimeText", panel, Ui.Centre, Vector2.Zero, new Vector2(220f, 56f), "--:--", 34f);
+        var panel = Ui.Element("TimerPanel", Canvas, Ui.TopCentre, new Vector2(0f, 84f), new Vector2(200f, 52f));
+        Plate(panel);
+        TimeText = Ui.Label("TimeText", panel, Ui.Centre, Vector2.Zero, new Vector2(190f, 50f), "--:--", 34f);
         TimeText.Bold = true;
     }
 
     private void XpDisplay()
     {
-        var panel = Ui.Element("XpPanel", Canvas, Ui.TopLeft, new Vector2(120f, 40f), new Vector2(200f, 56f));
-        Ui.AddImage(panel, Ui.Control);
-        Ui.Label("XpLabel", panel, Ui.Centre, new Vector2(-55f, 0f), new Vector2(80f, 56f), "XP", 26f);
-        XpText = Ui.Label("XpText", panel, Ui.Centre, new Vector2(35f, 0f), new Vector2(110f, 56f), "0", 30f);
+        var m = HudZones.Margin;
+        var panel = Ui.Element("XpPanel", Canvas, Ui.TopLeft, new Vector2(m + 100f, m + 28f), new Vector2(200f, 56f));
+        Plate(panel);
+        Ui.Label("XpLabel", panel, Ui.Centre, new Vector2(-58f, 0f), new Vector2(60f, 50f), "XP", 24f).Color = Ui.Accent;
+        XpText = Ui.Label("XpText", panel, Ui.Centre, new Vector2(28f, 0f), new Vector2(120f, 50f), "0", 30f);
+        XpText.Bold = true;
     }
 
-    private void Speedometer() => SpeedometerBuilder.Build(Canvas.Transform);
+    private void Speedometer()
+    {
+        var dial = SpeedometerBuilder.Build(DrivingCanvas.Transform, 156f);
+        dial.GetComponent<RectTransform>()!.Place(Ui.BottomRight, new Vector2(-94f, -322f), new Vector2(156f, 156f));
+    }
 
     // "1s" … "4s" grade a penalty from mild to severe, "5s" marks a reward.
     private static readonly (Color Color, string Mark)[] Feedback =
@@ -157,43 +202,50 @@ public sealed class LevelHud
         // Alternatives in one spot: every XP event leaves exactly one of them enabled.
         for (var n = 1; n <= 5; n++)
         {
-            var obj = Ui.Element(n + "s", Canvas, Ui.TopLeft, new Vector2(260f, 40f), new Vector2(60f, 60f));
-            var image = Ui.AddImage(obj, Feedback[n - 1].Color, n + "s", ImageShape.Circle);
+            var obj = Ui.Element(n + "s", Canvas, Ui.TopLeft, new Vector2(HudZones.Margin + 240f, HudZones.Margin + 28f), new Vector2(56f, 56f));
+            var image = Ui.AddImage(obj, Feedback[n - 1].Color, shape: ImageShape.Circle);
             image.Caption = Feedback[n - 1].Mark;
-            image.CaptionSize = 32f;
+            image.CaptionSize = 28f;
+            image.OutlineColor = Ui.PlateEdge;
             image.Enabled = false;
         }
     }
 
     private void BrakeMeter()
     {
-        var obj = Ui.Element("SliderBrake", Canvas, Ui.BottomRight, new Vector2(-250f, -30f), new Vector2(140f, 16f));
+        var obj = Ui.Element("SliderBrake", DrivingCanvas, Ui.BottomRight, new Vector2(-226f, -190f), new Vector2(132f, 12f));
         var slider = obj.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
+        slider.BackColor = new Color(1f, 1f, 1f, 0.35f);
     }
 
+    // Beside the gear buttons; found by name, so they stay active and switch through their images.
     private void GearLamps()
     {
-        var drive = Ui.Element("Drive5", Canvas, Ui.BottomRight, new Vector2(-450f, -200f), new Vector2(24f, 24f));
-        Ui.AddImage(drive, Color.Green, "gear-lamp", ImageShape.Circle);
-        var reverse = Ui.Element("Reverse5", Canvas, Ui.BottomRight, new Vector2(-450f, -110f), new Vector2(24f, 24f));
-        Ui.AddImage(reverse, Color.Red, "gear-lamp", ImageShape.Circle).Enabled = false;
-        var lightBack = Ui.Element("lightBack", Canvas, Ui.BottomRight, new Vector2(-390f, -260f), new Vector2(90f, 30f));
-        Ui.AddImage(lightBack, new Color(1f, 1f, 1f, 0.9f), "reverse-lamp").Enabled = false;
+        var drive = Ui.Element("Drive5", DrivingCanvas, Ui.BottomRight, new Vector2(-286f, -330f), new Vector2(18f, 18f));
+        Ui.AddImage(drive, Color.Green, shape: ImageShape.Circle);
+        var reverse = Ui.Element("Reverse5", DrivingCanvas, Ui.BottomRight, new Vector2(-286f, -264f), new Vector2(18f, 18f));
+        Ui.AddImage(reverse, Color.Red, shape: ImageShape.Circle).Enabled = false;
+        var lightBack = Ui.Element("lightBack", DrivingCanvas, Ui.BottomRight, new Vector2(-230f, -222f), new Vector2(76f, 18f));
+        Ui.AddImage(lightBack, new Color(1f, 1f, 1f, 0.9f)).Enabled = false;
         lightBack.AddComponent<Animator>().Enabled = false;
     }
 
     private void ResultBanners()
     {
-        var fail = Ui.Element(GameplayScript.FailBannerName, Canvas, Ui.Centre, Vector2.Zero, new Vector2(900f, 160f));
-        var failBanner = Ui.AddImage(fail, new Color(0.75f, 0.1f, 0.1f, 0.9f), GameplayScript.FailBannerName);
-        failBanner.Caption = "LEVEL FAILED";
-        failBanner.Enabled = false;
-        var complete = Ui.Element(GameplayScript.CompleteBannerName, Canvas, Ui.Centre, Vector2.Zero, new Vector2(900f, 160f));
-        var completeBanner = Ui.AddImage(complete, new Color(0.1f, 0.6f, 0.2f, 0.9f), GameplayScript.CompleteBannerName);
-        completeBanner.Caption = "ROUTE COMPLETE";
-        completeBanner.Enabled = false;
+        Banner(GameplayScript.FailBannerName, "LEVEL FAILED", new Color(0.75f, 0.1f, 0.1f, 0.92f));
+        Banner(GameplayScript.CompleteBannerName, "ROUTE COMPLETE", new Color(0.1f, 0.6f, 0.2f, 0.92f));
+    }
+
+    private void Banner(string name, string caption, Color color)
+    {
+        var obj = Ui.Element(name, Canvas, Ui.TopCentre, new Vector2(0f, HudZones.MessageY), new Vector2(640f, 84f));
+        var image = Ui.AddImage(obj, color);
+        image.Caption = caption;
+        image.CaptionSize = 48f;
+        image.OutlineColor = Ui.PlateEdge;
+        image.Enabled = false;
     }
 
     private void PleaseWaitImage()
@@ -202,5 +254,11 @@ public sealed class LevelHud
         Ui.AddImage(PleaseWait, Ui.Shade, shape: ImageShape.Rectangle);
         Ui.Label("PleaseWaitText", PleaseWait, Ui.Centre, Vector2.Zero, new Vector2(600f, 80f), "Please wait...", 40f);
         PleaseWait.SetActive(false);
+    }
+
+    private static void Plate(GameObject panel)
+    {
+        var image = Ui.AddImage(panel, Ui.Plate);
+        image.OutlineColor = Ui.PlateEdge;
     }
 }

@@ -28,11 +28,11 @@ public static class PassengerStopBuilder
         StopGradeBuilder.Attach(bay, marking, buses[0], hud.GradeBanner);
         var characters = Walkers(bay.Transform, "Characters", door, side, firstWalker: 0, "walk", lookBase: 0, outfit);
         characters.GameObject.AddComponent<CharcatersHandlerScript>().businessmancharacter = characters.GetChild(0).GameObject;
-        Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4, outfit);
+        var secondLine = Walkers(bay.Transform, "Characters1", door, side, firstWalker: 3, "walk2", lookBase: 4, outfit);
         var boarding = StopPieces.Volume(bay.Transform, "BoardingPoint", new Vector3(door.X - side * 0.2f, 0f, door.Z), new Vector3(0.6f, 2f, 1.2f));
         boarding.AddComponent<PassengerEndPosition>();
-        // High over the waiting passengers, so they walk across the view instead of filling it.
-        var camera = StopPieces.Camera(bay.Transform, new Vector3(side * (Math.Abs(door.X) + 10f), 7f, door.Z + 8f), new Vector3(door.X, 1f, door.Z - 1.5f));
+        // From the kerb ahead of the door: the bus's front and side, and the passengers walking in.
+        var camera = StopPieces.Camera(bay.Transform, side, buses, StopPieces.Walks(characters, secondLine), yaw: 38f, pitch: 24f);
         Wire(stop, hud, buses, camera);
         stop.OpenGateButton = StopPieces.DoorButton(hud.Canvas, secondGroup ? stop.DoorOpenButtonClicked2 : stop.DoorOpenButtonClicked);
         return stop;

@@ -36,9 +36,6 @@ public static class PauseDialogBuilder
         return root;
     }
 
-    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick)
-    {
-        var button = MenuUi.ButtonAt(name, card, CardSize.X / 2f, y, 340f, 70f, label, color, onClick);
-        MenuUi.Icon("Icon", button, 44f, 35f, 36f, icon, MenuUi.TextOn(color));
-    }
+    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick) =>
+        MenuUi.IconButtonAt(name, card, CardSize.X / 2f, y, 340f, 70f, label, icon, color, onClick);
 }

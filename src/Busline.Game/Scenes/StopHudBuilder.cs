@@ -9,6 +9,9 @@ namespace Busline.Game;
 /// </summary>
 public static class StopHudBuilder
 {
+    /// <summary>The reward box's centre below the top edge: under the timer, above a stop's picture and the road ahead.</summary>
+    public const float RewardBoxY = 174f;
+
     /// <summary>The stops' HUD on <paramref name="canvas"/>; a level that has its own XP display passes it in.</summary>
     public static StopHud Build(Transform canvas, GameObject mainCamera, Text? xpDisplay = null)
     {
@@ -25,16 +28,17 @@ public static class StopHudBuilder
         };
     }
 
-    /// <summary>A ring at the top centre that fills while the bus waits in a bay.</summary>
+    /// <summary>A ring at the top centre, above the road ahead, that fills while the bus waits in a bay.</summary>
     public static Image BayImage(Transform canvas)
     {
         var back = new GameObject("ParkingImage", canvas);
-        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(110f, 110f));
+        back.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HudZones.MessageY), new Vector2(84f, 84f));
         var image = back.AddComponent<Image>();
         image.Shape = ImageShape.Circle;
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = 0f;
         image.Color = Color.FromBytes(60, 200, 255);
+        image.OutlineColor = Ui.PlateEdge;
         image.RaycastTarget = false;
         back.SetActive(false);
         return image;
@@ -43,16 +47,18 @@ public static class StopHudBuilder
     public static GameObject RewardBox(Transform canvas, out Text text)
     {
         var box = new GameObject("PlusPoint", canvas);
-        box.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(520f, 90f));
+        // Under the timer, above a stop's picture and the road ahead.
+        box.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, RewardBoxY), new Vector2(440f, 76f));
         var panel = box.AddComponent<Image>();
-        panel.Color = new Color(0.05f, 0.1f, 0.2f, 0.8f);
+        panel.Color = Ui.Plate;
+        panel.OutlineColor = Ui.PlateEdge;
         panel.Shape = ImageShape.RoundedRectangle;
         panel.RaycastTarget = false;
         var label = new GameObject("PlusPointText", box.Transform);
         label.AddComponent<RectTransform>().Stretch(8f);
         text = label.AddComponent<Text>();
         text.Color = Color.FromBytes(255, 220, 60);
-        text.FontSize = 34f;
+        text.FontSize = 30f;
         text.Bold = true;
         box.SetActive(false);
         return box;

@@ -43,17 +43,82 @@ public static class StopPieces
         return marking;
     }
 
-    /// <summary>The stop's camera, looking at <paramref name="lookAtLocal"/> from <paramref name="fromLocal"/> (bay space); inactive.</summary>
-    public static GameObject Camera(Transform bay, Vector3 fromLocal, Vector3 lookAtLocal)
+    /// <summary>Where the stop's picture goes on the screen (fractions, y down): below the timer and the
+    /// reward box, above the door button, on the narrowest screen the game supports.</summary>
+    public static readonly (float Left, float Top, float Right, float Bottom) PictureArea = (0.05f, 0.33f, 0.95f, 0.82f);
+
+    public const float CameraFieldOfView = 55f;
+    public const float NarrowestAspect = 4f / 3f;
+
+    /// <summary>
+    /// The stop's camera (inactive): it looks at the bay from the kerb side, <paramref name="yaw"/>
+    /// degrees round from square on (towards the bus's front when positive) and
+    /// <paramref name="pitch"/> degrees down, and stands as close as it can while the held buses and
+    /// the passengers' walk (<paramref name="walk"/>, world points on the ground) fit the picture area.
+    /// </summary>
+    public static GameObject Camera(Transform bay, float kerbSide, IReadOnlyList<StopBusParts> buses, IEnumerable<Vector3> walk, float yaw, float pitch)
     {
         var camera = new GameObject("ParkingCamera", bay);
-        camera.Transform.LocalPosition = fromLocal;
-        camera.Transform.LookAt(bay.TransformPoint(lookAtLocal));
+        var look = Vector3.Normalize(new Vector3(-kerbSide * MathF.Cos(yaw * MathUtil.Deg2Rad), 0f, -MathF.Sin(yaw * MathUtil.Deg2Rad)));
+        look = Vector3.Normalize(look * MathF.Cos(pitch * MathUtil.Deg2Rad) - Vector3.UnitY * MathF.Sin(pitch * MathUtil.Deg2Rad));
+        var rotation = MathUtil.LookRotation(bay.TransformDirection(look), Vector3.UnitY);
+        var points = HeldBusCorners(bay, buses).Concat(Figures(walk)).ToList();
+        camera.Transform.SetPositionAndRotation(ViewFraming.Fit(rotation, points, CameraFieldOfView, NarrowestAspect, PictureArea), rotation);
         var lens = camera.AddComponent<Camera>();
         lens.Depth = 1f;
-        lens.FieldOfView = 55f;
+        lens.FieldOfView = CameraFieldOfView;
         camera.SetActive(false);
         return camera;
+    }
+
+    /// <summary>Where the figures below <paramref name="groups"/> that have a path stand and walk (world).</summary>
+    public static IEnumerable<Vector3> Walks(params Transform[] groups)
+    {
+        foreach (var group in groups)
+        {
+            for (var i = 0; i < group.ChildCount; i++)
+            {
+                var figure = group.GetChild(i);
+                if (figure.GameObject.GetComponent<PathMover>() is not { Waypoints.Count: > 0 } mover)
+                {
+                    continue;
+                }
+                yield return figure.Position;
+                foreach (var p in mover.Waypoints)
+                {
+                    yield return p;
+                }
+            }
+        }
+    }
+
+    /// <summary>The corners of each bus's box as it stands held in the bay (its own height kept).</summary>
+    private static IEnumerable<Vector3> HeldBusCorners(Transform bay, IReadOnlyList<StopBusParts> buses)
+    {
+        foreach (var bus in buses)
+        {
+            if (MeshBounds.Of(bus.Bus, bus.Bus.Transform, liveOnly: false) is not { } box)
+            {
+                continue;
+            }
+            var lift = new Vector3(0f, bus.Bus.Transform.Position.Y - bay.Position.Y, 0f);
+            foreach (var corner in box.Corners())
+            {
+                yield return bay.TransformPoint(corner + lift);
+            }
+        }
+    }
+
+    /// <summary>A walking figure at each point: feet on the ground, head 1.8 m up, half a metre round.</summary>
+    private static IEnumerable<Vector3> Figures(IEnumerable<Vector3> walk)
+    {
+        foreach (var p in walk)
+        {
+            foreach (var offset in new[] { new Vector3(-0.3f, 0f, -0.3f), new Vector3(0.3f, 1.8f, 0.3f) })
+            {
+                yield return p + offset;
+            }
+        }
     }
 
     /// <summary>A trigger volume of <paramref name="size"/> standing on the ground at <paramref name="local"/> (bay space).</summary>
@@ -68,23 +133,13 @@ public static class StopPieces
         return volume;
     }
 
-    /// <summary>The door button at the bottom of the HUD; inactive until a stop holds the bus.</summary>
+    /// <summary>The door button at the bottom centre of the HUD, below the stop's picture; inactive until a stop holds the bus.</summary>
     public static GameObject DoorButton(Transform canvas, Action onClick)
     {
-        var button = new GameObject("OpenDoorButton", canvas);
-        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(280f, 80f));
-        var image = button.AddComponent<Image>();
-        image.Sprite = new Sprite(TextureNames.Door);
-        image.Color = Color.FromBytes(40, 160, 80);
-        image.Shape = ImageShape.RoundedRectangle;
-        button.AddComponent<Button>().OnClick(onClick);
-        var label = new GameObject("Label", button.Transform);
-        label.AddComponent<RectTransform>().Stretch();
-        var text = label.AddComponent<Text>();
-        text.Value = "OPEN DOORS";
-        text.Bold = true;
-        button.SetActive(false);
-        return button;
+        var button = Ui.Button("OpenDoorButton", canvas.GameObject, Ui.BottomCentre, new Vector2(0f, -66f), new Vector2(300f, 84f), "OPEN DOORS", TextureNames.Door, Color.FromBytes(40, 160, 80));
+        button.OnClick(onClick);
+        button.GameObject.SetActive(false);
+        return button.GameObject;
     }
 
     /// <summary>Bay space to world, on the ground.</summary>

@@ -170,7 +170,8 @@ public sealed class SettingScript : Behaviour
     /// <summary>The menu music listens to "sound"; the player's own choice in "sound2" is left alone.</summary>
     private static void SilenceMenuMusic() => Prefs.SetInt(ProgressKeys.Sound, 2);
 
-    private static void SetSky(string name) => SkyMaterials.Apply(Resources.Load<SkyMaterial>(name));
+    // Rain and snow hide the stars (the stored weather is the one this level plays in).
+    private static void SetSky(string name) => SkyMaterials.Apply(SkyMaterials.UnderWeather(Resources.Load<SkyMaterial>(name), WeatherEffects.StoredKind()));
 
     private void SetRain(bool on)
     {

@@ -43,6 +43,12 @@ public sealed class BusSelectionScriptNew : Behaviour
     public GameObject? unlockAll;
 
     private int currentBus;
+
+    /// <summary>The bus on show, 1..5 (its dialogs read it).</summary>
+    public int CurrentBus => currentBus;
+
+    /// <summary>The price of bus <paramref name="busNumber"/> (2..5).</summary>
+    public int PriceOf(int busNumber) => busPrices[busNumber - 2];
     private GameObject? music;
 
     private static int Cash => Prefs.GetInt(ProgressKeys.UserCash, 0);
@@ -214,7 +220,8 @@ public sealed class BusSelectionScriptNew : Behaviour
             case 0:
                 Locked.SetActive(true);
                 BuyButton.SetActive(true);
-                BusPriceText.Value = PriceOf(busNumber) + "XP";
+                // The price is cash, as the wallet is; the coin beside it says so.
+                BusPriceText.Value = PriceOf(busNumber).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 break;
         }
     }
@@ -298,7 +305,6 @@ public sealed class BusSelectionScriptNew : Behaviour
 
     private bool IsOwned(int busNumber) => busNumber == 1 || Prefs.GetInt(StatusKey(busNumber), 0) == 1;
 
-    private int PriceOf(int busNumber) => busPrices[busNumber - 2];
 
     private static string StatusKey(int busNumber) => ProgressKeys.BusStatus(busNumber);
 

@@ -15,6 +15,7 @@ public sealed class Music : Behaviour
     // Set once this object has decided to go, so that a second music object meeting it in the
     // same frame does not go as well (destruction only happens at the end of the frame).
     private bool leaving;
+    private readonly List<GameObject> tagged = new();
 
     protected override void Update()
     {
@@ -41,7 +42,8 @@ public sealed class Music : Behaviour
     private bool OtherMusicObjectExists()
     {
         var staying = 0;
-        foreach (var o in GameObject.FindGameObjectsWithTag(MusicTag))
+        GameObject.FindGameObjectsWithTag(MusicTag, tagged);
+        foreach (var o in tagged)
         {
             if (o.GetComponent<Music>() is not { leaving: true })
             {

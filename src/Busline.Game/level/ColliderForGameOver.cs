@@ -11,6 +11,9 @@ public sealed class ColliderForGameOver : Behaviour
     /// <summary>A latched failure trigger has fired in this run of the level; the level controller clears it at the level's start.</summary>
     public static bool fail;
 
+    /// <summary>What the failed dialog says; the river zones are this trigger's first use.</summary>
+    public FailReason reason = FailReason.River;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != "Player" || fail)
@@ -18,6 +21,7 @@ public sealed class ColliderForGameOver : Behaviour
             return;
         }
         fail = true;
+        GameplayScript.NoteFailure(reason);
         Invoke(nameof(showgamefail), 2f);
     }
 

@@ -44,6 +44,10 @@ public sealed class GameplayScript : Behaviour
     /// <summary>Level flag: seconds left in the level.</summary>
     public static float currentTime;
 
+    /// <summary>Level flag: why the level failed, set by the outcome that started the failure
+    /// sequence (<see cref="NoteFailure"/>); none at the level's start and after a continue.</summary>
+    public static FailReason failReason;
+
     public GameObject GameCompleteDialog = null!;
     public GameObject GameFailDialog = null!;
     public GameObject bus1parkingpos = null!;
@@ -51,6 +55,12 @@ public sealed class GameplayScript : Behaviour
     public GameObject bus3parkingpos = null!;
     public GameObject bus4parkingpos = null!;
     public GameObject bus5parkingpos = null!;
+
+    /// <summary>XP paid into the cash in this run of the level (the balance at each result).</summary>
+    public int paidXp;
+
+    /// <summary>The completion reward paid in this run of the level.</summary>
+    public int paidReward;
 
     private int currentBus = 1;
     private int shownSecond;
@@ -67,6 +77,7 @@ public sealed class GameplayScript : Behaviour
         ActivateFirstStop();
         isGameStarted = false;
         isGameComplete = false;
+        failReason = FailReason.None;
         // A latched failure belongs to one run of a level: a restart or the next level can fail again.
         ColliderForGameOver.fail = false;
         HideGameButtons();
@@ -88,6 +99,7 @@ public sealed class GameplayScript : Behaviour
         if (!isGameComplete && !PauseMenuScript.isGamePaused)
         {
             Log.Info("timeEnd");
+            NoteFailure(FailReason.TimeOut);
             GameFailforAdsCalling();
             isGameComplete = true;
         }
@@ -194,6 +206,29 @@ public sealed class GameplayScript : Behaviour
         }
     }
 
+    /// <summary>An outcome starting the failure sequence says why; the first one since the level
+    /// started (or since a continue) is the reason the failed dialog gives.</summary>
+    public static void NoteFailure(FailReason reason)
+    {
+        if (failReason == FailReason.None)
+        {
+            failReason = reason;
+        }
+    }
+
+    /// <summary>The cash a completed level pays on top of its XP: 1000 × the level's number; nothing for the free drive.</summary>
+    public static int LevelReward(string sceneName)
+    {
+        for (var n = 1; n <= 10; n++)
+        {
+            if (sceneName == "Level" + n)
+            {
+                return 1000 * n;
+            }
+        }
+        return 0;
+    }
+
     public void time()
     {
         Time.TimeScale = 0f;
@@ -257,7 +292,9 @@ public sealed class GameplayScript : Behaviour
 
     private void PayOutXp()
     {
-        AddCash(Prefs.GetInt(ProgressKeys.Crash, 0));
+        var xp = Prefs.GetInt(ProgressKeys.Crash, 0);
+        paidXp += xp;
+        AddCash(xp);
         Prefs.SetInt(ProgressKeys.Crash, 0);
     }
 
@@ -272,14 +309,11 @@ public sealed class GameplayScript : Behaviour
 
     private void PayLevelReward()
     {
-        var scene = Scenes.Active.Name;
-        for (var n = 1; n <= 10; n++)
+        var reward = LevelReward(Scenes.Active.Name);
+        if (reward > 0)
         {
-            if (scene == "Level" + n)
-            {
-                AddCash(1000 * n);
-                return;
-            }
+            paidReward += reward;
+            AddCash(reward);
         }
     }
 
@@ -297,7 +331,8 @@ public sealed class GameplayScript : Behaviour
         Prefs.SetInt(ProgressKeys.UserCash, Prefs.GetInt(ProgressKeys.UserCash, 0) + cashWin);
     }
 
-    private static string ToMinuteSeconds(float time)
+    /// <summary>Seconds as the countdown shows them: "4 : 05".</summary>
+    public static string ToMinuteSeconds(float time)
     {
         var t = (int)time;
         var minutes = t / 60;
@@ -325,6 +360,7 @@ public sealed class GameplayScript : Behaviour
         Time.TimeScale = 1f;
         isGameStarted = true;
         isGameComplete = false;
+        failReason = FailReason.None;
         GiveTimeBack();
         ShowGameButtons();
         HideStartOnceTheEngineRuns();

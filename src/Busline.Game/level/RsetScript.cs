@@ -6,13 +6,16 @@ namespace Busline.Game;
 /// <summary>
 /// The respawn controller on the bus: while <see cref="video"/> is set (the rewarded continue)
 /// it holds the bus at the checkpoint pose with the camera detached, and releases both 0.5 s later.
+/// Until the bus reaches a checkpoint of this level the respawn pose is where it started: a
+/// continue before the first checkpoint never puts it at the world's origin (inside a block of
+/// buildings in most towns) nor at a checkpoint of the last level played.
 /// </summary>
 public sealed class RsetScript : Behaviour
 {
-    /// <summary>World position of the last checkpoint reached; never cleared.</summary>
+    /// <summary>World position of the last checkpoint reached in this level; the bus's start until then.</summary>
     public static Vector3 chkPointP;
 
-    /// <summary>Rotation of the last checkpoint reached; all zero until one is reached.</summary>
+    /// <summary>Rotation of the last checkpoint reached in this level; the bus's start heading until then.</summary>
     public static Quaternion chkPointR;
 
     public GameObject Busses = null!;
@@ -26,6 +29,8 @@ public sealed class RsetScript : Behaviour
     protected override void Start()
     {
         video = false;
+        chkPointP = Transform.Position;
+        chkPointR = Transform.Rotation;
     }
 
     protected override void Update()

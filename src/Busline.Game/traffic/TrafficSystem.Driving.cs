@@ -30,19 +30,23 @@ public sealed partial class TrafficSystem
         public float Gap;
         public float Speed;
 
-        public void Limit(float gap, float speed)
+        /// <summary>What limits the car waits for the bus (or stands in a queue behind one that does).</summary>
+        public bool ForBus;
+
+        public void Limit(float gap, float speed, bool forBus = false)
         {
             if (gap < Gap)
             {
                 Gap = gap;
                 Speed = speed;
+                ForBus = forBus;
             }
         }
     }
 
-    private readonly List<(OpenBarrier Barrier, Footprint Road)> levelCrossings = new();
+    private readonly List<(OpenBarrier Barrier, Footprint Road, List<LanePath> Lanes)> levelCrossings = new();
 
-    /// <summary>The level crossings, each with the stretch of road its barriers close.</summary>
+    /// <summary>The level crossings, each with the stretch of road its barriers close and the lanes over it.</summary>
     private void FindLevelCrossings()
     {
         levelCrossings.Clear();
@@ -51,15 +55,43 @@ public sealed partial class TrafficSystem
             var at = Flat(barrier.Transform.Position);
             var along = LanePath.Unit(Flat(barrier.Transform.Forward));
             var width = graph.Map.NearestRoad(at).Road.Width;
-            levelCrossings.Add((barrier, new Footprint(at, along, width / 2f, TrainCrossingBuilder.ArmAt)));
+            var road = new Footprint(at, along, width / 2f, TrainCrossingBuilder.ArmAt);
+            levelCrossings.Add((barrier, road, graph.Lanes.Where(l => l.Kind == LaneKind.Lane && Crosses(l, road)).ToList()));
         });
+    }
+
+    private static bool Crosses(LanePath lane, Footprint road)
+    {
+        for (var s = 0f; s <= lane.Length; s += 1f)
+        {
+            if (road.Touches(lane.PointAt(s), 0.5f))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="lane"/> runs over a level crossing whose barriers are down. The train only runs when the
+    /// bus comes up to it, so the cars keep off that road until then: a queue at the barriers would keep the bus from ever
+    /// getting there.</summary>
+    private bool Shut(LanePath lane)
+    {
+        foreach (var (barrier, _, lanes) in levelCrossings)
+        {
+            if (!barrier.phatak1.Enabled && barrier.GameObject.ActiveInHierarchy && lanes.Contains(lane))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void CollectHazards()
     {
         hazards.Clear();
         // A level crossing with its barriers down is closed to the cars until the train has gone.
-        foreach (var (barrier, road) in levelCrossings)
+        foreach (var (barrier, road, _) in levelCrossings)
         {
             if (!barrier.phatak1.Enabled && barrier.GameObject.ActiveInHierarchy)
             {
@@ -99,7 +131,6 @@ public sealed partial class TrafficSystem
             return;
         }
         var ahead = new Ahead { Gap = float.PositiveInfinity };
-        car.WaitsForBus = false;
         FindLeader(car, ref ahead);
         var leader = ahead.Gap;
         car.HeldBy = float.IsFinite(leader) ? WaitReason.CarAhead : WaitReason.None;
@@ -110,6 +141,8 @@ public sealed partial class TrafficSystem
         }
         GiveWayAtNarrowing(car, ref ahead);
         GiveWay(car, ref ahead);
+        // A whole queue that stands for the bus waits for it: the bus goes first, so the queue can clear.
+        car.WaitsForBus = ahead.ForBus;
         var v = car.Speed;
         var a = CarFollowing.Acceleration(v, DesiredSpeed(car), ahead.Gap, ahead.Speed, car.Model.Acceleration);
         // Close up behind something standing: come to rest instead of creeping the last metre.
@@ -225,7 +258,7 @@ public sealed partial class TrafficSystem
                 var d = offset + other.Along;
                 if (other != car && d > 0f)
                 {
-                    ahead.Limit(d - car.HalfLength - other.HalfLength, other.Speed);
+                    ahead.Limit(d - car.HalfLength - other.HalfLength, other.Speed, StandsForBus(other));
                     found = true;
                 }
             }
@@ -243,6 +276,8 @@ public sealed partial class TrafficSystem
         }
     }
 
+    private static bool StandsForBus(TrafficCar other) => other.WaitsForBus && other.Speed < 0.1f;
+
     /// <summary>Cars that left the same lane by another connector are in front while they are still on this one's way
     /// (two ways out of a lane share their first metres).</summary>
     private static void LeaderOnSiblings(TrafficCar car, LanePath lane, LanePath taken, float offset, ref Ahead ahead, ref bool found)
@@ -258,7 +293,7 @@ public sealed partial class TrafficSystem
                 var along = taken.Project(other.Position, out var off);
                 if (off < car.HalfWidth + other.HalfWidth + 0.3f)
                 {
-                    ahead.Limit(offset + along - car.HalfLength - other.HalfLength, other.Speed);
+                    ahead.Limit(offset + along - car.HalfLength - other.HalfLength, other.Speed, StandsForBus(other));
                     found = true;
                 }
             }
@@ -298,12 +333,7 @@ public sealed partial class TrafficSystem
             {
                 if (moved.Overlaps(h.Shape) && !Behind(car, h.Shape))
                 {
-                    var gap = Edge(car, h.Shape, d - 1f, d);
-                    if (gap < ahead.Gap)
-                    {
-                        ahead.Limit(gap, MathF.Max(0f, Vector2.Dot(h.Velocity, direction)));
-                        car.WaitsForBus = h.IsBus;
-                    }
+                    ahead.Limit(Edge(car, h.Shape, d - 1f, d), MathF.Max(0f, Vector2.Dot(h.Velocity, direction)), h.IsBus);
                     return;
                 }
             }
@@ -354,22 +384,25 @@ public sealed partial class TrafficSystem
             if (toStart < CarFollowing.StoppingDistance(car.Speed) + 10f && OncomingBus(lane, narrowings[i], narrowings[i + 1]))
             {
                 var gap = ahead.Gap;
-                ahead.Limit(MathF.Max(0f, toStart) + CarFollowing.StandstillGap - 0.5f, 0f);
+                ahead.Limit(MathF.Max(0f, toStart) + CarFollowing.StandstillGap - 0.5f, 0f, forBus: true);
                 if (ahead.Gap < gap)
                 {
                     car.HeldBy = WaitReason.Bus;
-                    car.WaitsForBus = true;
                 }
             }
             return;
         }
     }
 
+    /// <summary>A bus standing this long at the far end of a narrow stretch is parked (at a stop, say): the cars go through
+    /// past it, seconds. Any shorter and a bus pulling out of its stop meets a car halfway through.</summary>
+    private const float BusParked = 30f;
+
     /// <summary>Whether the bus comes the other way along <paramref name="lane"/>'s road and is in, or soon in, the stretch
     /// from <paramref name="from"/> to <paramref name="to"/> (distances along the lane).</summary>
     private bool OncomingBus(LanePath lane, float from, float to)
     {
-        if (!HasBus || busStanding > BusTurnWait || lane.Road < 0)
+        if (!HasBus || busStanding > BusParked || lane.Road < 0)
         {
             return false;
         }
@@ -462,15 +495,21 @@ public sealed partial class TrafficSystem
         {
             return options.Length == 1 ? options[0] : null;
         }
+        // A way on that is shut is not taken while another is open.
+        var anyOpen = false;
+        foreach (var c in options)
+        {
+            anyOpen |= Open(c);
+        }
         var total = 0;
         foreach (var c in options)
         {
-            total += TurnWeight(c.Turn);
+            total += Weight(c, anyOpen);
         }
         var pick = random.Next(total);
         foreach (var c in options)
         {
-            pick -= TurnWeight(c.Turn);
+            pick -= Weight(c, anyOpen);
             if (pick < 0)
             {
                 return c;
@@ -478,6 +517,10 @@ public sealed partial class TrafficSystem
         }
         return options[^1];
     }
+
+    private bool Open(LanePath connector) => connector.Next.Length == 0 || !Shut(connector.Next[0]);
+
+    private int Weight(LanePath connector, bool anyOpen) => anyOpen && !Open(connector) ? 0 : TurnWeight(connector.Turn);
 
     private static int TurnWeight(TurnKind turn) => turn switch
     {

@@ -65,7 +65,7 @@ public sealed partial class TrafficSystem
         }
         // Stop with the bumper half a metre short of the line.
         var gap = ahead.Gap;
-        ahead.Limit(toLine + CarFollowing.StandstillGap - 0.5f, 0f);
+        ahead.Limit(toLine + CarFollowing.StandstillGap - 0.5f, 0f, reason == WaitReason.Bus);
         if (ahead.Gap < gap)
         {
             car.HeldBy = reason;
@@ -102,7 +102,7 @@ public sealed partial class TrafficSystem
         {
             return WaitReason.RedLight;
         }
-        if (BusHasTurn(junction))
+        if (BusHasTurn(junction) || NearBusWay(junction, connector))
         {
             return WaitReason.Bus;
         }
@@ -147,12 +147,8 @@ public sealed partial class TrafficSystem
         };
     }
 
-    private bool ConflictInside(TrafficJunction junction, LanePath connector)
+    private static bool ConflictInside(TrafficJunction junction, LanePath connector)
     {
-        if (NearBusWay(junction, connector))
-        {
-            return true;
-        }
         foreach (var other in junction.Admitted)
         {
             var theirs = other.Path!.Kind == LaneKind.Connector ? other.Path : other.Planned;

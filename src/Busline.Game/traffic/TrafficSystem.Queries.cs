@@ -16,6 +16,9 @@ public sealed partial class TrafficSystem
     /// at an angle to their ways, and the bus cuts inside its route a little.</summary>
     private const float WayRoom = 1.4f;
 
+    /// <summary>Room kept between the bus and a car that passes it the other way, besides their half widths, metres.</summary>
+    private const float PassingRoom = 0.5f;
+
     /// <summary>After waiting this long at a plain junction the bus goes as soon as nothing is inside, seconds.</summary>
     private const float BusPatience = 6f;
 
@@ -352,7 +355,7 @@ public sealed partial class TrafficSystem
         foreach (var passage in passages)
         {
             if (passage.Junction == junction && passage.WayCount > 0
-                && Near(connector.Points, 0, passage.Way, 0, passage.WayCount, Bus.HalfWidth + LaneSwerve.WidestHalf + WayRoom, junction.Position))
+                && Near(connector.Points, 0, passage.Way, StillToGo(passage), passage.WayCount, Bus.HalfWidth + LaneSwerve.WidestHalf + WayRoom, junction.Position))
             {
                 return true;
             }
@@ -360,11 +363,28 @@ public sealed partial class TrafficSystem
         return false;
     }
 
+    /// <summary>The first point of the bus's way through a junction that its front has not passed yet: behind that the
+    /// bus's own body is in the way or not (a car checks that itself), and the way it has left behind is free again.</summary>
+    private int StillToGo(BusPassage passage)
+    {
+        var bus = Bus;
+        var front = bus.Centre + bus.Forward * (bus.HalfLength - 1f);
+        var k = 0;
+        while (k < passage.WayCount - 1 && Vector2.Dot(passage.Way[k] - front, bus.Forward) < 0f)
+        {
+            k++;
+        }
+        return k;
+    }
+
     /// <summary>Whether the polyline <paramref name="points"/> (from point <paramref name="first"/> on) comes within <paramref name="distance"/> of the samples
-    /// <paramref name="from"/>..<paramref name="to"/> of <paramref name="way"/> that lie in the junction area.</summary>
+    /// <paramref name="from"/>..<paramref name="to"/> of <paramref name="way"/> that lie in the junction area. Where the two run side by side the
+    /// opposite way (a car going out past the bus coming in) they only pass: then the room kept is <see cref="PassingRoom"/>, not <see cref="WayRoom"/>.</summary>
     private static bool Near(Vector2[] points, int first, Vector2[] way, int from, int to, float distance, Vector2 middle)
     {
         var limit = distance * distance;
+        var passing = MathF.Max(0f, distance - WayRoom + PassingRoom);
+        var passingLimit = passing * passing;
         var area = (LaneGraph.StopLine + 4f) * (LaneGraph.StopLine + 4f);
         for (var k = from; k < to; k++)
         {
@@ -373,9 +393,11 @@ public sealed partial class TrafficSystem
             {
                 continue;
             }
+            var along = way[Math.Min(k + 1, to - 1)] - way[Math.Max(k - 1, from)];
             for (var i = first; i < points.Length - 1; i++)
             {
-                if (SegmentDistanceSquared(p, points[i], points[i + 1]) < limit)
+                var d = SegmentDistanceSquared(p, points[i], points[i + 1]);
+                if (d < limit && (d < passingLimit || !Opposite(along, points[i + 1] - points[i])))
                 {
                     return true;
                 }
@@ -383,6 +405,10 @@ public sealed partial class TrafficSystem
         }
         return false;
     }
+
+    /// <summary>Two directions within about 30° of head-on.</summary>
+    private static bool Opposite(Vector2 a, Vector2 b) =>
+        Vector2.Dot(a, b) < -0.85f * MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
 
     private static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -84,7 +84,7 @@ public sealed partial class TrafficSystem
         {
             var lane = lanes[random.Next(lanes.Count)];
             var margin = car.HalfLength + 1f;
-            if (lane.Length < 2f * margin + 2f)
+            if (lane.Length < 2f * margin + 2f || Shut(lane))
             {
                 continue;
             }

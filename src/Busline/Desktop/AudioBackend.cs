@@ -15,6 +15,9 @@ public sealed class AudioBackend : IDisposable
     public const string SilentLine = "audio: no sound device, running silent";
 
     private readonly Dictionary<string, SoundClip> clips = new(StringComparer.Ordinal);
+    // Samples made on a worker from the start, so the window opens at once and a clip is usually
+    // ready by the time a scene plays it; one asked for sooner is made on the spot.
+    private readonly Dictionary<string, Lazy<short[]>> samples = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> gone = new();
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
@@ -36,8 +39,12 @@ public sealed class AudioBackend : IDisposable
         IsActive = true;
         foreach (var name in SoundClips.All)
         {
-            clips[name] = new SoundClip(SoundSynth.Make(name));
+            var clip = name;
+            samples[clip] = new Lazy<short[]>(() => SoundSynth.Make(clip), LazyThreadSafetyMode.ExecutionAndPublication);
         }
+        var all = samples.Values.ToArray();
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Task.Run(() => Parallel.ForEach(all, workers, static s => _ = s.Value));
     }
 
     public bool IsActive { get; }
@@ -120,7 +127,7 @@ public sealed class AudioBackend : IDisposable
 
     private bool Start(Voice voice, AudioSource source)
     {
-        if (!clips.TryGetValue(source.Clip, out var clip))
+        if (!TryClip(source.Clip, out var clip))
         {
             if (unknown.Add(source.Clip))
             {
@@ -129,6 +136,21 @@ public sealed class AudioBackend : IDisposable
             return false;
         }
         voice.Start(clip, source.Clip, source.Loop);
+        return true;
+    }
+
+    private bool TryClip(string name, out SoundClip clip)
+    {
+        if (clips.TryGetValue(name, out clip!))
+        {
+            return true;
+        }
+        if (!samples.TryGetValue(name, out var made))
+        {
+            return false;
+        }
+        clip = new SoundClip(made.Value);
+        clips[name] = clip;
         return true;
     }
 

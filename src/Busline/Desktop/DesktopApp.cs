@@ -74,6 +74,14 @@ public sealed class DesktopApp : IDisposable
     public UiFont Font => font;
     public AudioBackend Audio => audio;
 
+    /// <summary>Sets the window to <paramref name="width"/> × <paramref name="height"/> pixels; the canvas follows at once.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        scaler = CanvasScaler.ForWindow(width, height);
+        Runtime.Ui.CanvasSize = scaler.CanvasSize;
+    }
+
     /// <summary>The window mode, size, v-sync and frame cap the window has now.</summary>
     public DesktopSettings Display => display.Current;
 
@@ -153,7 +161,15 @@ public sealed class DesktopApp : IDisposable
         var quality = QualityProfile.ForLevel(Runtime.Render.QualityLevel);
         var clock = Runtime.Clock;
         Raylib.BeginDrawing();
-        scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        if (ScreenCover.Covers(contents.Canvases, scaler))
+        {
+            // An opaque full-screen panel hides the 3D view: it is not drawn.
+            scene.Skip();
+        }
+        else
+        {
+            scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+        }
         ui.Draw(contents.Canvases, scaler);
         toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);

@@ -9,6 +9,8 @@ public static class DesktopHost
 {
     public static int Run(Options options)
     {
+        // The typeface rasterises on workers while the content registers and the window opens.
+        UiFont.Preload();
         var runtime = EngineRuntime.Current;
         runtime.Log.Echo = Console.Out;
         // In the window a shown ad is a full-screen overlay that holds the game until closed.

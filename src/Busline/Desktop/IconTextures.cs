@@ -17,7 +17,7 @@ internal static class IconTextures
     public static readonly IReadOnlyDictionary<string, Func<TexturePainter>> Painters = new Dictionary<string, Func<TexturePainter>>
     {
         [TextureNames.Star] = () => Star(Gold),
-        [TextureNames.StarEmpty] = () => Star(Rgb(90, 90, 100, 0.9f)),
+        [TextureNames.StarEmpty] = EmptyStar,
         [TextureNames.Lock] = Lock,
         [TextureNames.Wheel] = Wheel,
         [TextureNames.Speedometer] = Speedometer,
@@ -63,17 +63,27 @@ internal static class IconTextures
         return p;
     }
 
-    private static TexturePainter Star(Vector4 color) => Icon(p =>
+    private static TexturePainter Star(Vector4 color) => Icon(p => p.Polygon(color, StarPoints()));
+
+    // A white outline over a faint fill: an unearned star that the image's colour tints and that reads on any tile.
+    private static TexturePainter EmptyStar() => Icon(p =>
+    {
+        var points = StarPoints();
+        p.Polygon(White with { W = 0.18f }, points);
+        p.Shape(q => MathF.Abs(PolygonDistance(q, points)) - 0.03f, White);
+    });
+
+    private static Vector2[] StarPoints()
     {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
-            var r = i % 2 == 0 ? 0.47f : 0.2f;
+            var r = i % 2 == 0 ? 0.45f : 0.19f;
             var a = i * MathF.PI / 5f;
             points[i] = V(0.5f + r * MathF.Sin(a), 0.53f - r * MathF.Cos(a));
         }
-        p.Polygon(color, points);
-    });
+        return points;
+    }
 
     private static TexturePainter Lock() => Icon(p =>
     {
@@ -83,15 +93,22 @@ internal static class IconTextures
         p.Rect(0.48f, 0.62f, 0.52f, 0.76f, Rgb(60, 40, 10));
     });
 
+    // A light rim with a dark edge: it reads over the road, the grass and the night alike.
     private static TexturePainter Wheel() => Icon(p =>
     {
-        var dark = Rgb(40, 40, 46);
-        p.Ring(0.5f, 0.5f, 0.42f, 0.1f, dark);
-        p.Circle(0.5f, 0.5f, 0.12f, dark);
-        p.Line(0.5f, 0.5f, 0.12f, 0.56f, 0.09f, dark);
-        p.Line(0.5f, 0.5f, 0.88f, 0.56f, 0.09f, dark);
-        p.Line(0.5f, 0.5f, 0.5f, 0.9f, 0.09f, dark);
-        p.Rect(0.47f, 0.06f, 0.53f, 0.14f, Rgb(230, 60, 40));
+        var edge = Rgb(20, 22, 28, 0.85f);
+        var rim = Rgb(235, 237, 242);
+        p.Ring(0.5f, 0.5f, 0.42f, 0.13f, edge);
+        p.Circle(0.5f, 0.5f, 0.15f, edge);
+        p.Line(0.5f, 0.5f, 0.12f, 0.56f, 0.13f, edge);
+        p.Line(0.5f, 0.5f, 0.88f, 0.56f, 0.13f, edge);
+        p.Line(0.5f, 0.5f, 0.5f, 0.9f, 0.13f, edge);
+        p.Ring(0.5f, 0.5f, 0.42f, 0.09f, rim);
+        p.Circle(0.5f, 0.5f, 0.11f, rim);
+        p.Line(0.5f, 0.5f, 0.14f, 0.56f, 0.08f, rim);
+        p.Line(0.5f, 0.5f, 0.86f, 0.56f, 0.08f, rim);
+        p.Line(0.5f, 0.5f, 0.5f, 0.88f, 0.08f, rim);
+        p.Rect(0.46f, 0.05f, 0.54f, 0.15f, Rgb(240, 70, 50));
     });
 
     private static TexturePainter Speedometer() => Icon(p =>
@@ -164,12 +181,13 @@ internal static class IconTextures
         p.Polygon(White, R(0.38f, 0f), R(-0.05f, -0.36f), R(-0.05f, -0.15f), R(-0.38f, -0.15f), R(-0.38f, 0.15f), R(-0.05f, 0.15f), R(-0.05f, 0.36f));
     });
 
+    // Light metal with dark grip ridges, on the button's dark plate.
     private static TexturePainter Pedal(float ridges) => Icon(p =>
     {
-        p.Shape(q => BoxDistance(q, V(0.5f, 0.5f), V(0.3f, 0.42f)) - 0.05f, Rgb(60, 60, 66));
+        p.Shape(q => BoxDistance(q, V(0.5f, 0.5f), V(0.3f, 0.42f)) - 0.05f, Rgb(205, 210, 220));
         for (var y = 0.18f; y < 0.85f; y += ridges * 0.5f)
         {
-            p.Rect(0.28f, y, 0.72f, y + 0.05f, Rgb(150, 150, 160));
+            p.Rect(0.28f, y, 0.72f, y + 0.05f, Rgb(70, 74, 84));
         }
     });
 

@@ -23,6 +23,9 @@ internal sealed class TexturePainter
 
     public void Fill(Vector4 color) => Array.Fill(pixels, color);
 
+    /// <summary>True when no texel lets anything through (such a surface needs no blending or cut-outs).</summary>
+    public bool IsOpaque => Array.TrueForAll(pixels, static p => p.W >= 0.999f);
+
     /// <summary>Blends <paramref name="a"/>..<paramref name="b"/> by smooth value noise of <paramref name="cells"/> cells across.</summary>
     public void Noise(Vector4 a, Vector4 b, float cells, int seed)
     {
@@ -39,6 +42,20 @@ internal sealed class TexturePainter
     }
 
     public void Shape(Func<Vector2, float> distance, Vector4 color) => Shape(distance, color, 0, 0, Width, Height);
+
+    /// <summary>Paints every pixel with <paramref name="color"/>, its alpha scaled by <paramref name="alpha"/> of the
+    /// distance from the centre (0 there, 1 at the middle of an edge).</summary>
+    public void Radial(Vector4 color, Func<float, float> alpha)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Width - 0.5f, (y + 0.5f) / Height - 0.5f) * 2f;
+                pixels[y * Width + x] = color with { W = color.W * Math.Clamp(alpha(p.Length()), 0f, 1f) };
+            }
+        }
+    }
 
     /// <summary>As <see cref="Shape(Func{Vector2, float}, Vector4)"/>, visiting only the pixels x0..x1, y0..y1 (exclusive) the shape can touch.</summary>
     private void Shape(Func<Vector2, float> distance, Vector4 color, int x0, int y0, int x1, int y1)

@@ -1,80 +1,73 @@
 using System.Numerics;
 using Busline.Engine;
+using Busline.Layout;
 using Raylib_cs;
 
 namespace Busline.Desktop;
 
 /// <summary>
-/// The game's typeface (DejaVu Sans, shipped in Assets/fonts with its licence), regular and bold,
-/// rasterised large and mipmapped so that it stays crisp when the canvas is scaled. Falls back
-/// to raylib's built-in font if the files are missing.
+/// The game's typeface (<see cref="GameTypeface"/>), regular and bold, rasterised large and
+/// mipmapped so that it stays crisp when the canvas is scaled. Texts are measured by the shared
+/// <see cref="TextMeasure"/>, the same sums the layout check makes headless. Falls back to
+/// raylib's built-in font (and its own measure) if the files are missing. The glyphs are
+/// rasterised and packed on workers (<see cref="Preload"/>, called as the program starts, while
+/// the window opens); only the atlas upload waits for the window.
 /// </summary>
-public sealed class UiFont : IDisposable
+public sealed class UiFont : ITextMeasure, IDisposable
 {
-    private const int AtlasSize = 64;
+    private static Task<FontAtlas>[]? preloaded;
     private readonly NativeText native = new();
-    private readonly bool loaded;
+    private readonly TextMeasure? measure;
 
     public UiFont()
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
-        var regular = Path.Combine(dir, "DejaVuSans.ttf");
-        var bold = Path.Combine(dir, "DejaVuSans-Bold.ttf");
-        loaded = File.Exists(regular) && File.Exists(bold);
-        if (!loaded)
+        measure = GameTypeface.Measure;
+        if (measure is null)
         {
-            Log.Error($"font: {regular} not found, using the built-in font");
+            Log.Error($"font: {GameTypeface.RegularFile} not found, using the built-in font");
             Regular = Bold = Raylib.GetFontDefault();
             return;
         }
-        var codepoints = Codepoints();
-        Regular = Load(regular, codepoints);
-        Bold = Load(bold, codepoints);
+        var atlases = Interlocked.Exchange(ref preloaded, null) ?? Start();
+        Regular = atlases[0].Result.Upload();
+        Bold = atlases[1].Result.Upload();
+    }
+
+    /// <summary>Starts rasterising both faces for the next window (no window needed yet).</summary>
+    public static void Preload()
+    {
+        if (File.Exists(GameTypeface.RegularFile) && File.Exists(GameTypeface.BoldFile))
+        {
+            Interlocked.CompareExchange(ref preloaded, Start(), null);
+        }
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
 
-    /// <summary>Letter spacing for a size (DejaVu needs none beyond its own advance).</summary>
-    public static float Spacing(float size) => size / 40f;
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold) =>
+        measure?.Measure(text, size, bold) ?? RaylibMeasure(text, size, bold);
 
-    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold) =>
-        Raylib.MeasureTextEx(bold ? Bold : Regular, native.Encode(text), size, Spacing(size));
+    /// <summary>raylib's own measure of the loaded atlas (what the shared measure must equal).</summary>
+    public unsafe Vector2 RaylibMeasure(ReadOnlySpan<char> text, float size, bool bold) =>
+        Raylib.MeasureTextEx(bold ? Bold : Regular, native.Encode(text), size, GameTypeface.Spacing(size));
 
     public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(bold ? Bold : Regular, native.Encode(text), position, size, Spacing(size), color);
+        Raylib.DrawTextEx(bold ? Bold : Regular, native.Encode(text), position, size, GameTypeface.Spacing(size), color);
 
     public void Dispose()
     {
         native.Dispose();
-        if (loaded)
+        if (measure is not null)
         {
             Raylib.UnloadFont(Regular);
             Raylib.UnloadFont(Bold);
         }
     }
 
-    private static Font Load(string path, int[] codepoints)
+    private static Task<FontAtlas>[] Start()
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    /// <summary>Latin-1 plus the few typographic signs the game's texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606]);
-        return list.ToArray();
+        var codepoints = GameTypeface.Codepoints();
+        return [Task.Run(() => FontAtlas.Rasterise(GameTypeface.RegularFile, codepoints)), Task.Run(() => FontAtlas.Rasterise(GameTypeface.BoldFile, codepoints))];
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine;
+using Busline.Layout;
 using Raylib_cs;
 using Image = Busline.Engine.Image;
 using RColor = Raylib_cs.Color;
@@ -65,25 +66,34 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void Walk(GameObject o, CanvasScaler scaler)
+    /// <summary>Draws <paramref name="o"/> and its subtree; a button's pressed or disabled look
+    /// (<paramref name="tint"/>) carries down to its icon and label.</summary>
+    private void Walk(GameObject o, CanvasScaler scaler, Vector4? inherited = null)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
         }
+        var button = o.GetComponent<Button>();
+        var tint = button is { IsLive: true } ? ButtonTint(button) : inherited ?? Vector4.One;
         var rect = o.GetComponent<RectTransform>();
         if (rect is not null)
         {
-            DrawElement(o, rect, scaler);
+            DrawElement(o, rect, scaler, tint, button is { IsLive: true } ? button : null);
         }
         var t = o.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i).GameObject, scaler);
+            var child = t.GetChild(i).GameObject;
+            // A canvas inside a canvas is drawn in its own turn, as its sort order says.
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Walk(child, scaler, tint);
+            }
         }
     }
 
-    private void DrawElement(GameObject o, RectTransform rt, CanvasScaler scaler)
+    private void DrawElement(GameObject o, RectTransform rt, CanvasScaler scaler, Vector4 tint, Button? button)
     {
         var image = o.GetComponent<Image>();
         var slider = o.GetComponent<Slider>();
@@ -104,10 +114,13 @@ public sealed class UiRenderer : IDisposable
             Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
         }
-        var tint = ButtonTint(o.GetComponent<Button>());
         if (Visible(image))
         {
-            DrawImage(image!, rect, tint, scaler);
+            DrawImage(image!, rect, tint, scaler, button);
+            if (image!.Color.A > 0f && (image.FillMethod == FillMethod.None || image.FillAmount > 0f))
+            {
+                DrawOutline(image, rect, tint, button, rt.DrawScale);
+            }
             DrawCaption(image!, rect, tint, rt.DrawScale);
         }
         if (Visible(slider))
@@ -131,22 +144,24 @@ public sealed class UiRenderer : IDisposable
     private static bool Visible(Behaviour? b) => b is not null && b.IsLive;
 
     /// <summary>Pressed buttons darken, buttons that cannot be pressed fade.</summary>
-    private static Vector4 ButtonTint(Button? button)
+    private static Vector4 ButtonTint(Button button)
     {
-        if (button is null || !button.IsLive)
-        {
-            return Vector4.One;
-        }
         if (!button.Interactable)
         {
-            return new Vector4(0.6f, 0.6f, 0.6f, 0.5f);
+            return new Vector4(0.55f, 0.55f, 0.55f, 0.45f);
         }
-        return button.IsPressed || button.IsHeldByBinding ? new Vector4(0.7f, 0.7f, 0.7f, 1f) : Vector4.One;
+        return Pressed(button) ? new Vector4(0.62f, 0.62f, 0.62f, 1f) : Vector4.One;
     }
 
-    private void DrawImage(Image image, UiRect rect, Vector4 tint, CanvasScaler scaler)
+    private static bool Pressed(Button button) => button.IsPressed || button.IsHeldByBinding;
+
+    /// <summary>A switch that is on shows its panel warmed towards its on colour.</summary>
+    private static Engine.Color Lit(Engine.Color c, Button? button) =>
+        button is { IsOn: true } && c.A > 0f ? Engine.Color.Lerp(c, button.OnColor, 0.45f).WithAlpha(MathF.Max(c.A, 0.85f)) : c;
+
+    private void DrawImage(Image image, UiRect rect, Vector4 tint, CanvasScaler scaler, Button? button)
     {
-        var color = Tinted(image.Color, tint);
+        var color = Tinted(image.Sprite is null ? Lit(image.Color, button) : image.Color, tint);
         if (color.A == 0)
         {
             return;
@@ -169,6 +184,42 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         DrawPanel(image, rect, part, color, scaler);
+    }
+
+    /// <summary>The image's outline, drawn inside its rect; a pressed button's turns white, a lit one's takes its on colour.</summary>
+    private static void DrawOutline(Image image, UiRect rect, Vector4 tint, Button? button, float scale)
+    {
+        var color = image.OutlineColor;
+        var width = image.OutlineWidth * scale;
+        if (button is { IsOn: true })
+        {
+            (color, width) = (button.OnColor, width + 1f);
+        }
+        if (button is not null && Pressed(button))
+        {
+            (color, width) = (Engine.Color.White, width + 1f);
+        }
+        if (color.A <= 0f || width <= 0f)
+        {
+            return;
+        }
+        var c = Tinted(color, tint);
+        switch (image.Shape)
+        {
+            case ImageShape.Circle:
+                var radius = MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f;
+                Raylib.DrawRing(rect.Center, MathF.Max(0f, radius - width), radius, 0f, 360f, 48, c);
+                break;
+            case ImageShape.RoundedRectangle:
+                var inner = new Rectangle(rect.Left + width, rect.Top + width, rect.Size.X - 2f * width, rect.Size.Y - 2f * width);
+                var outerRadius = image.Roundness * MathF.Min(rect.Size.X, rect.Size.Y) * 0.5f;
+                var roundness = MathUtil.Clamp01(2f * MathF.Max(0f, outerRadius - width) / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)));
+                Raylib.DrawRectangleRoundedLinesEx(inner, roundness, RoundSegments, width, c);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(ToRectangle(rect), width, c);
+                break;
+        }
     }
 
     /// <summary><paramref name="scale"/>: the canvas's own scale (the HUD scale); words grow with their frames.</summary>
@@ -244,30 +295,16 @@ public sealed class UiRenderer : IDisposable
         var color = Tinted(text.Color, tint);
         var size = text.FontSize * scale;
         var width = rect.Size.X;
-        var lineHeight = size * 1.15f;
+        var lineHeight = size * TextBlock.LineSpacing;
         var block = layout.CountLines(value, width, size, text.Bold) * lineHeight;
-        var y = VerticalStart(text.Alignment, rect, block);
+        var y = TextBlock.VerticalStart(text.Alignment, rect, block);
         for (var pos = 0; pos <= value.Length; y += lineHeight)
         {
             pos = layout.NextLine(value, pos, width, size, text.Bold, out var line);
             var lineWidth = font.Measure(line, size, text.Bold).X;
-            font.Draw(line, new Vector2(HorizontalStart(text.Alignment, rect, lineWidth), y), size, text.Bold, color);
+            font.Draw(line, new Vector2(TextBlock.HorizontalStart(text.Alignment, rect, lineWidth), y), size, text.Bold, color);
         }
     }
-
-    private static float HorizontalStart(TextAnchor a, UiRect rect, float width) => a switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.Left,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.Right - width,
-        _ => rect.Center.X - width * 0.5f,
-    };
-
-    private static float VerticalStart(TextAnchor a, UiRect rect, float height) => a switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.Top,
-        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Bottom - height,
-        _ => rect.Center.Y - height * 0.5f,
-    };
 
     private static RColor Tinted(Engine.Color c, Vector4 tint) =>
         SceneRenderer.ToRaylib(new Engine.Color(c.R * tint.X, c.G * tint.Y, c.B * tint.Z, c.A * tint.W));

@@ -5,7 +5,7 @@ namespace Busline.Desktop;
 
 /// <summary>Enters and leaves 3D drawing with our own view and projection (raylib's BeginMode3D
 /// fixes the clip planes and takes a camera struct; we need the camera's own near and far).</summary>
-internal static class View3D
+public static class View3D
 {
     public static unsafe void Begin(Matrix4x4 view, Matrix4x4 projection)
     {

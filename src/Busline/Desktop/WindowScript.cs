@@ -20,6 +20,7 @@ public static class WindowScript
             {
                 app = new DesktopApp(context.Runtime, Settings(options));
                 context.FrameDriver = () => app.RunFrame();
+                context.Resized = (width, height) => app.Resize(width, height);
             },
             Ending = _ => app?.Dispose(),
         };

@@ -18,7 +18,11 @@ public static class WorldMirror
 
     /// <summary>The matrix raylib's DrawMesh wants (column-major, right-handed) for a world pose
     /// given in System.Numerics row-vector form.</summary>
-    public static Matrix4x4 ModelMatrix(in Matrix4x4 world) => Matrix4x4.Transpose(Mirror * world * Mirror);
+    public static Matrix4x4 ModelMatrix(in Matrix4x4 world) => Matrix4x4.Transpose(Conjugate(world));
+
+    /// <summary>The world pose carried into raylib's space, still in row-vector form (a mesh vertex v
+    /// lands at <c>Vector3.Transform(v, Conjugate(world))</c>).</summary>
+    public static Matrix4x4 Conjugate(in Matrix4x4 world) => Mirror * world * Mirror;
 
     /// <summary>Scale, then rotate, then move, as a transform places its object.</summary>
     public static Matrix4x4 Pose(Vector3 position, Quaternion rotation, Vector3 scale) =>

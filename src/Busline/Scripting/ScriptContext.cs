@@ -37,6 +37,9 @@ public sealed class ScriptContext
     /// <summary>Runs one frame in place of the bare game loop (the window draws each frame it runs).</summary>
     public Action? FrameDriver { get; set; }
 
+    /// <summary>Told of a <c>size</c> line after the canvas was laid out anew (the window resizes itself).</summary>
+    public Action<int, int>? Resized { get; set; }
+
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)

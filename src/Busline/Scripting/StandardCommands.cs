@@ -19,6 +19,7 @@ public static class StandardCommands
         AdCommands.Register,
         PhysicsCommands.Register,
         AutopilotCommands.Register,
+        LayoutCommands.Register,
     ];
 
     public static CommandTable Create()

@@ -76,12 +76,15 @@ public sealed class SceneTests : EngineFixture
     }
 
     [Fact]
-    public void SceneLoad_StartsFromTheDefaultSkyAndAmbient_ButKeepsTheQualityLevel()
+    public void SceneLoad_StartsFromTheDefaultSkyAmbientAndDryClearWeather_ButKeepsTheQualityLevel()
     {
         Runtime.Scenes.LoadScene("First");
         Step();
         Runtime.Render.AmbientLight = Color.Grey;
         Runtime.Render.Skybox = new SkyMaterial("night", Color.Black, Color.Black, Stars: true);
+        Runtime.Render.Weather.Kind = WeatherKind.Snow;
+        Runtime.Render.Weather.SnowCover = 1f;
+        Runtime.Render.Weather.Wetness = 0.5f;
         Runtime.Render.QualityLevel = 2;
 
         Runtime.Scenes.LoadScene("Second");
@@ -89,6 +92,7 @@ public sealed class SceneTests : EngineFixture
 
         Assert.Equal(RenderSettings.DefaultAmbient, Runtime.Render.AmbientLight);
         Assert.Null(Runtime.Render.Skybox);
+        Assert.Equal((WeatherKind.Clear, 0f, 0f, 0f), (Runtime.Render.Weather.Kind, Runtime.Render.Weather.Strength, Runtime.Render.Weather.Wetness, Runtime.Render.Weather.SnowCover));
         Assert.Equal(2, Runtime.Render.QualityLevel);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Desktop;
 using Busline.Engine;
+using Busline.Layout;
 
 namespace Busline.Game.Tests.Desktop;
 

@@ -33,7 +33,7 @@ public sealed class GarageTests : FrontEndFixture
         Assert.False(Active("d1"));
         Assert.True(Active("Locked"));
         Assert.True(Active("BuyButton"));
-        Assert.Equal("5000XP", Garage.BusPriceText.Value);
+        Assert.Equal("5000", Garage.BusPriceText.Value);
         Assert.True(Active("leftButton"));
     }
 
@@ -48,7 +48,7 @@ public sealed class GarageTests : FrontEndFixture
         }
 
         Assert.False(Active("rightButton"));
-        Assert.Equal("35000XP", Garage.BusPriceText.Value);
+        Assert.Equal("35000", Garage.BusPriceText.Value);
         Assert.All(new[] { "Bus1", "Bus2", "Bus3", "Bus4", "Bus5" }, b => Assert.True(Active(b)));
         Assert.Equal(1, new[] { "d1", "d2", "d3", "d4", "d5" }.Count(Active));
     }
@@ -120,6 +120,57 @@ public sealed class GarageTests : FrontEndFixture
         Assert.Equal(0, Pref("Bus2Status"));
         Assert.True(Active("Locked") && Active("BuyButton") && Active("mainMenu"));
         Assert.False(Active("NotEnoughCashDialog"));
+    }
+
+    [Theory]
+    [InlineData(2, 90000, "BuyDialog", "Metro Liner", "5000", null)]
+    [InlineData(4, 90000, "BuyDialog", "School Shuttle", "20000", null)]
+    [InlineData(5, 700, "NotEnoughCashDialog", "Grand Coach", "35000", "You have 700")]
+    public void TheBuyDialogs_NameTheBus_AndStateItsPriceInCash(int bus, int cash, string dialog, string name, string price, string? balance)
+    {
+        SetPref("UserCash", cash);
+        Load("BusSelection");
+        for (var i = 1; i < bus; i++)
+        {
+            Press("rightButton");
+        }
+
+        Press("BuyButton");
+        var card = Obj(dialog).Transform.Find(dialog + "Card")!;
+
+        Assert.Equal(name, card.Find("BusName")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(price, card.Find("Price")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(TextureNames.Coin, card.Find("PriceCoin")!.GameObject.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(balance, card.Find("Balance")?.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void ThePriceOnShow_IsCash_WithTheWalletsCoin()
+    {
+        Load("BusSelection");
+        Press("rightButton");
+
+        Assert.Equal("5000", Garage.BusPriceText.Value);
+        Assert.True(Active("PriceCoin"));
+        Assert.Equal(Obj("Coin").GetComponent<Image>()!.Sprite, Obj("PriceCoin").GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void EachBus_IsSeenAtThreeQuarters_FromItsDoorSide(int bus)
+    {
+        Load("BusSelection");
+        var model = (bus switch { 1 => Garage.Bus1, 3 => Garage.Bus3, _ => Garage.Bus5 }).Transform;
+        var mount = bus switch { 1 => Garage.cmra1, 3 => Garage.cmra3, _ => Garage.cmra5 };
+
+        var toCamera = mount.Position - model.Position;
+        toCamera.Y = 0f;
+        var angle = MathF.Acos(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(toCamera), model.Forward)) * MathUtil.Rad2Deg;
+
+        Assert.InRange(angle, 25f, 65f);
+        Assert.True(System.Numerics.Vector3.Dot(toCamera, model.Right) > 0f, "the camera stands on the door side");
     }
 
     [Fact]

@@ -149,6 +149,7 @@ public sealed class LevelSelectionTests : FrontEndFixture
     [Fact]
     public void QuickList_StoresTheLevel_AndGoesToTheEnvironmentPicker_WithoutAnAd()
     {
+        SetPref("totalLevels", 8);
         Load("LevelSelection");
         Press("ListViewButton");
         var shownBefore = Runtime.Platform.AdCounters.InterstitialShown;
@@ -158,6 +159,45 @@ public sealed class LevelSelectionTests : FrontEndFixture
         Assert.Equal(8, Pref("CurrentLevel"));
         Assert.Equal("Environment Selection", SceneName);
         Assert.Equal(shownBefore, Runtime.Platform.AdCounters.InterstitialShown);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(10, true)]
+    public void ATile_ShowsItsStarPlaces_OrItsPadlock_NeverBoth(int level, bool locked)
+    {
+        SetPref("totalLevels", 3);
+        Load("LevelSelection");
+        var tile = Obj("Level" + level).Transform;
+
+        var places = tile.Find("StarPlaces")!.GameObject.ActiveInHierarchy;
+        var padlock = tile.Find($"Lock{level}/LockIcon")!.GameObject.ActiveInHierarchy;
+
+        Assert.Equal((!locked, locked), (places, padlock));
+    }
+
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(3, 4, true)]
+    [InlineData(11, 10, false)]
+    public void QuickList_ShowsTheLocks_AndALockedRowStartsNothing(int unlocked, int level, bool locked)
+    {
+        SetPref("totalLevels", unlocked);
+        SetPref("CurrentLevel", 1);
+        Load("LevelSelection");
+        Press("ListViewButton");
+        var row = Obj("ListLevel" + level);
+
+        var shown = (Active("ListLock" + level), row.GetComponent<Button>()!.Interactable);
+        The<LevelSelectionScriptScroll>().LevelButtonClicked(level - 1);
+        Step();
+
+        Assert.Equal((locked, !locked), shown);
+        Assert.Equal(locked ? 1 : level, Pref("CurrentLevel"));
+        Assert.Equal(locked ? "LevelSelection" : "Environment Selection", SceneName);
     }
 
     [Fact]

@@ -111,6 +111,28 @@ public sealed class RouteGuideTests
     }
 
     [Theory]
+    [InlineData("Level6", 42.5f, 60f, 0f)] // up the spur that ends at the works
+    [InlineData("Level10", 105f, 57.5f, 270f)] // westbound, the works road the next turn south
+    public void ABusThatStrays_IsNeverLedIntoAClosedRoad(string level, float x, float z, float heading)
+    {
+        game = new LevelHarness();
+        Prefs.SetInt(ProgressKeys.SelectedBus, 5);
+        game.Play(level);
+        game.Wait(0.5f);
+
+        EngineRuntime.Current.Physics.Teleport(Bus, new Vector3(x, Bus.Transform.Position.Y, z), MathUtil.FromEuler(0f, heading, 0f));
+        game.Wait(1.5f);
+
+        Assert.True(Vector2.Distance(Guide.Route[0], new Vector2(x, z)) < 0.5f, $"the route was planned again from {Guide.Route[0]}");
+        foreach (var closure in Map.Props.Closures)
+        {
+            var at = new Vector2(closure.X, closure.Z);
+            var nearest = Guide.Route.Zip(Guide.Route.Skip(1)).Min(leg => Distance(at, leg.First, leg.Second));
+            Assert.True(nearest > 6f, $"the route passes {nearest:0.0} m from the road works at {at}");
+        }
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     public void RouteGuidePreference_HidesOrShowsThePanel(int preference, bool shown)
@@ -207,4 +229,11 @@ public sealed class RouteGuideTests
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    private static float Distance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
 }

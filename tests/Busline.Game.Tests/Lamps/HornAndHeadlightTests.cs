@@ -8,7 +8,7 @@ public sealed class HornAndHeadlightTests
 {
     private readonly LampScene scene = new();
 
-    private Image Icon => scene.Game.Get<Image>(LampHudWiring.HeadlightButton);
+    private Image Icon => scene.Game.Get<Image>(LampHudWiring.HeadlightButton + "Icon");
 
     [Fact]
     public void Horn_SoundsExactlyWhileHeld_AndEachPressAndReleaseClicks()
@@ -54,7 +54,7 @@ public sealed class HornAndHeadlightTests
         scene.Start();
 
         Assert.False(scene.Bus.Headlight.ActiveInHierarchy);
-        Assert.Same(scene.Hud.Canvas.Transform.Find("GameButtons/HeadlightButton")!.GameObject.GetComponent<Image>(), scene.Controls.headlightonoff);
+        Assert.Same(scene.Hud.DrivingCanvas.Transform.Find("GameButtons/HeadlightButton/HeadlightButtonIcon")!.GameObject.GetComponent<Image>(), scene.Controls.headlightonoff);
         Assert.Equal(new Sprite(TextureNames.LightOn), Icon.Sprite);
     }
 }

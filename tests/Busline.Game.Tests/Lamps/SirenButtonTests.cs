@@ -57,7 +57,7 @@ public sealed class SirenButtonTests
     public void SirenButton_SwitchesTheSirenOnWhenOff_AndOffWhenOn_ShowingWhichOnItsIcon()
     {
         PlayWithBus(5);
-        var icon = game.Get<Image>("SirenButton");
+        var icon = game.Get<Image>("SirenButtonIcon");
         var iconOff = icon.Sprite?.Name;
 
         game.Press("SirenButton");

@@ -68,8 +68,9 @@ public class CheckpointRespawnTests : OutcomeTest
     public void Checkpoint_IgnoresAnythingButTheBus()
     {
         LoadWithCheckpoints();
+        var before = RsetScript.chkPointP;
         Enter(On<Collider>("CheckpointA"), new GameObject("Car").AddComponent<BoxCollider>());
-        Assert.Equal(Vector3.Zero, RsetScript.chkPointP);
+        Assert.Equal(before, RsetScript.chkPointP);
         Assert.True(Named("MarkerA").ActiveSelf);
     }
 
@@ -94,24 +95,17 @@ public class CheckpointRespawnTests : OutcomeTest
     }
 
     [Fact]
-    public void RespawnBeforeTheFirstCheckpoint_UsesOneFromAnEarlierLevel()
+    public void RespawnBeforeTheFirstCheckpoint_PutsTheBusBackWhereItStarted_NotAtAnEarlierLevelsCheckpoint()
     {
         LoadWithCheckpoints();
         Enter("CheckpointA");
         LoadLevel();
-        RequestRespawn();
-        Assert.True(Vector3.Distance(PointA, Bus.Transform.Position) < 1e-3f);
-    }
-
-    [Fact]
-    public void RespawnWithNoCheckpointEverReached_PutsTheBusUnturnedAtTheOrigin()
-    {
-        LoadLevel();
+        var start = (Bus.Transform.Position, Bus.Transform.Rotation);
+        Bus.Transform.Position = new Vector3(80f, 0.5f, -40f);
         Bus.Transform.Rotation = MathUtil.FromEuler(0f, 70f, 0f);
         RequestRespawn();
-        Assert.Equal(Vector3.Zero, Bus.Transform.Position);
-        Assert.Equal(Quaternion.Identity, Bus.Transform.Rotation);
-        Assert.Equal(default, RsetScript.chkPointR);
+        Assert.True(Vector3.Distance(start.Position, Bus.Transform.Position) < 1e-3f, $"respawned at {Bus.Transform.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(start.Rotation, Bus.Transform.Rotation)) > 0.99999f);
         Assert.Equal(0, Exceptions);
     }
 

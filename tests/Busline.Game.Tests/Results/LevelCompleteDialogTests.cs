@@ -49,6 +49,33 @@ public sealed class LevelCompleteDialogTests
         Assert.True(game.Logged(shown.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
+    [Theory]
+    [InlineData("Level3", 3, 350, true, 85.4f, "+350 XP", "+3000", "1 : 25")]
+    [InlineData("Level7", 7, -150, true, 8f, "-150 XP", "+7000", "0 : 08")]
+    [InlineData("Level1", 1, 0, false, 30f, "0 XP", "+1000", "No timer")]
+    public void TheDialog_ShowsWhatWasEarned(string scene, int level, int xp, bool timed, float secondsLeft, string paid, string reward, string timeLeft)
+    {
+        Prefs.SetInt("CurrentLevel", level);
+        Prefs.SetInt("UserCash", 500);
+        game.Play(scene);
+        Prefs.SetInt("crash", xp);
+        GameplayScript.timeMode = timed;
+        GameplayScript.currentTime = secondsLeft;
+        if (timed)
+        {
+            GameplayScript.isGameStarted = false;
+        }
+
+        game.Gameplay.GameCompleteforAdsCalling();
+        game.Wait(2.6f);
+
+        Assert.Equal(paid, game.Get<Text>("PaidXpText").Value);
+        Assert.Equal(reward, game.Get<Text>("RewardText").Value);
+        Assert.Equal(timeLeft, game.Get<Text>("TimeLeftText").Value);
+        Assert.Equal(500 + xp + 1000 * level, Prefs.GetInt("UserCash"));
+        Assert.True(game.Active("RewardCoin"));
+    }
+
     [Fact]
     public void TheCountdownRunsThroughTheEnding_SoTheScoreIsTheTimeLeftWhenTheDialogOpens()
     {

@@ -69,6 +69,48 @@ public sealed class RoutePlannerTests
         Assert.Contains(route, p => p.X > 130f); // round by the east road
     }
 
+    [Theory]
+    [InlineData("Level6")]
+    [InlineData("Level10")]
+    public void FromEitherLaneOfEveryOpenRoad_TheWayToEachStopGoesRoundTheRoadWorks(string level)
+    {
+        var works = LevelMapLoader.Load(level);
+        var closed = RoutePlanner.ClosedRoads(works);
+        var targets = new[] { works.Stop, works.Final, works.Finish };
+
+        foreach (var road in works.Roads.Where(r => !closed.Contains(r)))
+        {
+            foreach (var (a, b) in new[] { works.Ends(road), (works.Ends(road).To, works.Ends(road).From) })
+            {
+                var along = Vector2.Normalize(b - a);
+                var from = (a + b) / 2f + RoutePlanner.RightOf(along) * LevelMap.LaneOffset;
+                var heading = MathF.Atan2(along.X, along.Y) * 180f / MathF.PI;
+                foreach (var target in targets)
+                {
+                    var route = RoutePlanner.Plan(works, from, heading, new Vector2(target.X, target.Z), target.Heading).Prepend(from).ToList();
+                    foreach (var closure in works.Props.Closures)
+                    {
+                        var at = new Vector2(closure.X, closure.Z);
+                        var nearest = route.Zip(route.Skip(1)).Min(leg => Distance(at, leg.First, leg.Second));
+                        Assert.True(nearest > 5f, $"from {from} heading {heading:0} to {target}: {nearest:0.0} m from the works at {at}");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void AtADeadEndBehindRoadWorks_TheWayStartsByTurningRound()
+    {
+        var works = LevelMapLoader.Load("Level6");
+
+        // northbound up the spur whose only way on is the closed road
+        var route = RoutePlanner.Plan(works, new Vector2(42.5f, 60f), 0f, new Vector2(works.Stop.X, works.Stop.Z), works.Stop.Heading);
+
+        Assert.True(route[0].Y < 60f, $"the way starts at {route[0]}, ahead of the bus");
+        Assert.Equal(new Vector2(works.Stop.X, works.Stop.Z), route[^1]);
+    }
+
     private static float Distance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

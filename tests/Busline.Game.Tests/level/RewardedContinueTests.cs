@@ -160,4 +160,36 @@ public sealed class RewardedContinueTests
         game.Wait(2.4f);
         Assert.True(game.Active("vide"));
     }
+
+    /// <summary>A continue before the bus has reached a checkpoint of this level: Level10's origin
+    /// lies in a courtyard closed in by buildings, and Level1's first checkpoint in Level7 is
+    /// nowhere near a road of it.</summary>
+    [Theory]
+    [InlineData("Level10", null)]
+    [InlineData("Level7", "Level1")]
+    public void ContinueBeforeTheFirstCheckpoint_PutsTheBusBackAtTheLevelsStart(string level, string? playedBefore)
+    {
+        GameplayScript.timeMode = true;
+        if (playedBefore is not null)
+        {
+            game.Play(playedBefore);
+            var hull = GameObject.FindWithTag("Bus")!.Transform.Find(LevelBusRig.HullName)!.GameObject;
+            game.Runtime.Physics.DeliverTriggerEnter(hull.GetComponent<Collider>()!, game.Get<Collider>("Checkpoint1"));
+        }
+        game.Play(level);
+        game.Wait(1f);
+        var bus = GameObject.FindWithTag("Bus")!;
+        game.Runtime.Physics.Teleport(bus, bus.Transform.Position + bus.Transform.Forward * 30f, bus.Transform.Rotation);
+        game.Gameplay.GameFailforAdsCalling();
+        game.Wait(2.4f);
+
+        game.Press("vide");
+        game.Frames(2);
+
+        var start = LevelMapLoader.Load(level).Start;
+        var at = bus.Transform.Position;
+        Assert.True(MathF.Abs(at.X - start.X) < 0.5f && MathF.Abs(at.Z - start.Z) < 0.5f, $"the bus came back at {at}, the start is {start}");
+        var turned = Math.IEEERemainder(MathUtil.Yaw(bus.Transform.Rotation) - start.Heading, 360.0);
+        Assert.True(Math.Abs(turned) < 1.0, $"the bus came back turned {turned:0}° off the start's heading");
+    }
 }

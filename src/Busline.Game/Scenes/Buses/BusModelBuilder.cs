@@ -139,10 +139,10 @@ public static class BusModelBuilder
         var height = shape.DoorTop - bottom;
         for (var i = 0; i < shape.Doors.Count; i++)
         {
-            var spec = shape.Doors[i];
+            var opening = shape.Doors[i];
             var door = new GameObject(i < DoorNames.Length ? DoorNames[i] : "Door" + (i + 1), body);
-            door.Transform.LocalPosition = new Vector3(shape.Width / 2f + 0.02f, bottom + height / 2f, spec.Z);
-            var leaf = Box("Leaf", door.Transform, Vector3.Zero, new Vector3(0.05f, height, spec.Width - 0.05f), style.Glass);
+            door.Transform.LocalPosition = new Vector3(shape.Width / 2f + 0.02f, bottom + height / 2f, opening.Z);
+            var leaf = Box("Leaf", door.Transform, Vector3.Zero, new Vector3(0.05f, height, opening.Width - 0.05f), style.Glass);
             leaf.Texture = TextureNames.VehicleWindows;
             Box("Frame", door.Transform, new Vector3(0.01f, 0f, 0f), new Vector3(0.05f, height + 0.05f, 0.06f), style.Skirt);
             doors.Add(door.Transform);

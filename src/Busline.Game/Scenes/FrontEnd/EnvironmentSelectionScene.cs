@@ -33,18 +33,22 @@ public static class EnvironmentSelectionScene
         }
     }
 
+    // Three cards side by side fit a 4:3 screen.
+    private static readonly Vector2 CardSize = new(280f, 370f);
+
     private static void Card(GameObject canvas, EnvironmentHandler picker, int index)
     {
         var (name, sky, ground, buildings) = Sceneries[index];
         var number = index + 1;
-        var card = MenuUi.Button("Environment" + number, canvas, MenuUi.Centre, new Vector2((index - 1) * 380f, 60f), new Vector2(340f, 380f), "", MenuTheme.Panel, () => picker.EnvironmentButtonClicked(number));
-        MenuUi.Shape("Sky", card, 170f, 120f, 300f, 200f, sky);
-        MenuUi.Shape("Ground", card, 170f, 200f, 300f, 40f, ground, ImageShape.Rectangle);
+        var w = CardSize.X;
+        var card = MenuUi.Button("Environment" + number, canvas, MenuUi.Centre, new Vector2((index - 1) * 300f, 60f), CardSize, "", MenuTheme.Panel, () => picker.EnvironmentButtonClicked(number));
+        var picture = MenuUi.Shape("Sky", card, w / 2f, 120f, w - 40f, 200f, sky);
+        MenuUi.Shape("Ground", picture, (w - 40f) / 2f, 180f, w - 40f, 40f, ground);
         for (var b = 0; b < 4; b++)
         {
-            MenuUi.Shape("Building", card, 70f + b * 66f, 160f - b % 2 * 14f, 48f, 50f + b % 2 * 28f, buildings, ImageShape.Rectangle);
+            MenuUi.Shape("Building", picture, 40f + b * 56f, 140f - b % 2 * 14f, 42f, 50f + b % 2 * 28f, buildings, ImageShape.Rectangle);
         }
-        MenuUi.Label("Name", card, 170f, 280f, 300f, 50f, name, 34f, bold: true);
-        MenuUi.Label("Go", card, 170f, 334f, 300f, 30f, "DRIVE HERE  >", 20f, MenuTheme.Accent, bold: true);
+        MenuUi.Label("Name", card, w / 2f, 276f, w - 40f, 50f, name, 34f, bold: true);
+        MenuUi.Label("Go", card, w / 2f, 330f, w - 40f, 30f, "DRIVE HERE  >", 20f, MenuTheme.Accent, bold: true);
     }
 }

@@ -5,12 +5,27 @@ namespace Busline.Game;
 
 /// <summary>
 /// The garage hall: a floor, a back wall, a lit turntable per bus, the five buses with spinning
-/// wheels, the camera and one camera mount per bus.
+/// wheels, the camera and one camera mount per bus. Each bus stands turned on its turntable so
+/// that the camera sees it at three quarters, its front and its door side with the wheels; each
+/// mount is placed from that bus's own size, so a longer or taller bus is framed as well as the
+/// rest, in the part of the screen the garage's cards and buttons leave free.
 /// </summary>
 public static class GarageShowroom
 {
     public const int BusCount = 5;
-    private const float Spacing = 16f;
+    private const float Spacing = 20f;
+
+    /// <summary>The bus's heading on its turntable, degrees: nose to the camera's left, door side towards it.</summary>
+    public const float BusHeading = 160f;
+
+    /// <summary>Where the camera looks from: heading and pitch (degrees down) of its view.</summary>
+    public const float ViewHeading = 16f;
+    public const float ViewPitch = 11f;
+    public const float FieldOfView = 50f;
+
+    /// <summary>The part of a 4:3 screen the bus fills (left, top, right, bottom): right of the info
+    /// card, below the lock strip, above the bottom buttons; wider screens leave more room round it.</summary>
+    public static readonly (float Left, float Top, float Right, float Bottom) PictureArea = (0.37f, 0.23f, 0.88f, 0.83f);
 
     private static readonly Color Floor = Color.FromBytes(46, 50, 58);
     private static readonly Color Wall = Color.FromBytes(70, 78, 92);
@@ -25,7 +40,7 @@ public static class GarageShowroom
         for (var i = 0; i < BusCount; i++)
         {
             buses[i] = Bus(i);
-            mounts[i] = Mount(i);
+            mounts[i] = Mount(i, buses[i]);
         }
         return (buses, mounts, GarageCamera(mounts[0]));
     }
@@ -62,7 +77,7 @@ public static class GarageShowroom
         Spot(bay);
         var model = BusModelBuilder.Build("Bus" + (index + 1), BusFleet.Garage[index], bay.Transform);
         model.Root.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
-        model.Root.Transform.LocalRotation = MathUtil.FromEuler(0f, 215f, 0f);
+        model.Root.Transform.LocalRotation = MathUtil.FromEuler(0f, BusHeading, 0f);
         foreach (var wheel in model.Wheels)
         {
             wheel.GameObject.AddComponent<BusRotation>();
@@ -87,13 +102,15 @@ public static class GarageShowroom
         light.Color = Color.FromBytes(255, 244, 225);
     }
 
-    private static Transform Mount(int index)
+    /// <summary>The camera pose that frames bus <paramref name="index"/> whole in the picture area.</summary>
+    private static Transform Mount(int index, GameObject bus)
     {
-        var target = new Vector3(index * Spacing, 1.5f, 0f);
-        var position = target + new Vector3(-9f, 2.6f, -11f);
+        var rotation = MathUtil.FromEuler(ViewPitch, ViewHeading, 0f);
+        var box = MeshBounds.Of(bus, bus.Transform, liveOnly: false)!.Value;
+        var corners = box.Corners().Select(bus.Transform.TransformPoint).ToList();
         var mount = new GameObject("cmra" + (index + 1));
-        mount.Transform.Position = position;
-        mount.Transform.Rotation = MathUtil.LookRotation(target - position, Vector3.UnitY);
+        mount.Transform.Position = ViewFraming.Fit(rotation, corners, FieldOfView, 4f / 3f, PictureArea);
+        mount.Transform.Rotation = rotation;
         return mount.Transform;
     }
 
@@ -101,7 +118,7 @@ public static class GarageShowroom
     {
         var obj = new GameObject("GarageCamera") { Tag = "MainCamera" };
         obj.Transform.SetPositionAndRotation(firstMount.Position, firstMount.Rotation);
-        obj.AddComponent<Camera>().FieldOfView = 50f;
+        obj.AddComponent<Camera>().FieldOfView = FieldOfView;
         return obj;
     }
 }

@@ -3,14 +3,20 @@ using Busline.Engine;
 
 namespace Busline.Game;
 
-/// <summary>The ten level tiles: number, three star places, a star group, a lock, and the highlight of the chosen one.</summary>
+/// <summary>
+/// The ten level tiles in two rows of five, centred under the title: each with its number at
+/// the top, its stars (or, while locked, its padlock) below, and the highlight of the chosen one
+/// under it. The lock is the tile's first part, a dark wash drawn under the number.
+/// </summary>
 public static class LevelGrid
 {
-    private static readonly Vector2 TileSize = new(150f, 176f);
-    private const float StepX = 172f;
-    private const float StepY = 204f;
-    private const float Left = 110f;
-    private const float Top = 240f;
+    public static readonly Vector2 TileSize = new(148f, 164f);
+    public const float StepX = 164f;
+    public const float StepY = 178f;
+    public const float FirstRowY = 236f;
+
+    /// <summary>Width of the whole grid: the level card below matches it.</summary>
+    public static float Width => (LevelSelectionScene.Columns - 1) * StepX + TileSize.X;
 
     public static void Build(GameObject canvas, LevelSelectionScript levels)
     {
@@ -26,40 +32,52 @@ public static class LevelGrid
 
     private static void Tile(GameObject canvas, LevelSelectionScript levels, int index)
     {
-        var x = Left + index % LevelSelectionScene.Columns * StepX;
-        var y = Top + index / LevelSelectionScene.Columns * StepY;
+        var at = new Vector2((index % LevelSelectionScene.Columns - 2) * StepX, FirstRowY + index / LevelSelectionScene.Columns * StepY);
         // The highlight lies under the tile and shows as its border.
-        levels.LVL[index] = MenuUi.Shape("LVL" + (index + 1), canvas, x, y, TileSize.X + 14f, TileSize.Y + 14f, MenuTheme.Accent);
+        levels.LVL[index] = MenuUi.Element("LVL" + (index + 1), canvas, MenuUi.TopCentre, at, TileSize + new Vector2(12f, 12f));
+        MenuUi.Paint(levels.LVL[index], MenuTheme.Accent, catchesPointer: false);
         levels.LVL[index].SetActive(index == 0);
         var level = index;
-        var tile = MenuUi.ButtonAt("Level" + (index + 1), canvas, x, y, TileSize.X, TileSize.Y, "", MenuTheme.Card, () => levels.LevelButtonClicked(level));
-        MenuUi.Label("Number", tile, TileSize.X / 2f, 70f, TileSize.X, 80f, (index + 1).ToString(), 64f, bold: true);
-        levels.Stars[index] = StarRow(tile, index);
+        var tile = MenuUi.Button("Level" + (index + 1), canvas, MenuUi.TopCentre, at, TileSize, "", MenuTheme.Card, () => levels.LevelButtonClicked(level));
         levels.locks[index] = Lock(tile, index);
+        var number = MenuUi.Label("Number", tile, TileSize.X / 2f, 62f, TileSize.X, 80f, (index + 1).ToString(), 64f, bold: true);
+        var places = StarPlaces(tile);
+        levels.Stars[index] = StarRow(tile, index);
+        var look = tile.AddComponent<LevelTileLook>();
+        (look.lockCover, look.starPlaces, look.number) = (levels.locks[index], places, number);
+        (look.unlockedColor, look.lockedColor) = (MenuTheme.TextLight, MenuTheme.TextMuted.WithAlpha(0.7f));
+    }
+
+    private static GameObject StarPlaces(GameObject tile)
+    {
+        var places = MenuUi.Stretched("StarPlaces", tile);
+        for (var s = 0; s < 3; s++)
+        {
+            MenuUi.Icon("StarPlace" + (s + 1), places, StarX(s), StarY, StarSize, TextureNames.StarEmpty, MenuTheme.TextMuted);
+        }
+        return places;
     }
 
     private static GameObject StarRow(GameObject tile, int index)
     {
-        for (var s = 0; s < 3; s++)
-        {
-            MenuUi.Icon("StarPlace", tile, StarX(s), 140f, 30f, TextureNames.StarEmpty, MenuTheme.Radio);
-        }
         var group = MenuUi.Stretched("Stars" + (index + 1), tile);
         for (var s = 0; s < 3; s++)
         {
-            MenuUi.Icon("Star" + (s + 1), group, StarX(s), 140f, 30f, TextureNames.Star, MenuTheme.Accent).SetActive(false);
+            MenuUi.Icon("Star" + (s + 1), group, StarX(s), StarY, StarSize, TextureNames.Star, MenuTheme.Accent).SetActive(false);
         }
         return group;
     }
+
+    private const float StarY = 132f;
+    private const float StarSize = 32f;
 
     private static float StarX(int s) => TileSize.X / 2f + (s - 1) * 38f;
 
     private static GameObject Lock(GameObject tile, int index)
     {
         var cover = MenuUi.Stretched("Lock" + (index + 1), tile);
-        MenuUi.Paint(cover, MenuTheme.Radio.WithAlpha(0.78f), catchesPointer: false);
-        MenuUi.Icon("LockIcon", cover, TileSize.X / 2f, TileSize.Y / 2f - 10f, 56f, TextureNames.Lock, MenuTheme.TextMuted);
-        MenuUi.Label("LockText", cover, TileSize.X / 2f, TileSize.Y - 34f, TileSize.X, 30f, "LOCKED", 20f, MenuTheme.TextMuted, bold: true);
+        MenuUi.Paint(cover, MenuTheme.Radio.WithAlpha(0.7f), catchesPointer: false);
+        MenuUi.Icon("LockIcon", cover, TileSize.X / 2f, StarY, 40f, TextureNames.Lock, Color.White);
         return cover;
     }
 }

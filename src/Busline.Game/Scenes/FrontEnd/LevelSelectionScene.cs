@@ -31,14 +31,20 @@ public static class LevelSelectionScene
 
     private static void Header(GameObject canvas, LevelSelectionScript levels, Action openList)
     {
-        MenuUi.Button("BackButton", canvas, MenuUi.TopLeft, new Vector2(110f, 56f), new Vector2(180f, 60f), "< BACK", MenuTheme.CardHigh, levels.BackButtonClicked);
-        var title = MenuUi.Element("Title", canvas, MenuUi.TopLeft, new Vector2(470f, 56f), new Vector2(500f, 60f)).AddComponent<Text>();
+        MenuUi.Button("BackButton", canvas, MenuUi.TopLeft, new Vector2(106f, 50f), new Vector2(180f, 60f), "< BACK", MenuTheme.CardHigh, levels.BackButtonClicked);
+        // Below the ad banner's strip.
+        var title = MenuUi.Element("Title", canvas, MenuUi.TopCentre, new Vector2(0f, 112f), new Vector2(600f, 56f)).AddComponent<Text>();
         title.Value = "Choose a route";
         title.FontSize = MenuTheme.TitleSize;
         title.Bold = true;
-        MenuUi.Button("ListViewButton", canvas, MenuUi.TopRight, new Vector2(-130f, 56f), new Vector2(220f, 60f), "QUICK LIST", MenuTheme.Teal, openList);
+        MenuUi.Button("ListViewButton", canvas, MenuUi.TopRight, new Vector2(-126f, 50f), new Vector2(220f, 60f), "QUICK LIST", MenuTheme.Teal, openList);
     }
 
+    private static readonly Vector2 CardSize = new(LevelGrid.Width, 176f);
+    private const float CardY = 606f;
+    private static readonly Vector2 PlaySize = new(240f, 92f);
+
+    /// <summary>The chosen level's card under the grid, as wide as it, with Play at its right end.</summary>
     private static void Preview(GameObject canvas, LevelSelectionScript levels)
     {
         var cards = new GameObject[LevelSelectionScript.LevelCount];
@@ -47,19 +53,19 @@ public static class LevelSelectionScene
             cards[i] = PreviewCard(canvas, i);
         }
         levels.BButton = cards;
-        levels.playbtn = MenuUi.Button("playbtn", canvas, MenuUi.TopRight, new Vector2(-200f, 560f), new Vector2(320f, 88f), "PLAY", MenuTheme.Accent, levels.playbtnclick);
+        var playX = CardSize.X / 2f - 24f - PlaySize.X / 2f;
+        levels.playbtn = MenuUi.Button("playbtn", canvas, MenuUi.TopCentre, new Vector2(playX, CardY), PlaySize, "PLAY", MenuTheme.Accent, levels.playbtnclick);
     }
 
     private static GameObject PreviewCard(GameObject canvas, int index)
     {
-        var card = MenuUi.Element("BButton" + (index + 1), canvas, MenuUi.TopRight, new Vector2(-200f, 330f), new Vector2(340f, 300f));
-        MenuUi.Paint(card, MenuTheme.Panel, catchesPointer: false);
-        MenuUi.Label("Kicker", card, 170f, 50f, 300f, 30f, "CAREER ROUTE", 20f, MenuTheme.Teal, bold: true);
-        MenuUi.Label("Level", card, 170f, 110f, 300f, 80f, "Level " + (index + 1), 54f, bold: true);
-        MenuUi.Shape("Rule", card, 170f, 160f, 80f, 6f, MenuTheme.Accent);
-        MenuUi.Label("Hint1", card, 170f, 205f, 300f, 30f, "Pick up at the stop,", 20f, MenuTheme.TextMuted);
-        MenuUi.Label("Hint2", card, 170f, 235f, 300f, 30f, "drop off at the terminus,", 20f, MenuTheme.TextMuted);
-        MenuUi.Label("Hint3", card, 170f, 265f, 300f, 30f, "beat the clock.", 20f, MenuTheme.TextMuted);
+        var card = MenuUi.Element("BButton" + (index + 1), canvas, MenuUi.TopCentre, new Vector2(0f, CardY), CardSize);
+        MenuUi.Paint(card, MenuTheme.Panel, catchesPointer: false, radius: MenuTheme.CardRadius);
+        var textWidth = CardSize.X - PlaySize.X - 90f;
+        var left = 32f + textWidth / 2f;
+        MenuUi.Label("Kicker", card, left, 34f, textWidth, 28f, "CAREER ROUTE", 20f, MenuTheme.Teal, bold: true, alignment: TextAnchor.MiddleLeft);
+        MenuUi.Label("Level", card, left, 80f, textWidth, 64f, "Level " + (index + 1), 50f, bold: true, alignment: TextAnchor.MiddleLeft);
+        MenuUi.Label("Hint", card, left, 136f, textWidth, 52f, "Pick up at the stop, drop off at the terminus, beat the clock.", 20f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
         card.SetActive(index == 0);
         return card;
     }

@@ -3,10 +3,12 @@ using Busline.Engine;
 
 namespace Busline.Game;
 
-/// <summary>The menu's own screen: the logo and main buttons on the left, the feature tiles on the right.</summary>
+/// <summary>The menu's own screen: the logo and main buttons on a card at the left (below the ad
+/// banner's strip, which a 4:3 screen brings over the card's corner), the feature tiles on the right.</summary>
 public static class MainMenuHome
 {
     private const float ColumnWidth = 440f;
+    private const float ColumnHeight = 640f;
     private const float ButtonWidth = 360f;
 
     private static readonly string[] Features =
@@ -21,9 +23,8 @@ public static class MainMenuHome
     {
         var buttons = MenuUi.Stretched("MainMenuButtons", canvas);
         menu.MainMenuButtons = buttons;
-        var column = MenuUi.Element("MenuColumn", buttons, MenuUi.Left, new Vector2(ColumnWidth / 2f, 0f), new Vector2(ColumnWidth, 720f));
-        MenuUi.Paint(column, MenuTheme.Panel.WithAlpha(0.88f), ImageShape.Rectangle);
-        MenuUi.Shape("ColumnEdge", column, ColumnWidth - 3f, 360f, 6f, 720f, MenuTheme.Accent, ImageShape.Rectangle);
+        var column = MenuUi.Element("MenuColumn", buttons, MenuUi.Left, new Vector2(16f + ColumnWidth / 2f, 24f), new Vector2(ColumnWidth, ColumnHeight));
+        MenuUi.Paint(column, MenuTheme.Panel.WithAlpha(0.9f), radius: MenuTheme.CardRadius).OutlineColor = MenuTheme.Accent.WithAlpha(0.8f);
         Logo(column);
         MainButtons(column, menu, camera, mounts);
         SmallButtons(column, share, openNews);
@@ -32,26 +33,26 @@ public static class MainMenuHome
 
     private static void Logo(GameObject column)
     {
-        MenuUi.Label("Logo", column, ColumnWidth / 2f, 110f, ButtonWidth, 90f, "BUSLINE", 76f, MenuTheme.Accent, bold: true);
-        MenuUi.Shape("LogoUnderline", column, ColumnWidth / 2f, 160f, 120f, 6f, MenuTheme.Teal);
-        MenuUi.Label("Tagline", column, ColumnWidth / 2f, 195f, ButtonWidth, 36f, "City routes, real passengers", MenuTheme.BodySize, MenuTheme.TextMuted);
+        MenuUi.Label("Logo", column, ColumnWidth / 2f, 62f, ButtonWidth, 90f, "BUSLINE", 76f, MenuTheme.Accent, bold: true);
+        MenuUi.Shape("LogoUnderline", column, ColumnWidth / 2f, 114f, 120f, 6f, MenuTheme.Teal);
+        MenuUi.Label("Tagline", column, ColumnWidth / 2f, 148f, ButtonWidth, 36f, "City routes, real passengers", MenuTheme.BodySize, MenuTheme.TextMuted);
     }
 
     private static void MainButtons(GameObject column, MainMenuScriptNew menu, MenuCamControl camera, MenuMounts mounts)
     {
         var x = ColumnWidth / 2f;
-        MenuUi.ButtonAt("PlayButton", column, x, 290f, ButtonWidth, 84f, "PLAY", MenuTheme.Accent, () =>
+        MenuUi.ButtonAt("PlayButton", column, x, 236f, ButtonWidth, 84f, "PLAY", MenuTheme.Accent, () =>
         {
             menu.PlayButtonClicked();
             camera.setMount(mounts.Mode);
         });
-        MenuUi.ButtonAt("SettingsButton", column, x, 385f, ButtonWidth, MenuTheme.ButtonHeight, "SETTINGS", MenuTheme.CardHigh, () =>
+        MenuUi.ButtonAt("SettingsButton", column, x, 330f, ButtonWidth, MenuTheme.ButtonHeight, "SETTINGS", MenuTheme.CardHigh, () =>
         {
             menu.OnSettingClicked();
             camera.setMount(mounts.Settings);
         });
-        MenuUi.ButtonAt("MoreGamesButton", column, x, 461f, ButtonWidth, MenuTheme.ButtonHeight, "MORE GAMES", MenuTheme.CardHigh, menu.MoreAppsButtonClicked);
-        MenuUi.ButtonAt("QuitButton", column, x, 537f, ButtonWidth, MenuTheme.ButtonHeight, "QUIT", MenuTheme.Card, () =>
+        MenuUi.ButtonAt("MoreGamesButton", column, x, 406f, ButtonWidth, MenuTheme.ButtonHeight, "MORE GAMES", MenuTheme.CardHigh, menu.MoreAppsButtonClicked);
+        MenuUi.ButtonAt("QuitButton", column, x, 482f, ButtonWidth, MenuTheme.ButtonHeight, "QUIT", MenuTheme.Card, () =>
         {
             menu.QuitButtonClicked();
             camera.setMount(mounts.Exit);
@@ -67,12 +68,12 @@ public static class MainMenuHome
 
     private static void SmallButton(GameObject column, string name, float x, string label, Color color, Action onClick)
     {
-        MenuUi.ButtonAt(name, column, x, 640f, 110f, 52f, label, color, onClick);
+        MenuUi.ButtonAt(name, column, x, 576f, 110f, 52f, label, color, onClick);
     }
 
     private static void FeatureTiles(GameObject buttons)
     {
-        var tiles = MenuUi.Element("FeatureTiles", buttons, MenuUi.TopRight, new Vector2(-190f, 200f), new Vector2(340f, 320f));
+        var tiles = MenuUi.Element("FeatureTiles", buttons, MenuUi.TopRight, new Vector2(-190f, 236f), new Vector2(340f, 320f));
         var cycle = tiles.AddComponent<MainMenuAnimationScript>();
         var images = new GameObject[Features.Length];
         for (var i = 0; i < Features.Length; i++)

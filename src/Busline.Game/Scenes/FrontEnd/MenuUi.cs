@@ -127,6 +127,22 @@ public static class MenuUi
         string label, Color color, Action onClick, Color? textColor = null) =>
         Button(name, parent, TopLeft, new Vector2(x, y), new Vector2(width, height), label, color, onClick, textColor);
 
+    /// <summary>A button placed by its centre with its icon and label side by side in the middle of it.</summary>
+    public static GameObject IconButtonAt(string name, GameObject parent, float x, float y, float width, float height,
+        string label, string icon, Color color, Action onClick)
+    {
+        var side = height * 0.5f;
+        const float gap = 14f;
+        var ink = TextOn(color);
+        var button = ButtonAt(name, parent, x, y, width, height, "", color, onClick);
+        var size = MathF.Min(MenuTheme.ButtonTextSize, height * 0.42f);
+        var left = (width - (side + gap + Ui.EstimatedWidth(label, size))) / 2f;
+        Icon("Icon", button, left + side / 2f, height / 2f, side, icon, ink);
+        var textLeft = left + side + gap;
+        Label(name + "Label", button, (textLeft + width - 12f) / 2f, height / 2f, width - 12f - textLeft, height, label, size, ink, bold: true, alignment: TextAnchor.MiddleLeft);
+        return button;
+    }
+
     /// <summary>A round icon button with a short glyph ("&lt;", "&gt;", "X").</summary>
     public static GameObject RoundButton(string name, GameObject parent, Vector2 anchor, Vector2 position, float diameter,
         string glyph, Color color, Action onClick)

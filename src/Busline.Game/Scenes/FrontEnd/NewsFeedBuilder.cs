@@ -37,7 +37,8 @@ public static class NewsFeedBuilder
     private static Image Background(GameObject card)
     {
         var obj = MenuUi.Element("FeedBackground", card, MenuUi.TopLeft, new Vector2(CardSize.X / 2f, ListTop - 6f), new Vector2((ListWidth + 12f) / 3f, 1f), new Vector2(0.5f, 0f));
-        return MenuUi.Paint(obj, MenuTheme.Radio, catchesPointer: false);
+        // Square corners: the feed stretches this one-unit-high panel to the list, which would swell round ones.
+        return MenuUi.Paint(obj, MenuTheme.Radio, ImageShape.Rectangle, catchesPointer: false);
     }
 
     private static GameObject Item()

@@ -10,10 +10,13 @@ namespace Busline.Game;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    private static readonly Vector2 CardSize = new(980f, 640f);
-    private static readonly float[] Columns = { 390f, 605f, 820f };
-    private const float FirstRow = 170f;
-    private const float RowStep = 78f;
+    // Fits a 4:3 screen, below the ad banner's strip.
+    private static readonly Vector2 CardSize = new(920f, 610f);
+    private static readonly Vector2 CardCentre = new(0f, 8f);
+    private static readonly float[] Columns = { 370f, 580f, 790f };
+    private const float FirstRow = 150f;
+    private const float RowStep = 76f;
+    private const float ExitRow = 556f;
 
     public static void Build(GameObject canvas, MainMenuScriptNew menu, MenuCamControl camera, MenuMounts mounts)
     {
@@ -28,7 +31,7 @@ public static class SettingsPanelBuilder
         menu.SettingMode = root;
         menu.panellMain = MainPage(card, panel, camera, mounts);
         menu.panellMode = ModePage(card, panel);
-        MoreSettingsBuilder.Build(root, card, new Vector2(CardSize.X - 160f, 585f));
+        MoreSettingsBuilder.Build(root, card, new Vector2(CardSize.X - 160f, ExitRow));
         root.SetActive(false);
     }
 
@@ -36,16 +39,16 @@ public static class SettingsPanelBuilder
     {
         var root = MenuUi.Stretched("SettingMode", canvas);
         MenuUi.Shade(root, catchesPointer: true);
-        var card = MenuUi.Panel("SettingsCard", root, MenuUi.Centre, Vector2.Zero, CardSize, MenuTheme.Panel);
-        MenuUi.Shape("TitleBar", card, CardSize.X / 2f, 98f, 90f, 6f, MenuTheme.Accent);
+        var card = MenuUi.Panel("SettingsCard", root, MenuUi.Centre, CardCentre, CardSize, MenuTheme.Panel);
+        MenuUi.Shape("TitleBar", card, CardSize.X / 2f, 88f, 90f, 6f, MenuTheme.Accent);
         return (root, card);
     }
 
     private static GameObject MainPage(GameObject card, ModeSelctSetting panel, MenuCamControl camera, MenuMounts mounts)
     {
         var page = MenuUi.Stretched("panellMain", card);
-        MenuUi.Label("Title", page, CardSize.X / 2f, 60f, 600f, 56f, "Settings", MenuTheme.HeadingSize, bold: true);
-        MenuUi.ButtonAt("MainOKbttn", page, CardSize.X / 2f, 585f, 260f, MenuTheme.ButtonHeight, "OK", MenuTheme.Accent, () =>
+        MenuUi.Label("Title", page, CardSize.X / 2f, 50f, 600f, 56f, "Settings", MenuTheme.HeadingSize, bold: true);
+        MenuUi.ButtonAt("MainOKbttn", page, CardSize.X / 2f, ExitRow, 260f, MenuTheme.ButtonHeight, "OK", MenuTheme.Accent, () =>
         {
             panel.MainOKbttn();
             camera.setMount(mounts.Menu);
@@ -56,8 +59,8 @@ public static class SettingsPanelBuilder
     private static GameObject ModePage(GameObject card, ModeSelctSetting panel)
     {
         var page = MenuUi.Stretched("panellMode", card);
-        MenuUi.Label("Title", page, CardSize.X / 2f, 60f, 700f, 56f, "Set up your ride", MenuTheme.HeadingSize, bold: true);
-        MenuUi.ButtonAt("Modekbttn", page, CardSize.X / 2f, 585f, 340f, MenuTheme.ButtonHeight, "CHOOSE YOUR BUS  >", MenuTheme.Accent, panel.Modekbttn);
+        MenuUi.Label("Title", page, CardSize.X / 2f, 50f, 700f, 56f, "Set up your ride", MenuTheme.HeadingSize, bold: true);
+        MenuUi.ButtonAt("Modekbttn", page, CardSize.X / 2f, ExitRow, 340f, MenuTheme.ButtonHeight, "CHOOSE YOUR BUS  >", MenuTheme.Accent, panel.Modekbttn);
         page.SetActive(false);
         return page;
     }
@@ -103,7 +106,7 @@ public static class SettingsPanelBuilder
     private static float RowLabel(GameObject card, int row, string title)
     {
         var y = FirstRow + row * RowStep;
-        MenuUi.Label(title.Replace(" ", "") + "Label", card, 160f, y, 220f, 58f, title, 26f, MenuTheme.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
+        MenuUi.Label(title.Replace(" ", "") + "Label", card, 150f, y, 220f, 58f, title, 26f, MenuTheme.TextMuted, bold: true, alignment: TextAnchor.MiddleLeft);
         return y;
     }
 

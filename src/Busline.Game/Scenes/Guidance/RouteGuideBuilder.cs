@@ -4,15 +4,17 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// Puts the route guide into a level: the panel in the HUD's top-left corner under the XP display
-/// (the direction arrow, the target's name and distance, the minimap below them) and the
-/// <see cref="RouteGuide"/> that drives it, with the buses, their stops and the finish gate.
+/// Puts the route guide into a level: the panel in the HUD's minimap corner, top right under the
+/// pause row (<see cref="HudZones.MinimapSlot"/>): the direction arrow, the target's name and
+/// distance, the minimap below them; and the <see cref="RouteGuide"/> that drives it, with the
+/// buses, their stops and the finish gate. It goes on the driving controls' canvas, so it makes
+/// way for a stop's picture with them.
 /// </summary>
 public static class RouteGuideBuilder
 {
     public const string PanelName = "RouteGuidePanel";
-    public static readonly Vector2 PanelSize = new(240f, 236f);
-    public static readonly Vector2 MapSize = new(224f, 166f);
+    public static readonly Vector2 PanelSize = HudZones.MinimapSlot.Size;
+    public static readonly Vector2 MapSize = new(PanelSize.X - 16f, PanelSize.Y - 70f);
 
     public static RouteGuide Build(GameObject canvas, IReadOnlyList<GameObject> buses,
         IReadOnlyList<(ParkingPositionScript Stop, FinalPositionScript Final)> routes, GameObject? finish)
@@ -28,8 +30,7 @@ public static class RouteGuideBuilder
 
     private static void Panel(GameObject canvas, RouteGuide guide)
     {
-        // Top left, under the XP display and the penalty box, above the steering wheel.
-        var panel = Ui.Element(PanelName, canvas, Ui.TopLeft, new Vector2(20f + PanelSize.X / 2f, 134f + PanelSize.Y / 2f), PanelSize);
+        var panel = Ui.Element(PanelName, canvas, Ui.TopRight, HudZones.MinimapSlot.Centre, PanelSize);
         Ui.AddImage(panel, GuideColors.Panel).RaycastTarget = false;
         guide.panel = panel;
         guide.arrow = Ui.Element("RouteArrow", panel, Ui.TopLeft, new Vector2(34f, 31f), new Vector2(48f, 48f)).AddComponent<LineArt>();

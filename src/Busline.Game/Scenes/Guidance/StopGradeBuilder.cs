@@ -10,21 +10,23 @@ namespace Busline.Game;
 public static class StopGradeBuilder
 {
     public const string BannerName = "StopGrade";
-    public static readonly Vector2 BannerSize = new(460f, 72f);
+    public static readonly Vector2 BannerSize = new(440f, 76f);
 
     private static readonly Color DoorPaint = Color.FromBytes(250, 250, 240);
 
-    /// <summary>The banner at the top centre, under the bay timer's ring; hidden until a stop grades the bus.</summary>
+    /// <summary>The banner at the top centre in the reward box's place (it gives way to the box), above a
+    /// stop's picture; hidden until a stop grades the bus.</summary>
     public static StopGradeBanner Banner(Transform canvas, GameObject rewardBox)
     {
         var panel = new GameObject(BannerName, canvas);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), BannerSize);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, StopHudBuilder.RewardBoxY), BannerSize);
         var image = panel.AddComponent<Image>();
         image.Color = GuideColors.Panel;
+        image.OutlineColor = Ui.PlateEdge;
         image.Shape = ImageShape.RoundedRectangle;
         image.RaycastTarget = false;
         var banner = panel.AddComponent<StopGradeBanner>();
-        banner.title = Line(panel, "StopGradeTitle", -14f, 30f, 28f, bold: true);
+        banner.title = Line(panel, "StopGradeTitle", -15f, 36f, 28f, bold: true);
         banner.detail = Line(panel, "StopGradeDetail", 20f, 26f, 19f, bold: false);
         banner.rewardBox = rewardBox;
         panel.SetActive(false);

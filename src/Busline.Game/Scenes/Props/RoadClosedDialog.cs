@@ -29,9 +29,6 @@ public static class RoadClosedDialog
         return dialog;
     }
 
-    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick)
-    {
-        var button = MenuUi.ButtonAt(name, card, CardSize.X / 2f, y, 340f, 66f, label, color, onClick);
-        MenuUi.Icon("Icon", button, 44f, 33f, 34f, icon, MenuUi.TextOn(color));
-    }
+    private static void Choice(GameObject card, string name, float y, string label, string icon, Color color, Action onClick) =>
+        MenuUi.IconButtonAt(name, card, CardSize.X / 2f, y, 340f, 66f, label, icon, color, onClick);
 }

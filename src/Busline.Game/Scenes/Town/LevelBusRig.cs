@@ -13,6 +13,9 @@ public static class LevelBusRig
 {
     public const string HullName = "Vidodedidu Radeze";
 
+    /// <summary>How much farther than its own size the chase view stands from a bus.</summary>
+    public const float ChaseScale = 1.15f;
+
     public static LevelBus Build(BusDesign design, MapPose start, Transform parent)
     {
         var model = Drivable(design, parent, out var vehicle);
@@ -97,10 +100,12 @@ public static class LevelBusRig
     {
         var view = root.AddComponent<VehicleViewConfig>();
         view.lookAtPoint = model.LookAtPoint;
-        view.driverView = model.DriverView;
-        // Farther back and higher for a longer, taller bus, so all of it stays in view.
-        view.viewDistance = model.Shape.Length + 3f;
-        view.viewHeight = model.Shape.Height + 2.8f;
+        // The driver's seat in a cab: dashboard and pillars round the view, well behind the nose.
+        view.driverView = CabBuilder.Build(model);
+        // Farther back and higher for a longer, taller bus, so all of it and the road ahead stay in
+        // view between the HUD's top messages and the bottom edge.
+        view.viewDistance = (model.Shape.Length + 3f) * ChaseScale;
+        view.viewHeight = (model.Shape.Height + 2.8f) * ChaseScale;
         view.viewDamping = 3f;
         view.viewMinDistance = 8f;
         view.viewMinHeight = -5f;

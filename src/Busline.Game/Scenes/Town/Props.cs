@@ -21,6 +21,15 @@ public static class Props
     public static MeshRenderer Box(string name, Transform parent, Vector3 at, Vector3 size, Color color, string? texture = null) =>
         Shape(name, parent, PrimitiveShape.Box, at, size, color, texture);
 
+    /// <summary>A lit lamp: a box glowing with its own colour, casting no shadow.</summary>
+    public static MeshRenderer Glow(string name, Transform parent, Vector3 at, Vector3 size, Color color)
+    {
+        var r = Box(name, parent, at, size, color);
+        r.Emissive = true;
+        r.CastShadows = false;
+        return r;
+    }
+
     /// <summary>A static box collider covering <paramref name="size"/> around the object's origin + <paramref name="center"/>.</summary>
     public static BoxCollider Solid(GameObject o, Vector3 center, Vector3 size, string? tag = null)
     {

@@ -5,7 +5,8 @@ namespace Busline.Game;
 /// <summary>
 /// Plans a drive along the roads of a <see cref="LevelMap"/>: keep to the right-hand lane,
 /// take the shortest way through the junctions, and swing wide enough at each turn for a bus.
-/// Points are on the ground (x, z).
+/// A road closed for works is no way through: a plan goes round it while any other way is
+/// open. Points are on the ground (x, z).
 /// </summary>
 public static class RoutePlanner
 {
@@ -20,19 +21,28 @@ public static class RoutePlanner
     /// <summary>Where in its lane the bus is when it starts to swing out (and has swung back), as a share of the lane's offset.</summary>
     private const float SwingShare = 0.75f;
 
+    private static readonly IReadOnlySet<MapRoad> NoRoads = new HashSet<MapRoad>();
+
     /// <summary>Waypoints from a bus at <paramref name="from"/> heading <paramref name="heading"/> (degrees)
-    /// to <paramref name="to"/>, approached heading <paramref name="arrival"/> (degrees).</summary>
+    /// to <paramref name="to"/>, approached heading <paramref name="arrival"/> (degrees). Where every
+    /// way on leads into a closed road (a dead end behind road works), the way starts by turning
+    /// the bus round; only where that is closed too does it lead through the works.</summary>
     public static List<Vector2> Plan(LevelMap map, Vector2 from, float heading, Vector2 to, float arrival)
     {
-        var start = Locate(map, from, Direction(heading));
+        var ahead = Locate(map, from, Direction(heading));
         var goal = Locate(map, to, Direction(arrival));
         var points = new List<Vector2>();
-        if (start.Road == goal.Road && start.Forward == goal.Forward && Ahead(start, from, to))
+        if (ahead.Road == goal.Road && ahead.Forward == goal.Forward && Ahead(ahead, from, to))
         {
             points.Add(to);
             return points;
         }
-        var nodes = ShortestPath(map, start.ExitNode, goal.EntryNode, start.Direction, goal.Direction);
+        var closed = ClosedRoads(map);
+        var behind = Locate(map, from, -Direction(heading));
+        var (start, nodes) = OpenWay(map, ahead, from, goal, closed) is { } on ? (ahead, on)
+            : OpenWay(map, behind, from, goal, closed) is { } back ? (behind, back)
+            : (ahead, ShortestPath(map, ahead.ExitNode, goal.EntryNode, ahead.Direction, goal.Direction, NoRoads)
+                ?? throw new InvalidOperationException($"no way by road from {ahead.ExitNode} to {goal.EntryNode} in {map.Name}"));
         var incoming = start.Direction;
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -45,6 +55,27 @@ public static class RoutePlanner
         }
         points.Add(to);
         return points;
+    }
+
+    /// <summary>The junctions of the shortest way that keeps out of closed roads, starting off the
+    /// way <paramref name="start"/> runs; null when there is none.</summary>
+    private static List<string>? OpenWay(LevelMap map, Located start, Vector2 from, Located goal, IReadOnlySet<MapRoad> closed) =>
+        ClosureAhead(map, start, from)
+            ? null
+            : ShortestPath(map, start.ExitNode, goal.EntryNode, start.Direction, goal.Direction, closed);
+
+    /// <summary>A closure stands on the bus's own road between the bus and the junction it drives to.</summary>
+    private static bool ClosureAhead(LevelMap map, Located start, Vector2 from)
+    {
+        foreach (var closure in map.Props.Closures)
+        {
+            var at = new Vector2(closure.X, closure.Z);
+            if (map.NearestRoad(at).Road == start.Road && Vector2.Dot(at - from, start.Direction) > 0f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The right-hand side of a direction of travel on the ground.</summary>
@@ -125,7 +156,7 @@ public static class RoutePlanner
 
     /// <summary>Dijkstra over the junctions, as (junction, where the bus came from) so that turning
     /// back on the road just driven is never allowed, not even onto the goal's road.</summary>
-    private static List<string> ShortestPath(LevelMap map, string from, string to, Vector2 arriving, Vector2 leaving)
+    private static List<string>? ShortestPath(LevelMap map, string from, string to, Vector2 arriving, Vector2 leaving, IReadOnlySet<MapRoad> closed)
     {
         var dist = new Dictionary<(string Node, string? Prev), float> { [(from, null)] = 0f };
         var back = new Dictionary<(string, string?), (string, string?)>();
@@ -145,7 +176,7 @@ public static class RoutePlanner
                 found = state;
                 break;
             }
-            foreach (var next in Neighbours(map, state.Node))
+            foreach (var next in Neighbours(map, state.Node, closed))
             {
                 var step = map.Nodes[next] - here;
                 if (Vector2.Dot(Unit(step), came) < -0.9f)
@@ -164,7 +195,7 @@ public static class RoutePlanner
         }
         if (found is not { } end)
         {
-            throw new InvalidOperationException($"no way by road from {from} to {to} in {map.Name}");
+            return null;
         }
         var path = new List<string>();
         for (var s = end; ; s = back[s])
@@ -179,10 +210,25 @@ public static class RoutePlanner
         return path;
     }
 
-    private static IEnumerable<string> Neighbours(LevelMap map, string node)
+    /// <summary>The roads a closure stands on: a bus sent that way ends in the dig.</summary>
+    public static IReadOnlySet<MapRoad> ClosedRoads(LevelMap map)
+    {
+        var closed = new HashSet<MapRoad>();
+        foreach (var closure in map.Props.Closures)
+        {
+            closed.Add(map.NearestRoad(new Vector2(closure.X, closure.Z)).Road);
+        }
+        return closed;
+    }
+
+    private static IEnumerable<string> Neighbours(LevelMap map, string node, IReadOnlySet<MapRoad> closed)
     {
         foreach (var r in map.Roads)
         {
+            if (closed.Contains(r))
+            {
+                continue;
+            }
             if (r.From == node)
             {
                 yield return r.To;

@@ -21,18 +21,36 @@ public static class TownLevel
             LevelBusRig.Connect(bus, scene.Dialogs.GameFailDialog, penalty.Box, penalty.Text, scene.Hud.XpText);
         }
         var camera = scene.MainCamera.AddComponent<VehicleCameraController>();
+        scene.MainCamera.AddComponent<CameraWallGuard>();
         var input = BusActivation(buses, camera);
-        var driven = buses[SelectedIndex(buses.Count)].Model;
-        input.mirror = MirrorViewBuilder.Build(driven.Root.Transform, driven.Shape.Height);
+        input.mirror = MirrorViewBuilder.Build(buses[SelectedIndex(buses.Count)].Model.Root.Transform, scene.MainCamera);
         DrivingHudWiring.Wire(scene.Hud.Canvas, input);
         EngineSound(input);
         LampHudWiring.Bind(scene.Hud.Canvas);
+        HudViews(scene);
         PauseDialogBuilder.Build(scene.Hud.Canvas, scene.Hud.Control("PauseButton").GetComponent<Button>()!, scene.Hud.StartEngine);
         var warehouse = LevelRouteMarkers.Build(map, town.Transform);
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
         var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse, map.District.Style.Crowd);
-        RouteGuideBuilder.Build(scene.Hud.Canvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
+        RouteGuideBuilder.Build(scene.Hud.DrivingCanvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
         TrafficBuilder.Build(scene, map, town.Transform, buses.Select(b => b.Model.Root));
+    }
+
+    /// <summary>The HUD's switch lights, and its driving controls shown only in the driving camera's view.</summary>
+    private static void HudViews(LevelScene scene)
+    {
+        var hud = scene.Hud;
+        var view = hud.Canvas.AddComponent<DrivingControlsView>();
+        view.controls = hud.DrivingCanvas.GetComponent<Canvas>()!;
+        view.drivingCamera = scene.MainCamera;
+        var lights = hud.Canvas.AddComponent<HudSwitchLights>();
+        Button Of(string name) => hud.Control(name).GetComponent<Button>()!;
+        lights.leftIndicator = Of(LampHudWiring.LeftIndicatorButton);
+        lights.rightIndicator = Of(LampHudWiring.RightIndicatorButton);
+        lights.hazard = Of(LampHudWiring.HazardButton);
+        lights.headlight = Of(LampHudWiring.HeadlightButton);
+        lights.drive = Of("DriveButton");
+        lights.reverse = Of("ReverseButton");
     }
 
     private static List<LevelBus> Buses(LevelMap map, Transform world)

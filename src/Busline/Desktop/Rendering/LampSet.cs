@@ -4,8 +4,9 @@ using Busline.Engine;
 namespace Busline.Desktop;
 
 /// <summary>
-/// The point and spot lamps sent to the lit shader this frame: the nearest ones to the eye, at
-/// most the quality level's share. Packed as the shader reads them, in raylib's space: position
+/// The point and spot lamps sent to the lit shader this frame: the nearest ones to the eye, a
+/// lamp's reach counting as nearness (a headlight forty metres long beats a porch lamp beside the
+/// camera), at most the quality level's share. Packed as the shader reads them, in raylib's space: position
 /// and range; colour times intensity and the spot's outer cosine (-2 for a point lamp); spot
 /// direction and inner cosine.
 /// </summary>
@@ -23,7 +24,7 @@ public sealed class LampSet
 
     public void Offer(Light light) => candidates.Add(light);
 
-    /// <summary>Picks the nearest <paramref name="max"/> candidates to <paramref name="eye"/> (world space).</summary>
+    /// <summary>Picks the <paramref name="max"/> candidates nearest to <paramref name="eye"/> (world space), less half their range.</summary>
     public void Choose(Vector3 eye, int max)
     {
         if (distances.Length < candidates.Count)
@@ -32,7 +33,7 @@ public sealed class LampSet
         }
         for (var i = 0; i < candidates.Count; i++)
         {
-            distances[i] = Vector3.DistanceSquared(candidates[i].Transform.Position, eye);
+            distances[i] = Vector3.Distance(candidates[i].Transform.Position, eye) - 0.5f * MathF.Max(candidates[i].Range, 0f);
         }
         Count = 0;
         var limit = Math.Min(max, Math.Min(candidates.Count, QualityProfile.LampCapacity));
@@ -57,11 +58,15 @@ public sealed class LampSet
         return best;
     }
 
+    // A spot throws its light into its cone alone: what stands in the beam is lit more than a
+    // point lamp of the same intensity lights what is round it.
+    private const float SpotGain = 2.4f;
+
     private void Pack(Light light)
     {
         var t = light.Transform;
         var c = light.Color;
-        var i = light.Intensity;
+        var i = light.Intensity * (light.Type == LightType.Spot ? SpotGain : 1f);
         var spot = light.Type == LightType.Spot;
         var half = MathF.Min(light.SpotAngle, 179f) * 0.5f * MathUtil.Deg2Rad;
         var outer = spot ? MathF.Cos(half) : -2f;

@@ -31,7 +31,8 @@ public sealed class SkyPass : IDisposable
         time = Raylib.GetShaderLocation(shader, "time");
     }
 
-    /// <summary>Draws inside 3D mode, before the scene; writes no depth.</summary>
+    /// <summary>Draws inside 3D mode, after the opaque scene, on the far plane (only empty pixels pass
+    /// the depth test); writes no depth.</summary>
     public void Draw(SkyMaterial sky, in Matrix4x4 viewProjection, Vector3 eyeInRaylib, float seconds)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);

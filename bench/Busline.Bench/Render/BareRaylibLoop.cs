@@ -9,17 +9,16 @@ namespace Busline.Bench;
 /// <summary>
 /// The yardstick for the window's frame cost: the same meshes, with the same lit shader, lamps
 /// and textures, and a HUD of as many panels, sprites and texts, drawn by straight raylib calls
-/// from arrays prepared once, with no engine frame, no scene walk and no UI layout.
+/// from arrays prepared once (live meshes only: active objects, enabled renderers), with no engine frame, no scene walk and no UI layout.
 /// </summary>
 public sealed class BareRaylibLoop : IDisposable
 {
-    private readonly LitShader lit = new();
+    private readonly LitDraw draw = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly LampSet lamps = new();
     private readonly List<(Mesh Mesh, Matrix4x4 Model, RColor Color, Texture2D Texture, Vector4 Uv)> items = new();
     private readonly TextureLibrary textures;
     private readonly UiFont font;
-    private Material material;
     private Camera3D camera;
     private Vector3 sunDirection;
 
@@ -27,40 +26,32 @@ public sealed class BareRaylibLoop : IDisposable
     {
         this.textures = textures;
         this.font = font;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         Capture();
     }
 
     public int MeshCount => items.Count;
 
-    public unsafe void Frame()
+    public void Frame()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RColor(179, 199, 217, 255));
         Raylib.BeginMode3D(camera);
-        lit.SetScene(camera.Position, new Vector3(0.35f, 0.35f, 0.4f), sunDirection, Vector3.One, new Vector4(0.7f, 0.78f, 0.85f, 0.004f), 400f);
-        lit.SetLamps(lamps);
-        lit.SetShadow(false, Matrix4x4.Identity, 0);
+        draw.Lit.SetScene(camera.Position, new Vector3(0.35f, 0.35f, 0.4f), sunDirection, Vector3.One, new Vector4(0.7f, 0.78f, 0.85f, 0.004f), 400f);
+        draw.Lit.SetLamps(lamps);
+        draw.Lit.SetShadow(false, Matrix4x4.Identity, 0);
         foreach (var item in items)
         {
-            material.Maps[0].Color = item.Color;
-            material.Maps[0].Texture = item.Texture;
-            lit.SetSurface(item.Uv, false);
-            Raylib.DrawMesh(item.Mesh, material, item.Model);
+            draw.Mesh(item.Mesh, item.Model, item.Color, item.Texture, item.Uv, false);
         }
         Raylib.EndMode3D();
         Hud();
         Raylib.EndDrawing();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material.Maps[0].Texture = default;
-        Raylib.UnloadMaterial(material);
         meshes.Dispose();
-        lit.Dispose();
+        draw.Dispose();
     }
 
     /// <summary>Takes the meshes, lamps and camera of the benchmark scene as plain arrays.</summary>
@@ -71,19 +62,19 @@ public sealed class BareRaylibLoop : IDisposable
         {
             switch (c)
             {
-                case MeshRenderer r:
+                case MeshRenderer r when r.IsLive:
                     var t = r.Transform;
                     var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
                     var texture = textures.TryGet(r.Texture, out var tex) ? tex : white;
                     items.Add((meshes.Mesh(r.Shape), WorldMirror.ModelMatrix(world), SceneRenderer.ToRaylib(r.Color), texture, new Vector4(r.TextureTiling, 0f, 0f)));
                     break;
-                case Light { Type: LightType.Directional } sun:
+                case Light { Type: LightType.Directional } sun when sun.IsLive:
                     sunDirection = WorldMirror.Direction(sun.Transform.Forward);
                     break;
-                case Light lamp:
+                case Light lamp when lamp.IsLive:
                     lamps.Offer(lamp);
                     break;
-                case Busline.Engine.Camera cam:
+                case Busline.Engine.Camera cam when cam.IsLive:
                     var ct = cam.Transform;
                     camera = new Camera3D(WorldMirror.Point(ct.Position), WorldMirror.Point(ct.Position + ct.Forward), WorldMirror.Direction(ct.Up), cam.FieldOfView, CameraProjection.Perspective);
                     break;

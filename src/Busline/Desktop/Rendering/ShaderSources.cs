@@ -11,6 +11,7 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,9 +21,14 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragLightPos;
+        out vec4 fragColor;
+        // The depth pre-pass computes the same positions, so the shading pass meets equal depths.
+        invariant gl_Position;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            // Merged static geometry carries each part's colour here; other meshes read white.
+            fragColor = vertexColor;
             fragPosition = world.xyz;
             // The mirror into raylib's space flips u; flip it back so textures read as painted.
             fragTexCoord = vec2(1.0 - vertexTexCoord.x, vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
@@ -32,6 +38,13 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>With CUT_OUT defined, texels almost fully transparent are dropped (for surfaces with
+    /// see-through texels); without it the depth test can turn hidden fragments away before shading.
+    /// With WEATHER defined (drawn only while the ground is wet or white: a software rasteriser pays
+    /// for the weather's noise even where a branch would skip it), the weather works on what faces
+    /// the sky: snow whitens it (the road keeps darker wheel tracks, markings show through), rain
+    /// darkens it and makes it shine with the lamps, the sun and the sky, with puddles on the flat
+    /// and rings in them while it rains.</summary>
     public const string LitFragment = """
         #version 330
         #define MAX_LAMPS 16
@@ -39,6 +52,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragLightPos;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D texture2;
         uniform vec4 colDiffuse;
@@ -55,7 +69,25 @@ internal static class ShaderSources
         uniform float emissive;
         uniform int shadowOn;
         uniform float shadowTexel;
+        // wetness, snow cover, rain falling, time (seconds)
+        uniform vec4 weather;
+        // 0 anything, 1 a road (wheel tracks in the snow, puddles), 2 markings (show through the snow), 3 paved (puddles)
+        uniform float surface;
         out vec4 finalColor;
+
+        const vec3 snowWhite = vec3(0.92, 0.94, 0.98);
+
+        #ifdef WEATHER
+        float hash2(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise2(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash2(i), hash2(i + vec2(1.0, 0.0)), f.x), mix(hash2(i + vec2(0.0, 1.0)), hash2(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+        #endif
 
         float sunVisibility(vec3 n)
         {
@@ -75,33 +107,150 @@ internal static class ShaderSources
             return lit / 9.0;
         }
 
-        vec3 lamps(vec3 n)
+        // Diffuse light of the lamps into rgb; their highlight on a glossy surface added to shine.
+        vec3 lamps(vec3 n, vec3 v, float gloss, float sharpness, inout vec3 shine)
         {
             vec3 sum = vec3(0.0);
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 toLamp = lampPos[i].xyz - fragPosition;
                 float dist = length(toLamp);
+                // Out of the lamp's range it adds nothing; skipping spares the rest of the sum.
+                if (dist >= lampPos[i].w) { continue; }
                 vec3 l = toLamp / max(dist, 0.0001);
-                float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
+                float reach = dist / lampPos[i].w;
+                float fall = 1.0 - reach * reach;
+                fall *= fall;
                 float cone = 1.0;
+                float wrap = 0.25;
                 if (lampColor[i].a > -1.5)
                 {
                     cone = smoothstep(lampColor[i].a, lampDir[i].w, dot(-l, lampDir[i].xyz));
+                    // A beam meets the road at a low angle; it still lights it plainly.
+                    wrap = 0.5;
                 }
-                sum += lampColor[i].rgb * (0.25 + 0.75 * max(dot(n, l), 0.0)) * fall * fall * cone;
+                vec3 c = lampColor[i].rgb * fall * cone;
+                sum += c * (wrap + (1.0 - wrap) * max(dot(n, l), 0.0));
+        #ifdef WEATHER
+                if (gloss > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    shine += c * gloss * pow(max(dot(n, h), 0.0), sharpness) * 1.5;
+                }
+        #endif
             }
             return sum;
         }
 
+        #ifdef WEATHER
+        float snowCover(vec3 n)
+        {
+            float up = smoothstep(0.35, 0.8, n.y);
+            if (weather.y <= 0.0 || up <= 0.0) { return 0.0; }
+            // Drifts: thin patches first, whole cover once it has settled.
+            float drift = noise2(fragPosition.xz * 0.8) * 0.65 + noise2(fragPosition.xz * 3.1) * 0.35;
+            float cover = clamp(weather.y * 1.7 - drift * 0.7, 0.0, 1.0);
+            if (surface > 0.5 && surface < 1.5)
+            {
+                // Wheels have packed two tracks into each lane down toward the asphalt.
+                float u = fract(fragTexCoord.x);
+                float t = min(min(abs(u - 0.17), abs(u - 0.39)), min(abs(u - 0.61), abs(u - 0.83)));
+                float track = 1.0 - smoothstep(0.012, 0.04, t + (noise2(fragPosition.xz * 1.3) - 0.5) * 0.03);
+                cover *= mix(0.85, 0.35, track);
+            }
+            else if (surface > 1.5 && surface < 2.5)
+            {
+                cover *= 0.3;
+            }
+            return cover * up;
+        }
+
+        float puddles(vec3 n)
+        {
+            if (weather.x <= 0.0 || n.y < 0.9 || surface < 0.5 || (surface > 1.5 && surface < 2.5)) { return 0.0; }
+            float p = noise2(fragPosition.xz * 0.18) * 0.7 + noise2(fragPosition.xz * 0.7) * 0.3;
+            return smoothstep(0.6, 0.68, p) * weather.x;
+        }
+
+        // Rings spreading where drops land in the puddles.
+        float ripples()
+        {
+            vec2 q = fragPosition.xz * 1.5;
+            vec2 cell = floor(q);
+            float phase = fract(weather.w * 1.1 + hash2(cell));
+            vec2 centre = vec2(hash2(cell + 3.7), hash2(cell + 9.1)) * 0.6 + 0.2;
+            float r = length(fract(q) - centre);
+            return smoothstep(0.05, 0.0, abs(r - phase * 0.35)) * (1.0 - phase);
+        }
+        #endif
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUT_OUT
             if (base.a < 0.02) { discard; }
+        #endif
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0) * sunVisibility(n) + lamps(n);
-            vec3 color = emissive > 0.5 ? base.rgb : base.rgb * light;
-            float dist = length(viewPos - fragPosition);
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 0.0001);
+            vec3 color;
+            if (emissive > 0.5)
+            {
+                color = base.rgb;
+            }
+            else
+            {
+                vec3 albedo = base.rgb;
+                float up = 0.0;
+                float wet = 0.0;
+                float puddle = 0.0;
+                float gloss = 0.0;
+                float sharpness = 70.0;
+        #ifdef WEATHER
+                {
+                    float snow = snowCover(n);
+                    up = smoothstep(0.3, 0.85, n.y);
+                    wet = weather.x * (1.0 - snow);
+                    puddle = puddles(n) * (1.0 - snow);
+                    albedo = mix(albedo, snowWhite, snow);
+                    // Soaked ground darkens most; walls a little.
+                    albedo *= 1.0 - wet * (0.42 * up + 0.12 * (1.0 - up)) - 0.3 * puddle;
+                    gloss = wet * up * 0.6 + puddle * 0.9;
+                    sharpness = mix(70.0, 220.0, puddle);
+                }
+        #endif
+                vec3 shine = vec3(0.0);
+                // Faces turned from the sun get none of it, so they skip the shadow map.
+                float facing = max(dot(n, -sunDir), 0.0);
+                vec3 light = ambient + lamps(n, v, gloss, sharpness, shine);
+                if (facing > 0.0)
+                {
+                    float sunlit = sunVisibility(n);
+                    light += sunColor * facing * sunlit;
+        #ifdef WEATHER
+                    if (gloss > 0.0)
+                    {
+                        shine += sunColor * gloss * pow(max(dot(n, normalize(v - sunDir)), 0.0), sharpness) * sunlit;
+                    }
+        #endif
+                }
+                color = albedo * light + shine;
+        #ifdef WEATHER
+                if (wet > 0.0)
+                {
+                    // A wet surface mirrors the sky dimly, most at a glancing look; a puddle more
+                    // (the street round it shows in a puddle as much as the sky does: it reads dark).
+                    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                    color = mix(color, fog.rgb * 0.4, clamp(fresnel * wet * up * 0.25, 0.0, 0.6));
+                    color = mix(color, fog.rgb * 0.12, puddle * (0.3 + 0.4 * fresnel));
+                    if (weather.z > 0.0 && puddle > 0.0)
+                    {
+                        color += (ambient + sunColor * 0.3) * ripples() * puddle * weather.z * 0.25;
+                    }
+                }
+        #endif
+            }
             float seen = exp(-pow(fog.w * dist, 2.0)) * (1.0 - smoothstep(drawDistance * 0.7, drawDistance, dist));
             finalColor = vec4(mix(fog.rgb, color, clamp(seen, 0.0, 1.0)), base.a);
         }
@@ -114,7 +263,8 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+            // On the far plane itself: drawn after the opaque scene, it fills only what is still empty.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -193,6 +343,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        invariant gl_Position;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -3,8 +3,9 @@ using Raylib_cs;
 
 namespace Busline.Desktop;
 
-/// <summary>The lit surface shader: sun with optional shadow map, ambient, up to
-/// <see cref="QualityProfile.LampCapacity"/> point or spot lamps, distance fog.</summary>
+/// <summary>The lit surface shader (with or without cut-out texels): sun with optional shadow map, ambient, up to
+/// <see cref="QualityProfile.LampCapacity"/> point or spot lamps, distance fog, and (in its weather
+/// variant) the weather on surfaces that face the sky.</summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int uvTransform;
@@ -22,10 +23,14 @@ public sealed class LitShader : IDisposable
     private readonly int lightViewProj;
     private readonly int shadowOn;
     private readonly int shadowTexel;
+    private readonly int weather;
+    private readonly int surface;
 
-    public LitShader()
+    public LitShader(bool cutOut = true, bool withWeather = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var defines = (cutOut ? "#define CUT_OUT\n" : "") + (withWeather ? "#define WEATHER\n" : "");
+        var fragment = ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n" + defines);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
         uvTransform = Location("uvTransform");
         emissive = Location("emissive");
         viewPos = Location("viewPos");
@@ -41,6 +46,8 @@ public sealed class LitShader : IDisposable
         lightViewProj = Location("lightViewProj");
         shadowOn = Location("shadowOn");
         shadowTexel = Location("shadowTexel");
+        weather = Location("weather");
+        surface = Location("surface");
     }
 
     public Shader Shader { get; }
@@ -77,10 +84,14 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, shadowTexel, mapSize > 0 ? 1f / mapSize : 0f, ShaderUniformDataType.Float);
     }
 
-    public void SetSurface(Vector4 tilingAndOffset, bool glows)
+    /// <summary>Wetness, snow cover, how hard the rain falls, and the time for the rings it makes in puddles.</summary>
+    public void SetWeather(Vector4 wetSnowRainTime) => Raylib.SetShaderValue(Shader, weather, wetSnowRainTime, ShaderUniformDataType.Vec4);
+
+    public void SetSurface(Vector4 tilingAndOffset, bool glows, SurfaceKind kind = SurfaceKind.Plain)
     {
         Raylib.SetShaderValue(Shader, uvTransform, tilingAndOffset, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, emissive, glows ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, surface, (float)kind, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

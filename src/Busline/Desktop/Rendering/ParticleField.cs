@@ -4,20 +4,23 @@ using Busline.Engine;
 namespace Busline.Desktop;
 
 /// <summary>The particles of one emitter: positions inside its box, stepped each frame, wrapping
-/// at the box's edges so the weather never runs out.</summary>
+/// at the box's edges so the weather never runs out. Each particle has a share of chance of its
+/// own (0..1) that varies its speed, its sway and its size.</summary>
 internal sealed class ParticleField
 {
     private Vector3[] offsets = [];
+    private float[] variety = [];
     private uint seed = 0x9E3779B9u;
 
     public long LastSeenFrame { get; set; }
     public int Count { get; private set; }
     public ReadOnlySpan<Vector3> Offsets => offsets.AsSpan(0, Count);
+    public ReadOnlySpan<float> Variety => variety.AsSpan(0, Count);
 
     public static Vector3 Velocity(ParticleKind kind) => kind switch
     {
         ParticleKind.Rain => new Vector3(0.6f, -16f, 0.3f),
-        ParticleKind.Snow => new Vector3(0.2f, -1.4f, 0.1f),
+        ParticleKind.Snow => new Vector3(0.25f, -1.3f, 0.15f),
         ParticleKind.Sparks => new Vector3(0f, -6f, 0f),
         _ => new Vector3(0.3f, 1.2f, 0f),
     };
@@ -27,12 +30,18 @@ internal sealed class ParticleField
         Resize(emitter.Area, count);
         var half = emitter.Area * 0.5f;
         var velocity = Velocity(emitter.Kind);
+        var snow = emitter.Kind == ParticleKind.Snow;
         for (var i = 0; i < Count; i++)
         {
-            var p = offsets[i] + velocity * deltaTime;
-            if (emitter.Kind == ParticleKind.Snow)
+            var v = variety[i];
+            // Big flakes fall slower than small ones; each sways on its own beat.
+            var fall = snow ? velocity * (1.35f - 0.7f * v) : velocity * (0.85f + 0.3f * v);
+            var p = offsets[i] + fall * deltaTime;
+            if (snow)
             {
-                p.X += MathF.Sin(time * 1.3f + i) * 0.4f * deltaTime;
+                var beat = time * (0.9f + 0.8f * v) + v * 40f;
+                p.X += MathF.Sin(beat) * 0.55f * deltaTime;
+                p.Z += MathF.Cos(beat * 0.8f) * 0.4f * deltaTime;
             }
             offsets[i] = Wrap(p, half);
         }
@@ -45,10 +54,14 @@ internal sealed class ParticleField
             var grown = new Vector3[count];
             offsets.AsSpan(0, Count).CopyTo(grown);
             offsets = grown;
+            var grownVariety = new float[count];
+            variety.AsSpan(0, Count).CopyTo(grownVariety);
+            variety = grownVariety;
         }
         for (var i = Count; i < count; i++)
         {
             offsets[i] = new Vector3(Next() - 0.5f, Next() - 0.5f, Next() - 0.5f) * area;
+            variety[i] = Next();
         }
         Count = count;
     }

@@ -1,11 +1,12 @@
-namespace Busline.Desktop;
+namespace Busline.Layout;
 
 /// <summary>
 /// Breaks a UI text into lines: at its own line breaks, and between words where a line would be
 /// wider than its rect (a single word too wide for the rect keeps a line of its own). Works on
-/// spans, so laying out a text every frame allocates nothing.
+/// spans, so laying out a text every frame allocates nothing. The window draws by it and the
+/// layout check measures by it.
 /// </summary>
-public sealed class TextLayout(UiFont font)
+public sealed class TextLayout(ITextMeasure font)
 {
     /// <summary>The line that starts at <paramref name="start"/>; returns where the next one starts
     /// (past <paramref name="text"/>'s length when this was the last).</summary>

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using Busline.Scripting;
+
+namespace Busline.Bench;
+
+/// <summary>
+/// How fast a cold headless process drives Level1's whole route: the autopilot scenario of the tests
+/// (start, passenger stop, boarding, final stop, depot), each run in a fresh process of this program
+/// so that it pays the JIT as the game's own headless runs do. The clock starts once the level is
+/// loaded and stops at the script's end; speed is game seconds over wall seconds.
+/// </summary>
+public static class RouteBench
+{
+    public const string ChildCase = "route-once";
+    private const string Script = "tests/scenarios/level1-autopilot.scenario";
+    private const int Runs = 7;
+
+    public static void Run(TextWriter output)
+    {
+        var speeds = new List<double>();
+        var walls = new List<double>();
+        var loads = new List<double>();
+        for (var i = 0; i < Runs; i++)
+        {
+            var (load, wall, game) = RunChild();
+            loads.Add(load);
+            walls.Add(wall);
+            speeds.Add(game / wall);
+        }
+        output.WriteLine($"## route: Level1's whole route by the autopilot, cold headless process, {Runs} runs (min / median / max)");
+        output.WriteLine($"level load (excluded)   {Spread.Of(loads).Format("0.000")} s");
+        output.WriteLine($"route, wall             {Spread.Of(walls).Format("0.000")} s");
+        output.WriteLine($"route: x real time      {Spread.Of(speeds).Format("0")}");
+        output.WriteLine();
+    }
+
+    /// <summary>The child's side: runs the route once and prints "load wall game" in seconds.</summary>
+    public static int RunOnce(TextWriter output)
+    {
+        var text = File.ReadAllText(FindScript());
+        var lines = text.Split('\n').ToList();
+        var load = lines.FindIndex(static l => l.TrimStart().StartsWith("load ", StringComparison.Ordinal));
+        lines.Insert(load + 1, "lap");
+        lines.Add("lap");
+        var watch = new Stopwatch();
+        var laps = new List<(double Wall, long Frames)>();
+        long framesAtStart = 0;
+        var checks = new StringWriter();
+        var prefs = Directory.CreateTempSubdirectory("busline-route-");
+        try
+        {
+            watch.Start();
+            var runner = new ScenarioRunner(checks, prefs.FullName);
+            runner.Commands.Command("lap", (context, _) =>
+            {
+                framesAtStart = laps.Count == 0 ? context.Runtime.Clock.FrameCount : framesAtStart;
+                laps.Add((watch.Elapsed.TotalSeconds, context.Runtime.Clock.FrameCount));
+            });
+            var exit = runner.RunText(string.Join('\n', lines), Script);
+            if (exit != ScenarioRunner.ExitPassed || laps.Count != 2)
+            {
+                Console.Error.WriteLine(checks.ToString());
+                return 1;
+            }
+        }
+        finally
+        {
+            prefs.Delete(recursive: true);
+        }
+        var game = (laps[1].Frames - laps[0].Frames) / (double)ScenarioRunner.DefaultFps;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", laps[0].Wall, laps[1].Wall - laps[0].Wall, game));
+        return 0;
+    }
+
+    private static (double Load, double Wall, double Game) RunChild()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Started as "dotnet Busline.Bench.dll" the child needs the assembly named; started by its own
+        // launcher (a published build) it does not.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(RouteBench).Assembly.Location);
+        }
+        start.ArgumentList.Add(ChildCase);
+        using var child = Process.Start(start)!;
+        var said = child.StandardOutput.ReadToEnd();
+        var errors = child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"the route run failed: {errors}");
+        }
+        var parts = said.Trim().Split(' ').Select(static p => double.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+        return (parts[0], parts[1], parts[2]);
+    }
+
+    /// <summary>The scenario in the repository: above the bench's build folder, or above the working directory (a published bench).</summary>
+    private static string FindScript()
+    {
+        foreach (var start in (string[])[AppContext.BaseDirectory, Environment.CurrentDirectory])
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var path = Path.Combine(dir.FullName, Script);
+                if (File.Exists(path))
+                {
+                    return path;
+                }
+            }
+        }
+        throw new FileNotFoundException($"cannot find {Script} above {AppContext.BaseDirectory} or the working directory");
+    }
+}

@@ -1,0 +1,9 @@
+namespace Busline.Engine;
+
+/// <summary>What falls from the sky.</summary>
+public enum WeatherKind
+{
+    Clear,
+    Rain,
+    Snow,
+}

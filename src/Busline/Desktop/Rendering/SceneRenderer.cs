@@ -1,0 +1,259 @@
+using System.Numerics;
+using Busline.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Busline.Desktop;
+
+/// <summary>
+/// Draws the 3D view: the live camera with the highest depth fills the screen, then cameras
+/// with a smaller viewport (the mirror) draw into their rects. Each view draws the opaque scene
+/// (static geometry merged into batches, the rest one call each, everything culled to the view and
+/// sorted by texture and then nearest first), then the sky into what is left, then surfaces with
+/// see-through texels and see-through meshes in scene order, then particles; lit by the sun, the
+/// ambient light and the nearest lamps.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    private readonly LitShader clearLit = new(cutOut: true);
+    private readonly LitShader clearSolid = new(cutOut: false);
+    // Made when the ground first gets wet or white.
+    private LitShader? weatherLit;
+    private LitShader? weatherSolid;
+    private LitShader lit;
+    private LitShader solid;
+    private readonly SkyPass sky = new();
+    private readonly ShadowPass shadows = new();
+    private readonly Shader depthOnly = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+    private readonly ParticlePass particles = new();
+    private readonly EdgeSmoothPass edgeSmooth = new();
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly StaticBatches batches;
+    private readonly List<MeshRenderer> blended = new(256);
+    private OpaqueDraw[] opaque = new OpaqueDraw[512];
+    private Material material;
+    private Material solidMaterial;
+    private Material depthMaterial;
+    private Texture2D white;
+
+    public SceneRenderer(TextureLibrary textures)
+    {
+        Textures = textures;
+        lit = clearLit;
+        solid = clearSolid;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        solidMaterial = Raylib.LoadMaterialDefault();
+        solidMaterial.Shader = solid.Shader;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthOnly;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        batches = new StaticBatches(meshes, textures);
+    }
+
+    public TextureLibrary Textures { get; }
+
+    /// <summary>Meshes drawn in the last frame (after culling; a merged batch counts its renderers), for the frame-rate overlay and tests.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Mesh draw calls issued in the last frame, the shadow map's included.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Merged static batches standing now.</summary>
+    public int BatchCount => batches.Batches.Count;
+
+    /// <summary>True when the last frame drew the shadow map anew (it is kept while nothing in it moves).</summary>
+    public bool ShadowsRedrawnLastFrame { get; private set; }
+
+    /// <summary>Called with true just before the main camera's view is drawn and with false just after
+    /// (the benchmark counts the fragments drawn in between).</summary>
+    public Action<bool>? MainViewProbe { get; set; }
+
+    public PrimitiveMeshes Meshes => meshes;
+
+    public void Draw(SceneContents scene, RenderSettings settings, QualityProfile quality, int width, int height, float deltaTime, float time, long frame)
+    {
+        DrawnLastFrame = 0;
+        DrawCallsLastFrame = 0;
+        ShadowsRedrawnLastFrame = false;
+        Textures.UseSurfaceFilter(quality.SurfaceFilter);
+        var main = MainCamera(scene.Cameras);
+        if (main is null)
+        {
+            Raylib.ClearBackground(ToRaylib(settings.FogColor));
+            return;
+        }
+        batches.Update(scene.Renderers);
+        UseShadersFor(settings.Weather);
+        var castShadows = RenderShadows(scene, quality, main);
+        if (quality.AntiAliasing)
+        {
+            edgeSmooth.Begin(width, height);
+        }
+        MainViewProbe?.Invoke(true);
+        DrawView(scene, settings, quality, main, new Rectangle(0, 0, width, height), castShadows, deltaTime, time, frame);
+        MainViewProbe?.Invoke(false);
+        foreach (var cam in scene.Cameras)
+        {
+            if (cam != main && IsInset(cam))
+            {
+                DrawView(scene, settings, quality, cam, Inset(cam, width, height), castShadows, 0f, time, frame);
+            }
+        }
+        if (quality.AntiAliasing)
+        {
+            edgeSmooth.EndAndPresent();
+        }
+    }
+
+    /// <summary>A frame whose 3D view is hidden by the UI: nothing is drawn.</summary>
+    public void Skip()
+    {
+        DrawnLastFrame = 0;
+        DrawCallsLastFrame = 0;
+        ShadowsRedrawnLastFrame = false;
+    }
+
+    public void Dispose()
+    {
+        Release(ref material);
+        Release(ref solidMaterial);
+        Release(ref depthMaterial);
+        Raylib.UnloadShader(depthOnly);
+        batches.Dispose();
+        meshes.Dispose();
+        edgeSmooth.Dispose();
+        shadows.Dispose();
+        sky.Dispose();
+        weatherSolid?.Dispose();
+        weatherLit?.Dispose();
+        clearSolid.Dispose();
+        clearLit.Dispose();
+    }
+
+    /// <summary>The full-screen camera of highest depth (the first on a tie); an inset camera only if no other is live.</summary>
+    public static Camera? MainCamera(List<Camera> cameras)
+    {
+        Camera? best = null;
+        foreach (var c in cameras)
+        {
+            if (best is null || (IsInset(best) && !IsInset(c)) || (IsInset(best) == IsInset(c) && c.Depth > best.Depth))
+            {
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    private static unsafe void Release(ref Material m)
+    {
+        m.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        for (var i = 0; i < 12; i++)
+        {
+            m.Maps[i].Texture = default;
+        }
+        Raylib.UnloadMaterial(m);
+    }
+
+    /// <summary>The weather variant of the lit shaders while the ground is wet or white, the plain one otherwise.</summary>
+    private void UseShadersFor(WeatherState weather)
+    {
+        var weathered = weather.Wetness > 0f || weather.SnowCover > 0f;
+        if (weathered && weatherLit is null)
+        {
+            weatherLit = new LitShader(cutOut: true, withWeather: true);
+            weatherSolid = new LitShader(cutOut: false, withWeather: true);
+        }
+        var wanted = weathered ? weatherLit! : clearLit;
+        if (wanted == lit)
+        {
+            return;
+        }
+        lit = wanted;
+        solid = weathered ? weatherSolid! : clearSolid;
+        material.Shader = lit.Shader;
+        solidMaterial.Shader = solid.Shader;
+    }
+
+    private static bool IsInset(Camera c) => c.Viewport.Size.X < 0.999f || c.Viewport.Size.Y < 0.999f;
+
+    private static Rectangle Inset(Camera c, int width, int height)
+    {
+        var v = c.Viewport;
+        return new Rectangle(v.Left * width, v.Top * height, v.Size.X * width, v.Size.Y * height);
+    }
+
+    /// <summary>Shadows are rendered around the main camera's view and shared by inset views.</summary>
+    private bool RenderShadows(SceneContents scene, QualityProfile quality, Camera main)
+    {
+        var sun = scene.Sun;
+        if (!quality.Shadows || sun is null || sun.Intensity <= 0.05f)
+        {
+            shadows.Forget();
+            return false;
+        }
+        var t = main.Transform;
+        var focus = WorldMirror.Point(t.Position + t.Forward * 30f);
+        var drawn = shadows.Render(batches, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
+        ShadowsRedrawnLastFrame = drawn >= 0;
+        DrawCallsLastFrame += Math.Max(drawn, 0);
+        return true;
+    }
+
+    private void DrawView(SceneContents scene, RenderSettings settings, QualityProfile quality, Camera camera, Rectangle area, bool castShadows, float deltaTime, float time, long frame)
+    {
+        var t = camera.Transform;
+        var eye = WorldMirror.Point(t.Position);
+        var far = MathF.Min(camera.FarClip, quality.DrawDistance);
+        var view = Layout.CameraProjection.View(t);
+        var projection = GlMatrices.Perspective(camera.FieldOfView, area.Width / MathF.Max(1f, area.Height), camera.NearClip, far);
+        var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        var sun = scene.Sun;
+        var sunDirection = sun is null ? -Vector3.UnitY : WorldMirror.Direction(sun.Transform.Forward);
+        BeginArea(area);
+        Raylib.ClearBackground(ToRaylib(settings.FogColor));
+        View3D.Begin(view, projection);
+        PrepareLighting(lit, ref material, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
+        PrepareLighting(solid, ref solidMaterial, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
+        DrawOpaque(frustum, eye, far);
+        if (settings.Skybox is { } skyMaterial)
+        {
+            // After the opaque scene: the sky shades only the pixels nothing covers.
+            sky.Draw(skyMaterial, viewProjection, eye, time);
+        }
+        DrawBlended(frustum, eye, far);
+        DrawDecals(scene.Decals, frustum, eye, far);
+        Rlgl.DisableBackfaceCulling();
+        // Soft flakes and drops must not hide one another's edges: they write no depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        particles.Draw(scene, settings, camera, quality, TextureOf(TextureNames.Glow), deltaTime, time, frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        View3D.End();
+        EndArea();
+    }
+
+    /// <summary>The ambient light as the sky scales it.</summary>
+    public static Vector3 Ambient(RenderSettings settings) => SkyPass.Rgb(settings.AmbientLight) * (settings.Skybox?.AmbientScale ?? 1f);
+
+    private static Vector4 WeatherUniform(WeatherState w, float time) =>
+        new(w.Wetness, w.SnowCover, w.Kind == WeatherKind.Rain ? w.Strength : 0f, time % 3600f);
+
+    private unsafe void PrepareLighting(LitShader shader, ref Material target, SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far, float time)
+    {
+        var sunColor = sun is null ? Vector3.Zero : SkyPass.Rgb(sun.Color) * sun.Intensity;
+        var fog = new Vector4(SkyPass.Rgb(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
+        shader.SetScene(eye, Ambient(settings), sunDirection, sunColor, fog, far);
+        if (shader == lit)
+        {
+            scene.Lamps.Choose(worldEye, quality.MaxLamps);
+        }
+        shader.SetLamps(scene.Lamps);
+        shader.SetShadow(castShadows, shadows.ViewProjection, castShadows ? shadows.Size : 0);
+        shader.SetWeather(WeatherUniform(settings.Weather, time));
+        target.Maps[(int)MaterialMapIndex.Normal].Texture = castShadows ? shadows.DepthTexture : default;
+    }
+}
