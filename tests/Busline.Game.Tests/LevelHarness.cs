@@ -14,14 +14,18 @@ public sealed class LevelHarness
 {
     public const float FrameTime = 1 / 60f;
 
-    public LevelHarness()
+    /// <param name="quietStreets">False leaves the "Traffic" setting unstored, as on a fresh install.</param>
+    public LevelHarness(bool quietStreets = true)
     {
         GameContent.ResetLevelFlags();
         Runtime = EngineRuntime.ResetForTests();
         GameContent.Register(Runtime);
         BareLevel.Register(Runtime);
         // Quiet streets unless a test asks for traffic: a test of something else is not left to the cars around it.
-        Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.None);
+        if (quietStreets)
+        {
+            Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.None);
+        }
     }
 
     public EngineRuntime Runtime { get; }

@@ -8,7 +8,7 @@ namespace Busline.Game;
 /// </summary>
 public static class TrafficDensity
 {
-    public const string Key = "Traffic";
+    public const string Key = ProgressKeys.Traffic;
 
     public const int None = 0;
     public const int Normal = 1;
