@@ -44,36 +44,6 @@ public static class TrafficBench
         }
         Print(output, cases, times, bytes);
         Level(output);
-        if (Environment.GetEnvironmentVariable("TRAFFIC_LEVEL") is not null)
-        {
-            var frame = StartLevel(TrafficDensity.Busy);
-            var sys = GameObject.FindObjectOfType<TrafficSystem>()!;
-            for (var block = 0; block < 24; block++)
-            {
-                var w = System.Diagnostics.Stopwatch.StartNew();
-                for (var i = 0; i < 600; i++) frame();
-                output.WriteLine($"t={40 + block * 10}s {w.Elapsed.TotalMicroseconds / 600:0.0} µs/frame driving {sys.cars.Count(c => c.State == TrafficCarState.Driving)} stopped {sys.cars.Count(c => c.Speed < 0.1f)} people {sys.people.Count(p => p.State != PedestrianState.Idle)} gen0 {GC.CollectionCount(0)}");
-            }
-        }
-        if (Environment.GetEnvironmentVariable("TRAFFIC_PROBE") is not null)
-        {
-            var frame = Town(int.Parse(Environment.GetEnvironmentVariable("TRAFFIC_PROBE")!), 0);
-            for (var i = 0; i < 3000; i++) frame();
-            var sys = GameObject.FindObjectOfType<TrafficSystem>()!;
-            output.WriteLine($"lanes {sys.graph.Lanes.Count} closed {sys.graph.ClosedLanes} paths {sys.graph.Paths.Count} junctions {sys.graph.Junctions.Count}");
-            foreach (var g in sys.cars.Where(c => c.State == TrafficCarState.Driving && c.Speed < 0.1f).GroupBy(c => c.HeldBy)) output.WriteLine($"  {g.Key}: {g.Count()}");
-            output.WriteLine($"hit {sys.cars.Count(c => c.State == TrafficCarState.Hit)} idle {sys.cars.Count(c => c.State == TrafficCarState.Idle)} waiting {sys.cars.Count(c => c.Speed < 0.1f)} of {sys.cars.Count}");
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var bursts = 0;
-            for (var i = 0; i < 6000; i++)
-            {
-                var b0 = GC.GetAllocatedBytesForCurrentThread();
-                frame();
-                var b = GC.GetAllocatedBytesForCurrentThread() - b0;
-                if (b > 0 && bursts++ < 15) output.WriteLine($"  frame {i}: {b} B");
-            }
-            output.WriteLine($"bytes/frame {(GC.GetAllocatedBytesForCurrentThread() - before) / 6000.0:0.0} bursts {bursts}");
-        }
     }
 
     private static void Print(TextWriter output, (string Name, int Cars, int People)[] cases, List<double>[] times, List<double>[] bytes)

@@ -69,12 +69,12 @@ public sealed class LaneGraph
     /// <summary>The roads meeting at each node.</summary>
     public List<int>[] Incident { get; }
 
-    public IReadOnlyList<LanePath> Paths => paths;
+    public List<LanePath> Paths => paths;
 
     /// <summary>The lanes along roads that cars may drive (closed ones left out).</summary>
-    public IReadOnlyList<LanePath> Lanes => lanes;
+    public List<LanePath> Lanes => lanes;
 
-    public IReadOnlyList<TrafficJunction> Junctions => junctions;
+    public List<TrafficJunction> Junctions => junctions;
 
     /// <summary>Lanes closed by an obstacle there is no way past.</summary>
     public int ClosedLanes { get; private set; }

@@ -24,12 +24,12 @@ public sealed class PavementGraph
     {
     }
 
-    public IReadOnlyList<PavementEdge> Edges => edges;
+    public List<PavementEdge> Edges => edges;
 
     public IReadOnlyList<Vector2> Corners => corners;
 
     /// <summary>The edges that meet at corner <paramref name="corner"/>.</summary>
-    public IReadOnlyList<PavementEdge> At(int corner) => atCorner[corner];
+    public List<PavementEdge> At(int corner) => atCorner[corner];
 
     public static PavementGraph Build(LaneGraph lanes)
     {

@@ -98,7 +98,7 @@ public sealed partial class TrafficSystem
         }
     }
 
-    private PavementEdge NextEdge(IReadOnlyList<PavementEdge> options, PavementEdge came)
+    private PavementEdge NextEdge(List<PavementEdge> options, PavementEdge came)
     {
         var total = 0;
         foreach (var e in options)
