@@ -29,6 +29,9 @@ public sealed class DesktopInput
 
     public ControlRouter Controls { get; private set; }
 
+    /// <summary>The menus' keyboard and pad highlight.</summary>
+    public MenuFocus Focus { get; } = new();
+
     public float Tilt => tilt.Value;
 
     /// <summary>True when <paramref name="key"/> went down since the previous frame (window keys: F1, F11).</summary>
@@ -39,6 +42,10 @@ public sealed class DesktopInput
         FollowBindings(devices);
         FeedKeys(devices, previous, runtime.Input);
         FeedPad(devices, previous, runtime.Input);
+        if (!runtime.Input.IsCapturing)
+        {
+            Focus.Update(devices, previous, runtime, Controls.Bindings);
+        }
         mouse.Update(devices, scaler, runtime.Ui, runtime.Input, Controls);
         Controls.Update(devices, runtime.Ui, muted: runtime.Input.IsCapturing);
         FeedAxes(devices, runtime.Input, deltaTime);
