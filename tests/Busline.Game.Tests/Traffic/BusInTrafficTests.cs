@@ -54,23 +54,7 @@ public sealed class BusInTrafficTests
     [InlineData(11f, -50)]
     public void BusThatHitsACar_PaysByTheSpeedBand_AndTheCarIsShovedAndStops(float speed, int xp)
     {
-        game.Runtime.Prefs.SetInt(ProgressKeys.SelectedBus, 1);
-        game.Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
-        game.Play("Level1");
-        var traffic = Traffic();
-        var bus = Bus();
-        var lane = LaneUnder(traffic, bus);
-        var car = traffic.cars[0];
-        // A car just ahead of the bus in its lane, pulling away from rest; the bus comes on much faster.
-        traffic.Place(car, lane, BusFront(lane, bus) + 5f, 0f);
-        game.Frames(1);
-        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * speed;
-        var before = car.Position;
-
-        for (var frame = 0; frame < 60 * 4 && car.State != TrafficCarState.Hit; frame++)
-        {
-            game.Frames(1);
-        }
+        var (bus, lane, car, before) = BusRunsIntoACarAhead(speed);
         Assert.Equal(TrafficCarState.Hit, car.State);
         // The driver brakes hard once it has hit something; the car slides on and stops (its driver sits a moment).
         game.Wait(0.3f);
@@ -86,20 +70,7 @@ public sealed class BusInTrafficTests
     [Fact]
     public void ShovedCar_DrivesOnWhenTheBusHasGone()
     {
-        game.Runtime.Prefs.SetInt(ProgressKeys.SelectedBus, 1);
-        game.Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
-        game.Play("Level1");
-        var traffic = Traffic();
-        var bus = Bus();
-        var lane = LaneUnder(traffic, bus);
-        var car = traffic.cars[0];
-        traffic.Place(car, lane, BusFront(lane, bus) + 5f, 0f);
-        game.Frames(1);
-        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * 6f;
-        for (var frame = 0; frame < 60 * 4 && car.State != TrafficCarState.Hit; frame++)
-        {
-            game.Frames(1);
-        }
+        var (bus, _, car, _) = BusRunsIntoACarAhead(6f);
         game.Wait(1f);
         // Far off, at the final stop.
         game.Runtime.Physics.Teleport(bus, game.Object("FinalStop1").Transform.Position + Vector3.UnitY * 0.3f, game.Object("FinalStop1").Transform.Rotation);
@@ -109,6 +80,28 @@ public sealed class BusInTrafficTests
         Assert.Equal(TrafficCarState.Driving, car.State);
         Assert.False(car.Hazard);
         Assert.True(car.Speed > 1f, $"it stands at {car.Speed:0.00} m/s");
+    }
+
+    /// <summary>Level1 in traffic: a car just ahead of the bus in its lane, pulling away from rest, and the bus coming on at
+    /// <paramref name="speed"/>, until it hits the car (or four seconds have gone). The car's place before it was hit too.</summary>
+    private (GameObject Bus, LanePath Lane, TrafficCar Car, Vector2 Before) BusRunsIntoACarAhead(float speed)
+    {
+        game.Runtime.Prefs.SetInt(ProgressKeys.SelectedBus, 1);
+        game.Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
+        game.Play("Level1");
+        var traffic = Traffic();
+        var bus = Bus();
+        var lane = LaneUnder(traffic, bus);
+        var car = traffic.cars[0];
+        traffic.Place(car, lane, BusFront(lane, bus) + 5f, 0f);
+        game.Frames(1);
+        bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * speed;
+        var before = car.Position;
+        for (var frame = 0; frame < 60 * 4 && car.State != TrafficCarState.Hit; frame++)
+        {
+            game.Frames(1);
+        }
+        return (bus, lane, car, before);
     }
 
     private TrafficSystem Traffic() => GameObject.FindObjectOfType<TrafficSystem>()!;
