@@ -183,8 +183,12 @@ public sealed partial class TrafficSystem
         }
     }
 
+    /// <summary>A shoved car that has found no place back on the lanes this long takes any way near it that it fits,
+    /// whichever way it faces, or is cleared away once out of sight, seconds.</summary>
+    internal const float StrandedTime = 9f;
+
     /// <summary>A shoved car is off its lane: it stands with its hazard lights on until the bus has
-    /// moved off, then its driver pulls back onto the nearest lane and drives on.</summary>
+    /// moved off, then its driver pulls back onto the nearest lane or connector and drives on.</summary>
     private void Shaken(TrafficCar car, float dt)
     {
         car.Age += dt;
@@ -199,40 +203,94 @@ public sealed partial class TrafficSystem
         {
             return;
         }
-        if (NearestLane(car, out var along) is { } back && (!HasBus || Bus.Gap(back.PointAt(along), car.HalfLength + 0.5f) > 0f))
+        if (NearestWay(car, car.Age > StrandedTime, out var along) is { } back)
         {
             car.Path = back;
             car.Along = along;
             car.Previous = null;
             back.Cars.Add(car);
-            car.Planned = ChooseTurn(back);
+            car.Planned = back.Kind == LaneKind.Lane ? ChooseTurn(back) : null;
             car.Rejoin(back.PointAt(along), back.DirectionAt(along));
         }
     }
 
-    /// <summary>The lane a shoved car can pull back onto: near, the way it faces, with room at that spot.</summary>
-    private LanePath? NearestLane(TrafficCar car, out float along)
+    /// <summary>The lane or connector a shoved car can pull back onto: near, about the way it faces, with room there
+    /// and clear of the bus. A stranded car (pushed into a junction, turned round) looks further and takes a way it
+    /// faces badly too, turning onto it as it drives off from where it stands.</summary>
+    private LanePath? NearestWay(TrafficCar car, bool stranded, out float along)
     {
-        LanePath? best = null;
-        along = 0f;
-        var bestOff = 6f;
+        var best = new Rejoining(stranded ? 10f : 6f);
         foreach (var lane in graph.Lanes)
         {
-            var s = lane.Project(car.Position, out var off);
-            if (off >= bestOff || Vector2.Dot(lane.DirectionAt(s), car.Heading) < 0.3f || lane.Length < car.Model.Length + 2f)
-            {
-                continue;
-            }
-            s = Math.Clamp(s, car.HalfLength + 0.5f, lane.Length - car.HalfLength - 0.5f);
-            if (lane.Cars.Exists(o => MathF.Abs(o.Along - s) < o.HalfLength + car.HalfLength + 3f))
-            {
-                continue;
-            }
-            best = lane;
-            bestOff = off;
-            along = s;
+            Consider(car, lane, stranded, ref best);
         }
-        return best;
+        foreach (var junction in graph.Junctions)
+        {
+            foreach (var connector in junction.Connectors)
+            {
+                Consider(car, connector, stranded, ref best);
+            }
+        }
+        along = best.Along;
+        return best.Way;
+    }
+
+    /// <summary>The best way back found so far and its cost: metres off it, and for a stranded car its turn too.</summary>
+    private struct Rejoining(float most)
+    {
+        public LanePath? Way;
+        public float Along;
+        public float Cost = most;
+    }
+
+    private void Consider(TrafficCar car, LanePath way, bool stranded, ref Rejoining best)
+    {
+        var s = way.Project(car.Position, out var off);
+        var facing = Vector2.Dot(way.DirectionAt(s), car.Heading);
+        var cost = stranded ? off + 3f * (1f - facing) : off;
+        if (cost >= best.Cost || (!stranded && facing < 0.3f) || way.Length < car.Model.Length + 1f)
+        {
+            return;
+        }
+        s = Math.Clamp(s, car.HalfLength + 0.5f, way.Length - car.HalfLength - 0.5f);
+        if (!RoomToRejoin(car, way, s) || (HasBus && BusInTheWay(car, way, s, stranded)))
+        {
+            return;
+        }
+        best.Way = way;
+        best.Along = s;
+        best.Cost = cost;
+    }
+
+    /// <summary>Whether the bus stands where the car would pull out at <paramref name="along"/>, or in the first metres on
+    /// from there (then each would wait for the other). A stranded car drives off from where it stands, so only the way
+    /// on counts for it.</summary>
+    private bool BusInTheWay(TrafficCar car, LanePath way, float along, bool stranded)
+    {
+        for (var d = stranded ? 2f : 0f; d <= 8f; d += 2f)
+        {
+            var s = MathF.Min(along + d, way.Length);
+            if (Bus.Overlaps(new Footprint(way.PointAt(s), way.DirectionAt(s), car.HalfWidth + 0.3f, car.HalfLength + 0.3f)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Room ahead at <paramref name="along"/> to pull out; a car behind only has to be clear (it waits).</summary>
+    private static bool RoomToRejoin(TrafficCar car, LanePath way, float along)
+    {
+        foreach (var other in way.Cars)
+        {
+            var d = other.Along - along;
+            var room = other.HalfLength + car.HalfLength + (d > 0f ? 3f : 0.5f);
+            if (MathF.Abs(d) < room)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The path after <paramref name="path"/> that <paramref name="car"/> will take (its plan at a lane's end).</summary>
@@ -425,7 +483,11 @@ public sealed partial class TrafficSystem
     /// <summary>A hazard the car is already in (it drives out of it) or whose middle is behind the car's (the bus behind
     /// it or passing alongside) never stops it.</summary>
     private static bool Behind(TrafficCar car, Footprint hazard) =>
-        car.Outline.Overlaps(hazard) || Vector2.Dot(hazard.Centre - car.Position, car.Heading) < 0f;
+        car.Outline.Overlaps(hazard) || Vector2.Dot(hazard.Centre - car.Position, WayHeading(car)) < 0f;
+
+    /// <summary>The way the car is going: its heading, or its way's while it still stands turned from a shove.</summary>
+    private static Vector2 WayHeading(TrafficCar car) =>
+        car.Turn == 0f || car.Path is null ? car.Heading : car.Path.DirectionAt(car.Along);
 
     /// <summary>The speed the driver wants here: their cruising speed, slowed in good time for the bend ahead and
     /// picking up again once the car is round it.</summary>

@@ -15,9 +15,6 @@ public sealed partial class TrafficSystem
     private const float ViewCosine = 0.42f;
 
 
-    /// <summary>A shoved car stays where it stopped this long before it may be cleared away, seconds.</summary>
-    private const float WreckTime = 25f;
-
     /// <summary>A car stuck this long (a jam that does not clear) is taken off once out of sight, seconds.</summary>
     private const float StuckTime = 60f;
 
@@ -55,7 +52,7 @@ public sealed partial class TrafficSystem
             case TrafficCarState.Idle:
                 TrySpawn(car, opening: false);
                 break;
-            case TrafficCarState.Hit when car.Age > WreckTime && !Seen(car.Position):
+            case TrafficCarState.Hit when car.Age > StrandedTime && !Seen(car.Position):
             case TrafficCarState.Driving when (car.Waited > StuckTime || DistanceToBus(car.Position) > farAway) && !Seen(car.Position):
                 TakeOff(car);
                 TrySpawn(car, opening: false);

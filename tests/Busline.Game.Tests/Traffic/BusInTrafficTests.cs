@@ -82,9 +82,44 @@ public sealed class BusInTrafficTests
         Assert.True(car.Speed > 1f, $"it stands at {car.Speed:0.00} m/s");
     }
 
+    [Theory]
+    [InlineData(6f, 0f)]
+    [InlineData(11f, 0f)]
+    [InlineData(11f, 1.6f)]
+    [InlineData(11f, -1.6f)]
+    [InlineData(8f, 1.9f)]
+    public void ShovedCar_ClearsTheWayOfTheBusThatStandsBehindIt(float speed, float offCentre)
+    {
+        var (bus, _, car, _) = BusRunsIntoACarAhead(speed, offCentre);
+        Assert.Equal(TrafficCarState.Hit, car.State);
+        var body = bus.GetComponent<Rigidbody>()!;
+        var traffic = Traffic();
+
+        // Once the car has come to rest the bus creeps up to it and waits there, as a driver who cannot get past would.
+        var clearAfter = float.NaN;
+        var touched = false;
+        for (var frame = 0; frame < 60 * 15 && float.IsNaN(clearAfter); frame++)
+        {
+            touched |= frame > 60 && traffic.Bus.Overlaps(car.Outline with { HalfWidth = car.HalfWidth + 0.3f, HalfLength = car.HalfLength + 0.3f });
+            body.Velocity = touched ? Vector3.Zero : bus.Transform.Forward * 1.5f;
+            game.Frames(1);
+            // Out of the bus's way: taken off, or driving again and well ahead, or left behind the bus that got past it.
+            var behind = Vector2.Dot(car.Position - traffic.Bus.Centre, traffic.Bus.Forward) < 0f;
+            var gone = car.State == TrafficCarState.Idle
+                || (car.State == TrafficCarState.Driving && (behind || traffic.Bus.Gap(car.Position, car.HalfLength) > 10f));
+            if (gone)
+            {
+                clearAfter = frame / 60f;
+            }
+        }
+
+        Assert.False(float.IsNaN(clearAfter), $"after 15 s the shoved car is still {car.State} {traffic.Bus.Gap(car.Position, car.HalfLength):0.0} m from the bus, at {car.Speed:0.00} m/s, held by {car.HeldBy} {car.WaitsForBus}");
+        Assert.True(clearAfter > 2f, $"the shoved car was gone after only {clearAfter:0.0} s");
+    }
+
     /// <summary>Level1 in traffic: a car just ahead of the bus in its lane, pulling away from rest, and the bus coming on at
     /// <paramref name="speed"/>, until it hits the car (or four seconds have gone). The car's place before it was hit too.</summary>
-    private (GameObject Bus, LanePath Lane, TrafficCar Car, Vector2 Before) BusRunsIntoACarAhead(float speed)
+    private (GameObject Bus, LanePath Lane, TrafficCar Car, Vector2 Before) BusRunsIntoACarAhead(float speed, float offCentre = 0f)
     {
         game.Runtime.Prefs.SetInt(ProgressKeys.SelectedBus, 1);
         game.Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
@@ -95,6 +130,10 @@ public sealed class BusInTrafficTests
         var car = traffic.cars[0];
         traffic.Place(car, lane, BusFront(lane, bus) + 5f, 0f);
         game.Frames(1);
+        if (offCentre != 0f)
+        {
+            game.Runtime.Physics.Teleport(bus, bus.Transform.Position + bus.Transform.Right * offCentre, bus.Transform.Rotation);
+        }
         bus.GetComponent<Rigidbody>()!.Velocity = bus.Transform.Forward * speed;
         var before = car.Position;
         for (var frame = 0; frame < 60 * 4 && car.State != TrafficCarState.Hit; frame++)
