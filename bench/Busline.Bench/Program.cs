@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
     ["render-level"] = RenderLevelBench.Run,
+    ["render-profile"] = RenderProfileBench.Run,
     ["route"] = RouteBench.Run,
     ["memory"] = MemoryBench.Run,
     ["ramp"] = RampBench.Run,
