@@ -27,7 +27,7 @@ public static class RenderProfileBench
         var quality = int.TryParse(Environment.GetEnvironmentVariable("BENCH_QUALITY"), out var q) ? q : 1;
         var daynight = Environment.GetEnvironmentVariable("BENCH_NIGHT") == "1" ? 2 : 1;
         var weather = int.TryParse(Environment.GetEnvironmentVariable("BENCH_WEATHER"), out var w) ? w : 3;
-        var runtime = StartLevel(daynight, weather);
+        var runtime = RenderLevelBench.StartLevel(daynight, weather);
         var settings = new DesktopSettings { Width = Width, Height = Height, Vsync = false, Audio = false, Quality = quality, FixedFrameTime = 1f / 60f };
         using var app = new DesktopApp(runtime, settings);
         app.RunFrame();
@@ -143,18 +143,5 @@ public static class RenderProfileBench
     {
         var parts = Environment.GetEnvironmentVariable("BENCH_SIZE")?.Split('x');
         return parts is { Length: 2 } && int.TryParse(parts[part], out var v) ? v : fallback;
-    }
-
-    private static EngineRuntime StartLevel(int daynight, int weather)
-    {
-        GameContent.ResetLevelFlags();
-        var runtime = EngineRuntime.ResetForTests();
-        GameContent.Register(runtime);
-        DefaultSkies.Register(runtime.Resources);
-        runtime.Prefs.SetInt(ProgressKeys.Controls, 1);
-        runtime.Prefs.SetInt(ProgressKeys.DayNight, daynight);
-        runtime.Prefs.SetInt(ProgressKeys.Weather, weather);
-        runtime.Scenes.LoadImmediately("Level1");
-        return runtime;
     }
 }
