@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["physics-level"] = PhysicsLevelBench.Run,
     ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
+    ["traffic"] = TrafficBench.Run,
     ["render-level"] = RenderLevelBench.Run,
     ["render-profile"] = RenderProfileBench.Run,
     ["route"] = RouteBench.Run,

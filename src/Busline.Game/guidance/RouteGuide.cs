@@ -159,7 +159,7 @@ public sealed class RouteGuide : Behaviour
         List<Vector2> waypoints;
         try
         {
-            waypoints = map is null
+            waypoints = map is null || InTheBay(bus, to)
                 ? [goal]
                 : RoutePlanner.Plan(map, here, MathUtil.Yaw(bus.Rotation), goal, MathUtil.Yaw(to.Rotation));
         }
@@ -173,6 +173,14 @@ public sealed class RouteGuide : Behaviour
         plannedFor = target;
         sincePlan = 0f;
         against = 0f;
+    }
+
+    /// <summary>The bus stands in the target's bay, a little past its middle as well as short of it: it is
+    /// there, not to be sent round the block to come in again.</summary>
+    private static bool InTheBay(Transform bus, Transform target)
+    {
+        var local = target.InverseTransformPoint(bus.Position);
+        return MathF.Abs(local.X) <= StopPieces.BayWidth && MathF.Abs(local.Z) <= StopPieces.BayLength / 2f;
     }
 
     private void Show(bool shown)

@@ -80,6 +80,9 @@ public sealed class GameplayScript : Behaviour
         failReason = FailReason.None;
         // A latched failure belongs to one run of a level: a restart or the next level can fail again.
         ColliderForGameOver.fail = false;
+        // A level starts in running time, as the menus do, whatever froze the last scene: the
+        // briefing's OK hides it in scaled time and would never do so in a frozen one.
+        Time.TimeScale = 1f;
         HideGameButtons();
         currentTime = LevelTime;
         CountdownTexts.Prepare((int)MathF.Max(LevelTime, ContinueSeconds));

@@ -171,6 +171,7 @@ public sealed class DesktopApp : IDisposable
             scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
         }
         ui.Draw(contents.Canvases, scaler);
+        FocusRing.Draw(Input.Focus, scaler);
         toast.Draw(font, scaler);
         ads.Draw(Runtime, font, scaler);
         help.Follow(Input.Controls.Bindings);

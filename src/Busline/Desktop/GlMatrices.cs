@@ -9,9 +9,21 @@ namespace Busline.Desktop;
 /// </summary>
 public static class GlMatrices
 {
+    /// <summary>The narrowest view the cameras frame their subjects for (4:3).</summary>
+    public const float NarrowestFramedAspect = 4f / 3f;
+
+    /// <summary>
+    /// A perspective with the vertical field given; in a view narrower than 4:3 (a portrait
+    /// window) the horizontal field stays what it is at 4:3 and the vertical one opens up, so a
+    /// camera framed for 4:3 keeps its subject in the picture instead of cutting its sides off.
+    /// </summary>
     public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
     {
         var f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
+        if (aspect < NarrowestFramedAspect)
+        {
+            f *= aspect / NarrowestFramedAspect;
+        }
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,

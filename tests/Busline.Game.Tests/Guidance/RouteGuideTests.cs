@@ -111,6 +111,28 @@ public sealed class RouteGuideTests
     }
 
     [Theory]
+    [InlineData("Level1", 0f)]
+    [InlineData("Level3", 0f)]
+    [InlineData("Level3", 3f)]
+    [InlineData("Level7", 5f)]
+    [InlineData("Level9", -4f)]
+    public void ABusStandingInTheStopsBay_IsThere_NotSentRoundTheBlock(string level, float pastTheMiddle)
+    {
+        game = new LevelHarness();
+        game.Play(level);
+        // Long enough that the guide plans again from where the bus now stands.
+        game.Wait(1.5f);
+        var stop = game.Object("PassengerStop1");
+        var at = stop.Transform.TransformPoint(new Vector3(0f, 0f, pastTheMiddle)) with { Y = Bus.Transform.Position.Y };
+
+        EngineRuntime.Current.Physics.Teleport(Bus, at, stop.Transform.Rotation);
+        game.Wait(0.5f);
+
+        Assert.Same(stop, Guide.target);
+        Assert.True(Guide.distance <= StopPieces.BayLength / 2f, $"{level}: {Guide.distance:0} m to the stop the bus stands in");
+    }
+
+    [Theory]
     [InlineData("Level6", 42.5f, 60f, 0f)] // up the spur that ends at the works
     [InlineData("Level10", 105f, 57.5f, 270f)] // westbound, the works road the next turn south
     public void ABusThatStrays_IsNeverLedIntoAClosedRoad(string level, float x, float z, float heading)

@@ -9,7 +9,7 @@ public static class ScreenTour
 {
     public static readonly (int Width, int Height)[] WindowSizes =
     [
-        (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160),
+        (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (3840, 2160), (720, 1280),
     ];
 
     public static readonly string[] Levels = Enumerable.Range(1, 10).Select(n => "Level" + n).Append("FreeMode").ToArray();

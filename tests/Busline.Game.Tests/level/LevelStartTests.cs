@@ -25,6 +25,26 @@ public sealed class LevelStartTests
         Assert.Equal(1, game.Counters.RewardedRequested);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    public void ALevelLoadedWhileTimeWasFrozen_RunsAndItsBriefingsOkStartsPlay(float frozen)
+    {
+        game.Play("Level8");
+        game.Gameplay.GameCompleteforAdsCalling();
+        game.Wait(3.5f);
+        Time.TimeScale = frozen;
+
+        game.Play("Level1");
+        // The briefing closes 1.5 s after its OK.
+        game.Wait(2f);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(GameplayScript.isGameStarted);
+        Assert.False(game.Active("ObjectiveShade"));
+        Assert.True(game.Active("PauseButton"));
+    }
+
     [Fact]
     public void LevelController_WhenCreated_InstantiatesTheEnvTemplate()
     {

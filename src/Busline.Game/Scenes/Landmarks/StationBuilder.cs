@@ -55,7 +55,16 @@ public static class StationBuilder
                 Column(t, "CanopyColumn", centre + new Vector3(x, 0f, z), 0.3f, height, DarkSteel, solid: true);
             }
         }
-        Props.Box("CanopyFrame", t, centre + new Vector3(0f, height + 0.15f, 0f), new Vector3(width, 0.3f, depth), DarkSteel);
+        // A frame round the edges and one beam down the middle: the glass between shows what is under it.
+        var frameY = height + 0.15f;
+        foreach (var z in new[] { -depth / 2f + 0.15f, depth / 2f - 0.15f })
+        {
+            Props.Box("CanopyFrame", t, centre + new Vector3(0f, frameY, z), new Vector3(width, 0.3f, 0.3f), DarkSteel);
+        }
+        foreach (var x in new[] { -width / 2f + 0.15f, 0f, width / 2f - 0.15f })
+        {
+            Props.Box("CanopyFrame", t, centre + new Vector3(x, frameY, 0f), new Vector3(0.3f, 0.3f, depth), DarkSteel);
+        }
         Props.Box("CanopyGlass", t, centre + new Vector3(0f, height + 0.35f, 0f), new Vector3(width - 0.6f, 0.08f, depth - 0.6f), new Color(0.6f, 0.75f, 0.85f, 0.5f)).CastShadows = false;
     }
 

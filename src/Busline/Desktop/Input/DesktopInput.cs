@@ -29,6 +29,9 @@ public sealed class DesktopInput
 
     public ControlRouter Controls { get; private set; }
 
+    /// <summary>The menus' keyboard and pad highlight.</summary>
+    public MenuFocus Focus { get; } = new();
+
     public float Tilt => tilt.Value;
 
     /// <summary>True when <paramref name="key"/> went down since the previous frame (window keys: F1, F11).</summary>
@@ -39,6 +42,10 @@ public sealed class DesktopInput
         FollowBindings(devices);
         FeedKeys(devices, previous, runtime.Input);
         FeedPad(devices, previous, runtime.Input);
+        if (!runtime.Input.IsCapturing)
+        {
+            Focus.Update(devices, previous, runtime, Controls.Bindings);
+        }
         mouse.Update(devices, scaler, runtime.Ui, runtime.Input, Controls);
         Controls.Update(devices, runtime.Ui, muted: runtime.Input.IsCapturing);
         FeedAxes(devices, runtime.Input, deltaTime);
@@ -83,16 +90,22 @@ public sealed class DesktopInput
         }
     }
 
-    /// <summary>The steer bindings in force tilt the "phone" (their keys ramp it, their pad inputs set it);
+    /// <summary>The steer bindings in force tilt the "phone" (their keys ramp it, their pad inputs set it;
+    /// only a change is written);
     /// the pedals' bindings make the editor's pedal axis.</summary>
     private void FeedAxes(DeviceSnapshot devices, InputState input, float deltaTime)
     {
         var left = Push(devices, HudBindings.SteerLeft, InputDevice.Keyboard) > 0f;
         var right = Push(devices, HudBindings.SteerRight, InputDevice.Keyboard) > 0f;
         var stick = Push(devices, HudBindings.SteerRight, InputDevice.Gamepad) - Push(devices, HudBindings.SteerLeft, InputDevice.Gamepad);
+        var before = tilt.Value;
         var x = tilt.Update(left, right, stick, deltaTime);
-        var a = input.Acceleration;
-        input.Acceleration = new Vector3(x, a.Y, a.Z);
+        if (x != before)
+        {
+            // As with the keys: a tilt a window script or the autopilot sets stays until the player tilts.
+            var a = input.Acceleration;
+            input.Acceleration = new Vector3(x, a.Y, a.Z);
+        }
         input.SetAxis("Horizontal", x / TiltFeeder.MaxTilt);
         input.SetAxis("Vertical", Push(devices, HudBindings.Accelerator, InputDevice.None) - Push(devices, HudBindings.BrakePedal, InputDevice.None));
     }
