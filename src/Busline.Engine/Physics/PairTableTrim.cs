@@ -9,7 +9,10 @@ namespace Busline.Engine;
 /// few hundred bodies and seldom more than a few dozen pairs, so a new world's empty table is swapped for
 /// a small one. The table still grows by itself when pairs come (to Jitter's own minimum, then on), so
 /// what it holds is never lost. Jitter offers no setting for this: the swap reaches into its internals
-/// and does nothing (the world keeps its table) if they are not as this version has them.
+/// and does nothing (the world keeps its table) if they are not as this version has them. Upstream,
+/// either change would make it unneeded: a minimum table size a world can be given (PairHashSet's
+/// MinimumSize is a constant), or the step's overlap pass and pair pruning walking a dense list of the
+/// live pairs instead of every slot of the table.
 /// </summary>
 internal static class PairTableTrim
 {
