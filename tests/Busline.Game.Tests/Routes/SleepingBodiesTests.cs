@@ -3,7 +3,7 @@ using Busline.Scripting;
 
 namespace Busline.Game.Tests.Routes;
 
-/// <summary>What stands still in a level costs the physics step nothing: the parked buses, the bus
+/// <summary>What stands still in a level (with no traffic) costs the physics step nothing: the parked buses, the bus
 /// waiting at the start with no pedal pressed, and the passengers waiting at the stop all sleep; while
 /// the bus drives, it is the only body awake.</summary>
 public sealed class SleepingBodiesTests

@@ -3,7 +3,7 @@ using Busline.Scripting;
 
 namespace Busline.Game.Tests.Routes;
 
-/// <summary>Level1 in play allocates no managed memory frame after frame: driving to the passenger stop
+/// <summary>Level1 in play, in normal traffic, allocates no managed memory frame after frame: driving to the passenger stop
 /// with the countdown and the route guide's distance ticking over, and at the stop while the passengers
 /// walk to the door. A first play of the level pays what a session does once (compiling, the physics
 /// world's first contacts, the texts each distance shows); the measured play is the level restarted.</summary>
@@ -76,6 +76,7 @@ public sealed class SteadyStateAllocationTests
         var runtime = EngineRuntime.ResetForTests();
         GameContent.Register(runtime);
         runtime.Prefs.SetInt(ProgressKeys.Controls, 1);
+        runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.Normal);
         return runtime;
     }
 
