@@ -125,20 +125,36 @@ public sealed class TrafficLight : Behaviour
         return t < 0f ? t + Cycle : t;
     }
 
+    /// <summary>At night the lit lamps glow round about, as the bus's own lamps do.</summary>
+    public bool Night { get; private set; }
+
+    internal void SetNight(bool night)
+    {
+        if (Night != night)
+        {
+            Night = night;
+            ShowLamps();
+        }
+    }
+
     private void ShowLamps()
     {
         foreach (var head in heads)
         {
             var state = StateFor(head.Phase);
-            Lamp(head.Red, state == SignalState.Red, RedOn);
-            Lamp(head.Amber, state == SignalState.Amber, AmberOn);
-            Lamp(head.Green, state == SignalState.Green, GreenOn);
+            Lamp(head.Red, head.RedHalo, state == SignalState.Red, RedOn);
+            Lamp(head.Amber, head.AmberHalo, state == SignalState.Amber, AmberOn);
+            Lamp(head.Green, head.GreenHalo, state == SignalState.Green, GreenOn);
         }
     }
 
-    private static void Lamp(MeshRenderer lamp, bool on, Color lit)
+    private void Lamp(MeshRenderer lamp, MeshRenderer? halo, bool on, Color lit)
     {
         lamp.Color = on ? lit : Dark;
         lamp.Emissive = on;
+        if (halo is not null)
+        {
+            halo.Enabled = on && Night;
+        }
     }
 }

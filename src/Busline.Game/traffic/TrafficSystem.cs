@@ -97,6 +97,10 @@ public sealed partial class TrafficSystem : Behaviour
     {
         nightLighting ??= EngineRuntime.Current.Components.FindFirst<StreetLampSwitch>(activeOnly: false);
         night = nightLighting is { IsDestroyed: false } s && s.IsLive;
+        foreach (var light in lights)
+        {
+            light.SetNight(night);
+        }
     }
 
     private void ShowAllLamps()

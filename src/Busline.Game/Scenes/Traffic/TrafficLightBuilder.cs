@@ -66,7 +66,19 @@ public static class TrafficLightBuilder
             phase,
             Lamp(pole.Transform, "RedLamp", new Vector3(0f, y + 0.36f, 0.16f)),
             Lamp(pole.Transform, "AmberLamp", new Vector3(0f, y, 0.16f)),
-            Lamp(pole.Transform, "GreenLamp", new Vector3(0f, y - 0.36f, 0.16f)));
+            Lamp(pole.Transform, "GreenLamp", new Vector3(0f, y - 0.36f, 0.16f)),
+            Halo(pole.Transform, "RedHalo", new Vector3(0f, y + 0.36f, 0.23f), TrafficLight.RedOn),
+            Halo(pole.Transform, "AmberHalo", new Vector3(0f, y, 0.23f), TrafficLight.AmberOn),
+            Halo(pole.Transform, "GreenHalo", new Vector3(0f, y - 0.36f, 0.23f), TrafficLight.GreenOn));
+    }
+
+    /// <summary>The soft glow round a lit lamp at night, in front of it; off until the light shows it.</summary>
+    private static MeshRenderer Halo(Transform parent, string name, Vector3 at, Color lit)
+    {
+        var halo = Props.Glow(name, parent, at, new Vector3(0.95f, 0.95f, 0.005f), new Color(lit.R, lit.G, lit.B, 0.85f));
+        halo.Texture = TextureNames.Glow;
+        halo.Enabled = false;
+        return halo;
     }
 
     private static MeshRenderer Lamp(Transform parent, string name, Vector3 at)
