@@ -32,7 +32,8 @@ public sealed class MainMenuScriptNew : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackKeyDown)
+        // On a page or a dialog over the menu the back key is its Back, Close or No; on the menu itself it asks for a rating.
+        if (Input.BackKeyDown && !BackKeyButton.PressShown())
         {
             ShowRateDialog();
         }
