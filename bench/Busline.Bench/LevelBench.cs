@@ -31,10 +31,20 @@ public static class LevelBench
         return Measure.Run(name, 600, () => FrameWith(runtime, pilot), warmup: 300);
     }
 
-    /// <summary>The bus held in the bay while three passengers walk in.</summary>
+    /// <summary>The bus held in the bay while three passengers walk in and board, in the level restarted
+    /// after a first play of the same stop (which pays the session's first contacts and bindings).</summary>
     private static Measure.Result Boarding()
     {
         var runtime = StartLevel();
+        DriveToTheStopAndOpen(runtime);
+        Frames(runtime, null, 240);
+        Restart(runtime);
+        DriveToTheStopAndOpen(runtime);
+        return Measure.Run("Level1 restarted, passengers walking in", 240, () => runtime.Loop.Frame(Frame), warmup: 30);
+    }
+
+    private static void DriveToTheStopAndOpen(EngineRuntime runtime)
+    {
         var pilot = Pilot("PassengerStop1");
         pilot.Begin();
         for (var i = 0; i < 60 * 60 && !pilot.Arrived; i++)
@@ -44,7 +54,17 @@ public static class LevelBench
         Frames(runtime, null, 90);
         GameObject.FindObjectOfType<ParkingPositionScript>()!.DoorOpenButtonClicked();
         Frames(runtime, null, 30);
-        return Measure.Run("Level1, passengers walking in", 240, () => runtime.Loop.Frame(Frame), warmup: 30);
+    }
+
+    /// <summary>Loads Level1 again in the same session, as the pause menu's restart does, and starts play.</summary>
+    private static void Restart(EngineRuntime runtime)
+    {
+        GameContent.ResetLevelFlags();
+        GameplayScript.timeMode = true;
+        runtime.Scenes.LoadImmediately("Level1");
+        runtime.Loop.Frame(Frame);
+        GameObject.FindObjectOfType<ObjectiveDialogScript>()!.OkButtonClicked();
+        Frames(runtime, null, 120);
     }
 
     internal static EngineRuntime StartLevel()

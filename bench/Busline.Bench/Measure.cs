@@ -15,15 +15,16 @@ public static class Measure
         }
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // Timestamps, not a Stopwatch object: the harness itself allocates nothing inside the count.
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < iterations; i++)
         {
             op();
         }
-        sw.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return new Result(name, sw.Elapsed.TotalNanoseconds / iterations, (double)allocated / iterations);
+        return new Result(name, elapsed.TotalNanoseconds / iterations, (double)allocated / iterations);
     }
 
     public static void Print(TextWriter output, string title, IEnumerable<Result> results)

@@ -29,9 +29,10 @@ public static class PhysicsLevelBench
             LevelBench.FrameWith(runtime, pilot);
         }
         var jitter = JitterWorldOf(runtime.Physics);
-        var bare = new BareLevelWorld(jitter);
-        var small = new BareLevelWorld(jitter, pairSlots: 1024);
-        var shrunk = small.PairTableShrunk;
+        // The bare copy gets the engine's pair table (trimmed, as the game's world is); the full one is
+        // Jitter's own, for what the trim saves.
+        var bare = new BareLevelWorld(jitter, pairSlots: runtime.Physics.PairTableTrimmed ? PairTableTrim.Slots : null);
+        var full = new BareLevelWorld(jitter);
         var stages = new double[(int)World.Timings.Last];
         var counting = false;
         jitter.PostStep += _ =>
@@ -48,14 +49,14 @@ public static class PhysicsLevelBench
         };
         Action engine = () => LevelBench.FrameWith(runtime, pilot);
         Action bareBlockStep = () => bare.Step(runtime.Clock.FixedDeltaTime);
-        Action smallBlockStep = () => small.Step(runtime.Clock.FixedDeltaTime);
+        Action fullBlockStep = () => full.Step(runtime.Clock.FixedDeltaTime);
         for (var i = 0; i < 10; i++)
         {
             Micros(engine, FramesPerBlock);
             Micros(bareBlockStep, StepsPerBlock);
         }
 
-        var smallUs = new List<double>();
+        var fullUs = new List<double>();
         var engineUs = new List<double>();
         var bareUs = new List<double>();
         var ratios = new List<double>();
@@ -76,16 +77,16 @@ public static class PhysicsLevelBench
                 e = Micros(engine, FramesPerBlock, out allocated);
             }
             bytes += allocated;
-            smallUs.Add(Micros(smallBlockStep, StepsPerBlock) / FramesPerBlock);
+            fullUs.Add(Micros(fullBlockStep, StepsPerBlock) / FramesPerBlock);
             engineUs.Add(e / FramesPerBlock);
             bareUs.Add(b / FramesPerBlock);
             ratios.Add(e / b);
         }
         counting = false;
         Report(output, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
-        output.WriteLine(shrunk
-            ? $"bare Jitter2, pair table of 1024 slots (the upstream change), µs/frame  {Spread.Of(smallUs).Format("0.0")}"
-            : "bare Jitter2 with a small pair table: not measured (Jitter's internals differ from 2.13)");
+        output.WriteLine(bare.PairTableShrunk
+            ? $"bare Jitter2 with its own 16,384-slot pair table, µs/frame  {Spread.Of(fullUs).Format("0.0")}"
+            : "the pair table is not trimmed (Jitter's internals differ from 2.13): engine and bare copy keep Jitter's own");
         Split(output, runtime, pilot);
         output.WriteLine();
     }

@@ -10,16 +10,18 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["physics-level"] = PhysicsLevelBench.Run,
     ["buses"] = BusHandlingBench.Run,
     ["render"] = RenderBench.Run,
+    ["traffic"] = TrafficBench.Run,
     ["render-level"] = RenderLevelBench.Run,
+    ["render-profile"] = RenderProfileBench.Run,
     ["route"] = RouteBench.Run,
     ["memory"] = MemoryBench.Run,
     ["ramp"] = RampBench.Run,
     ["ramp-buses"] = RampBench.RunAllBuses,
 };
 
-if (args is [RouteBench.ChildCase])
+if (args is [RouteBench.ChildCase, ..] && args.Length <= 2)
 {
-    return RouteBench.RunOnce(Console.Out);
+    return RouteBench.RunOnce(Console.Out, fullTable: args is [_, RouteBench.FullTableArgument]);
 }
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

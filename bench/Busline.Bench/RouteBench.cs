@@ -13,6 +13,8 @@ namespace Busline.Bench;
 public static class RouteBench
 {
     public const string ChildCase = "route-once";
+    /// <summary>The baseline child: Jitter's own pair table of 16,384 slots, untrimmed.</summary>
+    public const string FullTableArgument = "full-pair-table";
     private const string Script = "tests/scenarios/level1-autopilot.scenario";
     private const int Runs = 7;
 
@@ -21,23 +23,36 @@ public static class RouteBench
         var speeds = new List<double>();
         var walls = new List<double>();
         var loads = new List<double>();
+        var fullSpeeds = new List<double>();
+        var ratios = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            var (load, wall, game) = RunChild();
+            // Pairs of cold runs, the order alternating: the game as shipped, and with Jitter's own pair table.
+            var first = i % 2 == 0;
+            var full = first ? RunChild(fullTable: true) : default;
+            var (load, wall, game) = RunChild(fullTable: false);
+            if (!first)
+            {
+                full = RunChild(fullTable: true);
+            }
             loads.Add(load);
             walls.Add(wall);
             speeds.Add(game / wall);
+            fullSpeeds.Add(full.Game / full.Wall);
+            ratios.Add(wall / full.Wall);
         }
         output.WriteLine($"## route: Level1's whole route by the autopilot, cold headless process, {Runs} runs (min / median / max)");
         output.WriteLine($"level load (excluded)   {Spread.Of(loads).Format("0.000")} s");
         output.WriteLine($"route, wall             {Spread.Of(walls).Format("0.000")} s");
         output.WriteLine($"route: x real time      {Spread.Of(speeds).Format("0")}");
+        output.WriteLine($"with Jitter's own 16,384-slot pair table: x real time {Spread.Of(fullSpeeds).Format("0")}; wall trimmed / untrimmed {Spread.Of(ratios).Format("0.00")}");
         output.WriteLine();
     }
 
     /// <summary>The child's side: runs the route once and prints "load wall game" in seconds.</summary>
-    public static int RunOnce(TextWriter output)
+    public static int RunOnce(TextWriter output, bool fullTable = false)
     {
+        Busline.Engine.PhysicsWorld.TrimPairTable = !fullTable;
         var text = File.ReadAllText(FindScript());
         var lines = text.Split('\n').ToList();
         var load = lines.FindIndex(static l => l.TrimStart().StartsWith("load ", StringComparison.Ordinal));
@@ -73,7 +88,7 @@ public static class RouteBench
         return 0;
     }
 
-    private static (double Load, double Wall, double Game) RunChild()
+    private static (double Load, double Wall, double Game) RunChild(bool fullTable)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Started as "dotnet Busline.Bench.dll" the child needs the assembly named; started by its own
@@ -83,6 +98,10 @@ public static class RouteBench
             start.ArgumentList.Add(typeof(RouteBench).Assembly.Location);
         }
         start.ArgumentList.Add(ChildCase);
+        if (fullTable)
+        {
+            start.ArgumentList.Add(FullTableArgument);
+        }
         using var child = Process.Start(start)!;
         var said = child.StandardOutput.ReadToEnd();
         var errors = child.StandardError.ReadToEnd();

@@ -6,19 +6,26 @@ namespace Busline.Game.Tests;
 
 /// <summary>
 /// A fresh run of the game for one test: level flags at their start values, a new engine
-/// runtime with the game's content registered, and helpers to load a scene, step frames at
-/// 1/60 s, press UI elements through the pointer path and read what the player would see.
+/// runtime with the game's content registered, no traffic (a test that wants it sets "Traffic"),
+/// and helpers to load a scene, step frames at 1/60 s, press UI elements through the pointer
+/// path and read what the player would see.
 /// </summary>
 public sealed class LevelHarness
 {
     public const float FrameTime = 1 / 60f;
 
-    public LevelHarness()
+    /// <param name="quietStreets">False leaves the "Traffic" setting unstored, as on a fresh install.</param>
+    public LevelHarness(bool quietStreets = true)
     {
         GameContent.ResetLevelFlags();
         Runtime = EngineRuntime.ResetForTests();
         GameContent.Register(Runtime);
         BareLevel.Register(Runtime);
+        // Quiet streets unless a test asks for traffic: a test of something else is not left to the cars around it.
+        if (quietStreets)
+        {
+            Runtime.Prefs.SetInt(TrafficDensity.Key, TrafficDensity.None);
+        }
     }
 
     public EngineRuntime Runtime { get; }

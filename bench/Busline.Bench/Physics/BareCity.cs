@@ -27,10 +27,12 @@ internal sealed class BareCity
 
     public BareCity(CityLayout layout)
     {
-        // The engine's world settings (PhysicsWorld.Configure): one substep, (6, 4) iterations, sleeping on.
+        // The engine's world settings (PhysicsWorld.Configure): one substep, (6, 4) iterations, sleeping on,
+        // and its trimmed pair table.
         world.SubstepCount = 1;
         world.SolverIterations = (6, 4);
         world.AllowDeactivation = true;
+        PairTableTrim.Apply(world);
         AddStatic(new BoxShape(CityLayout.GroundSize, 1f, CityLayout.GroundSize), new Vector3(0f, -0.5f, 0f));
         foreach (var (center, size) in layout.Buildings)
         {

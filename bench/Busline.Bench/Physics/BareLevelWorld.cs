@@ -32,26 +32,13 @@ internal sealed class BareLevelWorld
     public int BodyCount => world.RigidBodies.Count - 1;
 
     /// <summary>
-    /// Shrinks the world's table of potential pairs from Jitter's fixed minimum of 16,384 slots to
-    /// <paramref name="slots"/> (a power of two; the table still grows by itself as pairs come). This
-    /// reaches into Jitter's internals, so it is for measuring only: it shows what a configurable
-    /// minimum, the change proposed upstream, would save each step. False if the internals differ.
-    /// Done on the empty world, before any body joins.
+    /// True when the copy's table of potential pairs was shrunk from Jitter's fixed minimum of 16,384
+    /// slots, as the engine trims its own world's (see the engine's PairTableTrim). Done on the empty
+    /// world, before any body joins; false if Jitter's internals differ.
     /// </summary>
     public bool PairTableShrunk { get; }
 
-    private bool ShrinkPairTable(int slots)
-    {
-        const System.Reflection.BindingFlags Any = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
-        var set = typeof(Jitter2.Collision.DynamicTree).GetField("potentialPairs", Any)?.GetValue(world.DynamicTree);
-        var field = set?.GetType().GetField("Slots", Any);
-        if (set is null || field is null || set.GetType().GetProperty("Count")?.GetValue(set) is not 0)
-        {
-            return false;
-        }
-        field.SetValue(set, Array.CreateInstance(field.FieldType.GetElementType()!, slots));
-        return true;
-    }
+    private bool ShrinkPairTable(int slots) => slots == Busline.Engine.PairTableTrim.Slots && Busline.Engine.PairTableTrim.Apply(world);
 
     public void Step(float dt) => world.Step(dt, false);
 

@@ -38,7 +38,7 @@ public sealed class BareRaylibLoop : IDisposable
         Raylib.BeginMode3D(camera);
         draw.Lit.SetScene(camera.Position, new Vector3(0.35f, 0.35f, 0.4f), sunDirection, Vector3.One, new Vector4(0.7f, 0.78f, 0.85f, 0.004f), 400f);
         draw.Lit.SetLamps(lamps);
-        draw.Lit.SetShadow(false, Matrix4x4.Identity, 0);
+        draw.Lit.SetShadow(Matrix4x4.Identity, 0);
         foreach (var item in items)
         {
             draw.Mesh(item.Mesh, item.Model, item.Color, item.Texture, item.Uv, false);

@@ -17,7 +17,8 @@ internal sealed class LitDraw : IDisposable
         material.Shader = Lit.Shader;
     }
 
-    public LitShader Lit { get; } = new();
+    // The variant a draw without shadows or weather uses, with every lamp.
+    public LitShader Lit { get; } = new(LitFeatures.CutOut | LitFeatures.Lamps);
 
     public unsafe void Mesh(Mesh mesh, in Matrix4x4 model, RColor color, Texture2D texture, Vector4 uv, bool emissive)
     {

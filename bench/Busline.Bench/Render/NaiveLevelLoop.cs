@@ -101,7 +101,7 @@ public sealed class NaiveLevelLoop : IDisposable
         var fog = new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, settings.Fog ? settings.FogDensity : 0f);
         draw.Lit.SetScene(eye, ambient, sunDirection, sunColor, fog, DrawDistance);
         draw.Lit.SetLamps(contents.Lamps);
-        draw.Lit.SetShadow(false, Matrix4x4.Identity, 0);
+        draw.Lit.SetShadow(Matrix4x4.Identity, 0);
         Draw(opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

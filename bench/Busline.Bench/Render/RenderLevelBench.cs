@@ -114,7 +114,11 @@ public static class RenderLevelBench
         return new Figures(Spread.Of(naiveMs), Spread.Of(naiveCpu), naive.MeshCount, naiveOverdraw, levels, Spread.Of(highOverMedium), (double)bytes / counted);
     }
 
-    private static EngineRuntime StartLevel(int daynight)
+    private static EngineRuntime StartLevel(int daynight) =>
+        StartLevel(daynight, int.TryParse(Environment.GetEnvironmentVariable("BENCH_WEATHER"), out var w) ? w : 3);
+
+    /// <summary>Level1 loaded with the sky registered, at this time of day and weather.</summary>
+    internal static EngineRuntime StartLevel(int daynight, int weather)
     {
         GameContent.ResetLevelFlags();
         var runtime = EngineRuntime.ResetForTests();
@@ -122,7 +126,7 @@ public static class RenderLevelBench
         DefaultSkies.Register(runtime.Resources);
         runtime.Prefs.SetInt(ProgressKeys.Controls, 1);
         runtime.Prefs.SetInt(ProgressKeys.DayNight, daynight);
-        runtime.Prefs.SetInt(ProgressKeys.Weather, int.TryParse(Environment.GetEnvironmentVariable("BENCH_WEATHER"), out var w) ? w : 3);
+        runtime.Prefs.SetInt(ProgressKeys.Weather, weather);
         runtime.Scenes.LoadImmediately("Level1");
         return runtime;
     }

@@ -1,12 +1,9 @@
-using System.Reflection;
-
 namespace Busline.Engine;
 
 /// <summary>A component that can be switched on and off, and schedule its own methods by name.</summary>
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
-    private Dictionary<string, Action>? delegates;
 
     public bool Enabled
     {
@@ -32,7 +29,7 @@ public abstract class Behaviour : Component
     /// <paramref name="delay"/> seconds of game time. Pending calls are never cancelled; they run
     /// while the object is inactive and end only with the component (or its scene).</summary>
     public void Invoke(string methodName, float delay) =>
-        Engine.Current.Scheduler.Schedule(this, Resolve(methodName), delay, 0f);
+        Engine.Current.Scheduler.Schedule(this, MethodBinder.Bind(GetType(), methodName), delay, 0f);
 
     /// <summary>As <see cref="Invoke"/>, then again every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float rate)
@@ -41,34 +38,6 @@ public abstract class Behaviour : Component
         {
             throw new ArgumentOutOfRangeException(nameof(rate), "a repeating call needs a positive rate");
         }
-        Engine.Current.Scheduler.Schedule(this, Resolve(methodName), delay, rate);
-    }
-
-    // Blinkers and timers reschedule themselves all level long: each method is bound once.
-    private Action Resolve(string methodName)
-    {
-        delegates ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (!delegates.TryGetValue(methodName, out var call))
-        {
-            var method = FindMethod(GetType(), methodName)
-                ?? throw new MissingMethodException(GetType().Name, methodName);
-            call = (Action)method.CreateDelegate(typeof(Action), this);
-            delegates[methodName] = call;
-        }
-        return call;
-    }
-
-    private static MethodInfo? FindMethod(Type? type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (; type is not null; type = type.BaseType)
-        {
-            var m = type.GetMethod(name, flags, Type.EmptyTypes);
-            if (m is not null)
-            {
-                return m;
-            }
-        }
-        return null;
+        Engine.Current.Scheduler.Schedule(this, MethodBinder.Bind(GetType(), methodName), delay, rate);
     }
 }

@@ -4,7 +4,7 @@ namespace Busline.Engine;
 internal struct DelayedCall
 {
     public Behaviour Owner;
-    public Action Method;
+    public Action<Behaviour> Method;
     public double Due;
     public float Rate;
     public long Sequence;

@@ -94,5 +94,66 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The first active object, depth first, named (or tagged) <paramref name="key"/>: the lookups'
+    /// walk, which takes no delegate so that a walk after a change allocates nothing.</summary>
+    internal GameObject? FindActive(string key, bool byTag)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var hit = FindActive(roots[i], key, byTag);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active object tagged <paramref name="tag"/>, depth first, added to <paramref name="into"/>.</summary>
+    internal void CollectActiveTagged(string tag, List<GameObject> into)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectActiveTagged(roots[i], tag, into);
+        }
+    }
+
+    private static GameObject? FindActive(GameObject o, string key, bool byTag)
+    {
+        if (o.IsDestroyed)
+        {
+            return null;
+        }
+        if ((byTag ? o.Tag : o.Name) == key && o.ActiveInHierarchy)
+        {
+            return o;
+        }
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var hit = FindActive(o.Transform.GetChild(i).GameObject, key, byTag);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectActiveTagged(GameObject o, string tag, List<GameObject> into)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+        if (o.Tag == tag && o.ActiveInHierarchy)
+        {
+            into.Add(o);
+        }
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            CollectActiveTagged(o.Transform.GetChild(i).GameObject, tag, into);
+        }
+    }
+
     public override string ToString() => Name;
 }

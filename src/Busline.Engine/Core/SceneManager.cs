@@ -108,9 +108,11 @@ public sealed class SceneManager
     // rises with anything that can change an answer (an object made, destroyed, renamed, retagged,
     // switched on or off, re-parented, moved between scenes, a scene loaded), so a lookup asked again
     // before anything changed is answered without walking the scenes, and always as the walk would.
-    private readonly Dictionary<string, (long Version, GameObject? Found)> byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (long Version, GameObject? Found)> byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (long Version, List<GameObject> Found)> allByTag = new(StringComparer.Ordinal);
+    // Sized for the names and tags a level asks for, so that a first lookup in play does not grow them.
+    private const int LookupCapacity = 64;
+    private readonly Dictionary<string, (long Version, GameObject? Found)> byName = new(LookupCapacity, StringComparer.Ordinal);
+    private readonly Dictionary<string, (long Version, GameObject? Found)> byTag = new(LookupCapacity, StringComparer.Ordinal);
+    private readonly Dictionary<string, (long Version, List<GameObject> Found)> allByTag = new(LookupCapacity, StringComparer.Ordinal);
 
     internal long LookupVersion { get; private set; }
 
@@ -128,18 +130,15 @@ public sealed class SceneManager
         return found;
     }
 
-    // The walks live apart from the lookups, so that a lookup answered from the last walk allocates no closure.
-    private GameObject? WalkForName(string name) => Find(o => o.Name == name && o.ActiveInHierarchy);
+    private GameObject? WalkForName(string name) => active.FindActive(name, byTag: false) ?? kept.FindActive(name, byTag: false);
 
-    private GameObject? WalkForTag(string tag) => Find(o => o.Tag == tag && o.ActiveInHierarchy);
+    private GameObject? WalkForTag(string tag) => active.FindActive(tag, byTag: true) ?? kept.FindActive(tag, byTag: true);
 
-    private void WalkForAllTagged(string tag, List<GameObject> into) => ForEach(o =>
+    private void WalkForAllTagged(string tag, List<GameObject> into)
     {
-        if (o.Tag == tag && o.ActiveInHierarchy)
-        {
-            into.Add(o);
-        }
-    });
+        active.CollectActiveTagged(tag, into);
+        kept.CollectActiveTagged(tag, into);
+    }
 
     /// <summary>The first active object tagged <paramref name="tag"/>, in scene order.</summary>
     internal GameObject? FindActiveTagged(string tag)

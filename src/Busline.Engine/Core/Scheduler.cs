@@ -14,7 +14,7 @@ public sealed class Scheduler
 
     public int PendingCount => calls.Count;
 
-    internal void Schedule(Behaviour owner, Action method, float delay, float rate)
+    internal void Schedule(Behaviour owner, Action<Behaviour> method, float delay, float rate)
     {
         var call = new DelayedCall
         {
@@ -48,7 +48,7 @@ public sealed class Scheduler
                 call.Sequence = nextSequence++;
                 Insert(call);
             }
-            loop.Guard(call.Method);
+            loop.Guard(call.Method, call.Owner);
             i = 0;
         }
     }

@@ -5,14 +5,17 @@ namespace Busline.Engine;
 /// <summary>
 /// Walks its object along <see cref="Waypoints"/> (world positions) at <see cref="Speed"/> once enabled,
 /// facing the direction of travel, and stops at the last point. Enabling it again starts the walk over
-/// from wherever the object stands. It moves the object in the fixed step, before physics, so that a
-/// trigger volume at the path's end sees the walker arrive in that same step. A walker with a collider
-/// needs a rigid body for triggers to see it; the mover gives it a kinematic one if it has none.
+/// from wherever the object stands. It plans each fixed step before physics, so that a trigger volume at
+/// the path's end sees the walker arrive in that same step. A walker with a collider needs a rigid body
+/// for triggers to see it; the mover gives it a kinematic one if it has none, and walks that body by
+/// velocity (the physics step carries it), so that walking re-seats no body in the world; it stands
+/// exactly on the last point at the end. A walker without a body is moved by its pose.
 /// </summary>
 public sealed class PathMover : Behaviour
 {
     private int next;
     private Vector3 facing;
+    private Rigidbody? cachedBody;
 
     public List<Vector3> Waypoints { get; } = new();
 
@@ -40,10 +43,13 @@ public sealed class PathMover : Behaviour
         Finished = Waypoints.Count == 0;
     }
 
+    protected internal override void OnDisable() => Halt();
+
     protected internal override void FixedUpdate()
     {
         if (Finished)
         {
+            Halt();
             return;
         }
         var position = Transform.Position;
@@ -68,8 +74,39 @@ public sealed class PathMover : Behaviour
             next++;
         }
         Finished = next >= Waypoints.Count;
-        Transform.Position = position;
         Face(heading);
+        Step(position);
+    }
+
+    /// <summary>Takes the walker to <paramref name="position"/> by the end of this fixed step: a body by
+    /// velocity on the way, and on the last point exactly at the end.</summary>
+    private void Step(Vector3 position)
+    {
+        var body = Body();
+        if (!Finished && body is not null && body.MoveKinematic((position - Transform.Position) / Engine.Current.Clock.FixedDeltaTime))
+        {
+            return;
+        }
+        Halt();
+        Transform.Position = position;
+    }
+
+    /// <summary>Stops a body walking by velocity where it is.</summary>
+    private void Halt()
+    {
+        if (Body() is { } body && body.Velocity != Vector3.Zero)
+        {
+            body.MoveKinematic(Vector3.Zero);
+        }
+    }
+
+    private Rigidbody? Body()
+    {
+        if (cachedBody is null || cachedBody.IsDestroyed)
+        {
+            cachedBody = GetComponent<Rigidbody>();
+        }
+        return cachedBody is { IsKinematic: true } ? cachedBody : null;
     }
 
     /// <summary>Turns to look along the horizontal direction of travel.</summary>

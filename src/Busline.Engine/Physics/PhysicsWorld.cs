@@ -34,8 +34,15 @@ public sealed partial class PhysicsWorld : IDisposable
         this.runtime = runtime;
         world = new World();
         Configure(world);
+        PairTableTrimmed = TrimPairTable && PairTableTrim.Apply(world);
         rayPreFilter = RayPreFilter;
     }
+
+    /// <summary>Whether new worlds get the trimmed pair table (the benchmark turns it off for its baseline).</summary>
+    internal static bool TrimPairTable { get; set; } = true;
+
+    /// <summary>True when the world's pair table was trimmed to <see cref="PairTableTrim.Slots"/> slots.</summary>
+    internal bool PairTableTrimmed { get; }
 
     /// <summary>The Jitter world itself (the benchmark copies its bodies).</summary>
     internal World JitterWorld => world;

@@ -40,7 +40,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World velocity in m/s. Setting it on a kinematic body does nothing: only code moves those.</summary>
+    /// <summary>World velocity in m/s. Setting it on a kinematic body does nothing: only code moves those
+    /// (by pose, or by <see cref="MoveKinematic"/>).</summary>
     public Vector3 Velocity
     {
         get => Body is { } b ? JitterMath.ToNumerics(b.Jitter.Velocity) : velocity;
@@ -251,6 +252,29 @@ public sealed class Rigidbody : Component
     }
 
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
+
+    /// <summary>
+    /// Moves a kinematic body by velocity: each physics step carries it <paramref name="velocity"/> m/s
+    /// further and writes its pose back to the object, as a dynamic body's is, so that neither its
+    /// contacts nor its place among the world's bodies are rebuilt every step (as they are when code sets
+    /// the pose). Zero holds it, and a held body sleeps. False, and nothing done, on a dynamic body or one
+    /// not in the world yet (the caller then moves the object itself); a non-finite velocity is refused.
+    /// </summary>
+    public bool MoveKinematic(Vector3 velocity)
+    {
+        if (!isKinematic || Body is not { } b)
+        {
+            return false;
+        }
+        var now = JitterMath.ToNumerics(b.Jitter.Velocity);
+        if (velocity == now || !SoundVelocity(velocity, now, "velocity"))
+        {
+            return true;
+        }
+        b.Jitter.Velocity = JitterMath.ToJ(velocity);
+        WakeFor(velocity);
+        return true;
+    }
 
     // A body given a speed must move with it: a sleeping one is woken (a zero speed leaves it be).
     private void WakeFor(Vector3 motion)

@@ -11,7 +11,8 @@ namespace Busline.Engine;
 /// </summary>
 internal sealed class TriggerVolume
 {
-    private readonly List<TriggerOverlap> overlaps = new();
+    // Room for a few at once from the start, so that a first enter in play allocates nothing.
+    private readonly List<TriggerOverlap> overlaps = new(4);
     private long syncedStamp = -1;
     private Vector3 builtScale;
 

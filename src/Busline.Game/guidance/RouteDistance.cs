@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Busline.Game;
@@ -12,7 +13,18 @@ public static class RouteDistance
         return (int)(MathF.Round(m / step) * step);
     }
 
-    public static string Format(int rounded) => rounded < 1000
-        ? rounded.ToString(CultureInfo.InvariantCulture) + " m"
-        : (rounded / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " km";
+    // Each shown distance is made once: the guide counting down as the bus drives builds no string.
+    private static readonly ConcurrentDictionary<int, string> Texts = new();
+
+    public static string Format(int rounded)
+    {
+        if (!Texts.TryGetValue(rounded, out var text))
+        {
+            text = rounded < 1000
+                ? rounded.ToString(CultureInfo.InvariantCulture) + " m"
+                : (rounded / 1000f).ToString("0.0", CultureInfo.InvariantCulture) + " km";
+            Texts.TryAdd(rounded, text);
+        }
+        return text;
+    }
 }

@@ -85,6 +85,7 @@ public sealed class GameplayScript : Behaviour
         Time.TimeScale = 1f;
         HideGameButtons();
         currentTime = LevelTime;
+        CountdownTexts.Prepare((int)MathF.Max(LevelTime, ContinueSeconds));
         AdManager.CreateAndLoadRewardedAd();
     }
 
@@ -268,14 +269,14 @@ public sealed class GameplayScript : Behaviour
         }
     }
 
-    // The text changes once a second; building it only then keeps the frame free of garbage.
+    // The text changes once a second, to one made when the level started.
     private string CountdownText(float time)
     {
         var whole = (int)time;
         if (whole != shownSecond || shownText is null)
         {
             shownSecond = whole;
-            shownText = ToMinuteSeconds(time);
+            shownText = CountdownTexts.For(time);
         }
         return shownText;
     }

@@ -16,11 +16,14 @@ public static class CareerDrive
     private const string RatingLine = "level : ";
     private const string TimeWord = " Time : ";
 
-    public static string Script(string level, int bus, int controls)
+    /// <summary>The drive's script; <paramref name="traffic"/> sets the "Traffic" density (left out, the player's default).</summary>
+    public static string Script(string level, int bus, int controls, int? traffic = null)
     {
         var number = level["Level".Length..];
+        var streets = traffic is { } t ? $"pref int {ProgressKeys.Traffic} {t}" : "";
         return $"""
             set GameplayScript.timeMode true
+            {streets}
             pref int SelectedBus {bus}
             pref int Controls {controls}
             pref int CurrentLevel {number}
@@ -48,7 +51,7 @@ public static class CareerDrive
         wait 2.5
         """;
 
-    public static CareerDriveResult Run(string level, int bus = 1, int controls = 1)
+    public static CareerDriveResult Run(string level, int bus = 1, int controls = 1, int? traffic = null)
     {
         var output = new StringWriter();
         float? left = null;
@@ -62,7 +65,7 @@ public static class CareerDrive
                 cash = Prefs.GetInt(ProgressKeys.UserCash, 0);
             },
         };
-        var code = runner.RunText(Script(level, bus, controls), level);
+        var code = runner.RunText(Script(level, bus, controls, traffic), level);
         return new CareerDriveResult(level, bus, code == ScenarioRunner.ExitPassed, left, stars, cash, output.ToString());
     }
 

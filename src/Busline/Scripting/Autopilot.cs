@@ -9,7 +9,9 @@ namespace Busline.Scripting;
 /// player at the on-screen controls would: engine start, Drive gear, accelerator and brake
 /// pedal, steer value. Steering follows the planned lane with pure pursuit; speed is held to a
 /// gentle profile that slows for turns, waits at a level crossing while its barriers are down
-/// and stops at the target without tripping the hard-brake meter.
+/// and stops at the target without tripping the hard-brake meter. In traffic it keeps a safe gap
+/// to what is ahead on its way, stops at red lights and gives way at plain junctions, as the
+/// town's own drivers do.
 /// </summary>
 public sealed class Autopilot
 {
@@ -19,13 +21,29 @@ public sealed class Autopilot
     private const float ArriveDistance = 1.5f;
     private const float MeterLimit = 0.7f;
 
+    /// <summary>How far ahead the driver watches the traffic, metres.</summary>
+    private const float TrafficRange = 60f;
+
+    /// <summary>Braking planned for stops in traffic, m/s²: what the bus keeps up without filling the hard-brake meter.</summary>
+    private const float TrafficBrake = 0.9f;
+
+    /// <summary>How full the hard-brake meter may get when a stop cannot wait (it costs XP at 1).</summary>
+    private const float UrgentMeterLimit = 0.95f;
+
+    /// <summary>Gap kept to a car standing ahead, metres, and the time gap kept when moving, seconds.</summary>
+    private const float StandingGap = 3f;
+    private const float TimeGap = 1.2f;
+
     private readonly VehicleStandardInput input;
     private readonly Vehicle vehicle;
     private readonly Transform bus;
     private readonly List<Vector2> path;
+    private readonly TrafficSystem? traffic;
     private readonly float wheelbase;
     private readonly CrossingWatch crossings = new();
     private int segment;
+    private bool urgent;
+    private bool firm;
     private bool braking = true; // a previous drive may have left the brake held
 
     public Autopilot(VehicleStandardInput input, Vehicle vehicle, Transform target)
@@ -36,6 +54,7 @@ public sealed class Autopilot
         wheelbase = Wheelbase(vehicle);
         Target = target;
         path = Plan(target);
+        traffic = GameObject.FindObjectOfType<TrafficSystem>();
     }
 
     public Transform Target { get; }
@@ -45,6 +64,15 @@ public sealed class Autopilot
     public float Remaining { get; private set; } = float.MaxValue;
 
     public bool Arrived { get; private set; }
+
+    /// <summary>What the traffic held the bus back for in the last step, in a few words (empty when nothing did).
+    /// Worded only when asked, so a drive in traffic allocates nothing a frame.</summary>
+    public string HeldBy => heldAtLine
+        ? $"waiting at a junction's stop line ({traffic?.BusWaitReason})"
+        : float.IsFinite(heldBehind) ? $"waiting behind something in the way {heldBehind:0.#} m ahead ({traffic?.BusObstacle})" : "";
+
+    private bool heldAtLine;
+    private float heldBehind = float.PositiveInfinity;
 
     /// <summary>Gets the bus going: engine on, Drive gear, pedals released.</summary>
     public void Begin()
@@ -74,7 +102,62 @@ public sealed class Autopilot
             return;
         }
         Steer(SteerTowards(position, speed));
-        Drive(speed, TargetSpeed());
+        var route = TargetSpeed();
+        var traffic = TrafficSpeed(speed);
+        // Stopping for traffic is done in firm pulses: the hard-brake meter counts how long the brake is
+        // held, not how hard, so a firm short press loses more speed for the same share of it.
+        firm = traffic < route;
+        var wanted = MathF.Min(route, traffic);
+        if (wanted < 0.3f && speed < 0.3f)
+        {
+            Hold();
+            return;
+        }
+        Drive(speed, wanted);
+    }
+
+    /// <summary>Standing in traffic (at a red light, behind a car): the foot stays on the brake (at a standstill
+    /// that does not count as braking hard).</summary>
+    private void Hold()
+    {
+        input.SetRaceInputup(0f);
+        input.SetBrakeInput(1f);
+        braking = true;
+    }
+
+    /// <summary>The speed the traffic allows: stopping in good time behind what is in the way and at the
+    /// stop line where the bus must wait.</summary>
+    private float TrafficSpeed(float speed)
+    {
+        urgent = false;
+        heldAtLine = false;
+        heldBehind = float.PositiveInfinity;
+        if (traffic is null)
+        {
+            return float.MaxValue;
+        }
+        var view = traffic.LookAhead(path, segment, TrafficRange);
+        var allowed = float.MaxValue;
+        heldAtLine = float.IsFinite(view.StopGap) && view.StopGap < 2f;
+        if (!heldAtLine && float.IsFinite(view.ObstacleGap) && view.ObstacleGap < StandingGap + 1f)
+        {
+            heldBehind = view.ObstacleGap;
+        }
+        if (float.IsFinite(view.ObstacleGap))
+        {
+            var room = view.ObstacleGap - StandingGap - TimeGap * MathF.Max(0f, view.ObstacleSpeed);
+            var ahead = MathF.Max(0f, view.ObstacleSpeed);
+            allowed = MathF.Sqrt(MathF.Max(0f, ahead * ahead + 2f * TrafficBrake * MathF.Max(0f, room)));
+            // Closer than a firm stop needs: brake as hard as it takes, meter or not.
+            urgent = speed > 1.5f && view.ObstacleGap - StandingGap < (speed * speed - ahead * ahead) / (2f * 3.5f);
+        }
+        if (float.IsFinite(view.StopGap))
+        {
+            allowed = MathF.Min(allowed, MathF.Sqrt(2f * TrafficBrake * MathF.Max(0f, view.StopGap - 1f)));
+            // Never over a red line or into a junction that is not free, even if it takes a hard brake.
+            urgent |= speed > 2f && view.StopGap - 1f < speed * speed / (2f * 3.5f);
+        }
+        return allowed;
     }
 
     /// <summary>Leaves the bus standing with the brake held.</summary>
@@ -202,10 +285,10 @@ public sealed class Autopilot
             return;
         }
         input.SetRaceInputup(0f);
-        var meterFull = input.brakeSlider is { } meter && meter.Value >= MeterLimit;
+        var meterFull = input.brakeSlider is { } meter && meter.Value >= (urgent ? UrgentMeterLimit : MeterLimit);
         if (speed > wanted + 0.6f && !meterFull)
         {
-            input.SetBrakeInput(MathUtil.Clamp((speed - wanted) * 0.35f, 0.15f, 1f));
+            input.SetBrakeInput(firm ? MathUtil.Clamp((speed - wanted) * 0.8f, 0.5f, 1f) : MathUtil.Clamp((speed - wanted) * 0.35f, 0.15f, 1f));
             braking = true;
             return;
         }

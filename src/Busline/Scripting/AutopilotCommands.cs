@@ -46,7 +46,8 @@ public static class AutopilotCommands
             context.RunFrames(1);
         }
         pilot.Stop();
-        throw new ScriptException($"drive to {name}: gave up after {clock.Time - start:0} s of game time, {pilot.Remaining:0.#} m short");
+        var held = pilot.HeldBy.Length > 0 ? $", {pilot.HeldBy}" : "";
+        throw new ScriptException($"drive to {name}: gave up after {clock.Time - start:0} s of game time, {pilot.Remaining:0.#} m short{held}");
     }
 
     /// <summary>The live input controller that drives <paramref name="vehicle"/> (its own, or the shared one).</summary>

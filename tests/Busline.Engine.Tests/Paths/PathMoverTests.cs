@@ -81,6 +81,83 @@ public class PathMoverTests
         Assert.True(body.IsKinematic);
     }
 
+    [Fact]
+    public void A_walking_body_moves_by_velocity_then_stands_on_the_last_point_and_sleeps()
+    {
+        TestWorld.Fresh();
+        var figure = Figure(Vector3.Zero, out var mover);
+        mover.Speed = 2f;
+        mover.Waypoints.Add(new Vector3(0f, 0f, 3f));
+        mover.Enabled = true;
+        TestWorld.Steps(25);
+        var body = figure.GetComponent<Rigidbody>()!;
+        var walking = body.Velocity;
+
+        var seconds = TestWorld.RunUntil(() => mover.Finished, 5f);
+        TestWorld.Steps(1);
+        var stopped = body.Velocity;
+        var arrivedAt = figure.Transform.Position;
+        TestWorld.Run(2f);
+
+        Assert.Equal(2f, walking.Z, 3);
+        Assert.Equal(0f, walking.X, 3);
+        Assert.InRange(seconds, 0.9f, 1.1f);
+        Assert.Equal(Vector3.Zero, stopped);
+        Assert.Equal(new Vector3(0f, 0f, 3f), arrivedAt);
+        Assert.Equal(arrivedAt, figure.Transform.Position);
+        Assert.True(body.IsSleeping, "a walker standing at its last point sleeps");
+    }
+
+    /// <summary>A walk stopped half way (the mover switched off, or its figure hidden and shown again)
+    /// leaves the body standing, not drifting on at walking speed.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_walk_stopped_half_way_leaves_the_figure_standing(bool hideFigure)
+    {
+        TestWorld.Fresh();
+        var figure = Figure(Vector3.Zero, out var mover);
+        mover.Waypoints.Add(new Vector3(10f, 0f, 0f));
+        mover.Enabled = true;
+        TestWorld.Steps(25);
+
+        if (hideFigure)
+        {
+            figure.SetActive(false);
+            TestWorld.Steps(1);
+            mover.Enabled = false;
+            figure.SetActive(true);
+        }
+        else
+        {
+            mover.Enabled = false;
+        }
+        TestWorld.Steps(1);
+        var stoppedAt = figure.Transform.Position;
+        TestWorld.Run(1f);
+
+        Assert.InRange(stoppedAt.X, 0.6f, 0.8f);
+        Assert.Equal(stoppedAt, figure.Transform.Position);
+        Assert.Equal(Vector3.Zero, figure.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    [Fact]
+    public void A_walker_pushes_a_crate_in_its_way()
+    {
+        TestWorld.Fresh();
+        TestWorld.Ground();
+        var crate = TestWorld.DynamicBox("Crate", new Vector3(2f, 0.5f, 0f), mass: 5f);
+        var figure = Figure(new Vector3(0f, 0f, 0f), out var mover);
+        mover.Waypoints.Add(new Vector3(6f, 0f, 0f));
+        TestWorld.Run(0.5f);
+        var crateAt = crate.Transform.Position.X;
+
+        mover.Enabled = true;
+        TestWorld.RunUntil(() => mover.Finished, 10f);
+
+        Assert.True(crate.Transform.Position.X > crateAt + 2f, $"the crate moved from {crateAt} to {crate.Transform.Position.X}");
+    }
+
     private static GameObject Figure(Vector3 at, out PathMover mover)
     {
         var figure = new GameObject("Passenger") { Tag = "passengers" };

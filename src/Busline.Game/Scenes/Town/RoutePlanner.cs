@@ -15,6 +15,12 @@ public static class RoutePlanner
 
     private const int ArcPoints = 6;
 
+    /// <summary>How long a bus takes to swing out from its lane to the centre line before a right turn, and back after, metres.</summary>
+    private const float SwingOut = 10f;
+
+    /// <summary>Where in its lane the bus is when it starts to swing out (and has swung back), as a share of the lane's offset.</summary>
+    private const float SwingShare = 0.75f;
+
     private static readonly IReadOnlySet<MapRoad> NoRoads = new HashSet<MapRoad>();
 
     /// <summary>Waypoints from a bus at <paramref name="from"/> heading <paramref name="heading"/> (degrees)
@@ -40,8 +46,11 @@ public static class RoutePlanner
         var incoming = start.Direction;
         for (var i = 0; i < nodes.Count; i++)
         {
-            var outgoing = i + 1 < nodes.Count ? Unit(map.Nodes[nodes[i + 1]] - map.Nodes[nodes[i]]) : goal.Direction;
-            Junction(points, map.Nodes[nodes[i]], incoming, outgoing);
+            var here = map.Nodes[nodes[i]];
+            var outgoing = i + 1 < nodes.Count ? Unit(map.Nodes[nodes[i + 1]] - here) : goal.Direction;
+            var before = Vector2.Distance(points.Count > 0 ? points[^1] : from, here);
+            var after = Vector2.Distance(here, i + 1 < nodes.Count ? map.Nodes[nodes[i + 1]] : to);
+            Junction(points, here, incoming, outgoing, before, after);
             incoming = outgoing;
         }
         points.Add(to);
@@ -78,7 +87,7 @@ public static class RoutePlanner
         return new Vector2(MathF.Sin(r), MathF.Cos(r));
     }
 
-    private static void Junction(List<Vector2> points, Vector2 node, Vector2 din, Vector2 dout)
+    private static void Junction(List<Vector2> points, Vector2 node, Vector2 din, Vector2 dout, float before, float after)
     {
         var lane = LevelMap.LaneOffset;
         var turn = din.X * dout.Y - din.Y * dout.X;
@@ -89,17 +98,28 @@ public static class RoutePlanner
         }
         // A left turn arcs around the point where the two lanes cross. A right turn that tight
         // would drag the bus over the kerb corner, so it swings out to the road's centre line
-        // and arcs around the junction's middle instead, as bus drivers do.
+        // and arcs around the junction's middle instead, as bus drivers do: keeping to its lane
+        // until shortly before the junction and back in it soon after, so that the cars coming
+        // the other way can pass it.
         // The two right-hand lanes cross where a point lies a lane's offset right of both roads:
         // (u + v) · lane / (1 + cos) for the roads' right-hand sides u and v.
-        var cross = turn < 0f ? node : node + (RightOf(din) + RightOf(dout)) * (lane / (1f + Vector2.Dot(din, dout)));
+        var right = turn < 0f;
+        var cross = right ? node : node + (RightOf(din) + RightOf(dout)) * (lane / (1f + Vector2.Dot(din, dout)));
         var entry = cross - din * TurnRadius;
         var exit = cross + dout * TurnRadius;
+        if (right && before > TurnRadius + SwingOut + 4f)
+        {
+            points.Add(entry - din * SwingOut + RightOf(din) * (lane * SwingShare));
+        }
         for (var k = 0; k <= ArcPoints; k++)
         {
             var t = k / (float)ArcPoints;
             var u = 1f - t;
             points.Add(u * u * entry + 2f * u * t * cross + t * t * exit);
+        }
+        if (right && after > TurnRadius + SwingOut + 4f)
+        {
+            points.Add(exit + dout * SwingOut + RightOf(dout) * (lane * SwingShare));
         }
     }
 

@@ -33,6 +33,7 @@ public static class TownLevel
         var passengers = buses.Select(b => (StopBusParts?)PassengerBusFitter.Fit(b.Model)).ToList();
         var routes = PassengerRouteBuilder.BuildForLevel(scene, passengers, map.Stop, map.Final, warehouse, map.District.Style.Crowd);
         RouteGuideBuilder.Build(scene.Hud.DrivingCanvas, buses.Select(b => b.Model.Root).ToList(), routes, warehouse.Transform.Find("Finish")?.GameObject);
+        TrafficBuilder.Build(scene, map, town.Transform, buses.Select(b => b.Model.Root));
     }
 
     /// <summary>The HUD's switch lights, and its driving controls shown only in the driving camera's view.</summary>

@@ -90,16 +90,22 @@ public sealed class DesktopInput
         }
     }
 
-    /// <summary>The steer bindings in force tilt the "phone" (their keys ramp it, their pad inputs set it);
+    /// <summary>The steer bindings in force tilt the "phone" (their keys ramp it, their pad inputs set it;
+    /// only a change is written);
     /// the pedals' bindings make the editor's pedal axis.</summary>
     private void FeedAxes(DeviceSnapshot devices, InputState input, float deltaTime)
     {
         var left = Push(devices, HudBindings.SteerLeft, InputDevice.Keyboard) > 0f;
         var right = Push(devices, HudBindings.SteerRight, InputDevice.Keyboard) > 0f;
         var stick = Push(devices, HudBindings.SteerRight, InputDevice.Gamepad) - Push(devices, HudBindings.SteerLeft, InputDevice.Gamepad);
+        var before = tilt.Value;
         var x = tilt.Update(left, right, stick, deltaTime);
-        var a = input.Acceleration;
-        input.Acceleration = new Vector3(x, a.Y, a.Z);
+        if (x != before)
+        {
+            // As with the keys: a tilt a window script or the autopilot sets stays until the player tilts.
+            var a = input.Acceleration;
+            input.Acceleration = new Vector3(x, a.Y, a.Z);
+        }
         input.SetAxis("Horizontal", x / TiltFeeder.MaxTilt);
         input.SetAxis("Vertical", Push(devices, HudBindings.Accelerator, InputDevice.None) - Push(devices, HudBindings.BrakePedal, InputDevice.None));
     }

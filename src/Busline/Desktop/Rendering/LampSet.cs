@@ -20,6 +20,45 @@ public sealed class LampSet
     public Vector4[] Directions { get; } = new Vector4[QualityProfile.LampCapacity];
     public int Count { get; private set; }
 
+    /// <summary>Bumped at every <see cref="Choose"/> (a shader holding a subset uploads it again).</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The chosen lamps whose reach touches the box (raylib's space), one bit each: a lamp adds
+    /// nothing beyond its range, so one that misses a draw's bounds need not be summed for it.</summary>
+    public int Reaching(Vector3 min, Vector3 max)
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var p = Positions[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) < p.W * p.W)
+            {
+                mask |= 1 << i;
+            }
+        }
+        return mask;
+    }
+
+    /// <summary>The chosen lamps whose reach touches the sphere (raylib's space), as <see cref="Reaching(Vector3, Vector3)"/>.</summary>
+    public int Reaching(Vector3 centre, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var p = Positions[i];
+            var reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), centre) < reach * reach)
+            {
+                mask |= 1 << i;
+            }
+        }
+        return mask;
+    }
+
+    /// <summary>Every chosen lamp, one bit each.</summary>
+    public int All => Count == 0 ? 0 : (int)((1u << Count) - 1u);
+
     public void Clear() => candidates.Clear();
 
     public void Offer(Light light) => candidates.Add(light);
@@ -36,6 +75,7 @@ public sealed class LampSet
             distances[i] = Vector3.Distance(candidates[i].Transform.Position, eye) - 0.5f * MathF.Max(candidates[i].Range, 0f);
         }
         Count = 0;
+        Generation++;
         var limit = Math.Min(max, Math.Min(candidates.Count, QualityProfile.LampCapacity));
         for (var n = 0; n < limit; n++)
         {

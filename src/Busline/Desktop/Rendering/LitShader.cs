@@ -3,9 +3,10 @@ using Raylib_cs;
 
 namespace Busline.Desktop;
 
-/// <summary>The lit surface shader (with or without cut-out texels): sun with optional shadow map, ambient, up to
-/// <see cref="QualityProfile.LampCapacity"/> point or spot lamps, distance fog, and (in its weather
-/// variant) the weather on surfaces that face the sky.</summary>
+/// <summary>The lit surface shader in one variant of <see cref="LitFeatures"/>: sun (with the shadow map in the
+/// variant that has it), ambient, up to <see cref="QualityProfile.LampCapacity"/> point or spot lamps
+/// (in the variant with lamps), distance fog, and (in the weather variant) the weather on surfaces
+/// that face the sky; texels almost fully transparent dropped in the cut-out variant.</summary>
 public sealed class LitShader : IDisposable
 {
     private readonly int uvTransform;
@@ -21,16 +22,22 @@ public sealed class LitShader : IDisposable
     private readonly int fog;
     private readonly int drawDistance;
     private readonly int lightViewProj;
-    private readonly int shadowOn;
     private readonly int shadowTexel;
     private readonly int weather;
     private readonly int surface;
+    private readonly Vector4[] positions = new Vector4[QualityProfile.LampCapacity];
+    private readonly Vector4[] colors = new Vector4[QualityProfile.LampCapacity];
+    private readonly Vector4[] directions = new Vector4[QualityProfile.LampCapacity];
+    private LampSet? sentLamps;
+    private int sentGeneration;
+    private int sentMask;
 
-    public LitShader(bool cutOut = true, bool withWeather = false)
+    public LitShader(LitFeatures features)
     {
-        var defines = (cutOut ? "#define CUT_OUT\n" : "") + (withWeather ? "#define WEATHER\n" : "");
-        var fragment = ShaderSources.LitFragment.Replace("#version 330\n", "#version 330\n" + defines);
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
+        Features = features;
+        var defines = Define(LitFeatures.CutOut, "CUT_OUT") + Define(LitFeatures.Weather, "WEATHER") + Define(LitFeatures.Shadows, "SHADOWS")
+            + Define(LitFeatures.Lamps, "LAMPS");
+        Shader = Raylib.LoadShaderFromMemory(WithDefines(ShaderSources.LitVertex, defines), WithDefines(ShaderSources.LitFragment, defines));
         uvTransform = Location("uvTransform");
         emissive = Location("emissive");
         viewPos = Location("viewPos");
@@ -44,13 +51,27 @@ public sealed class LitShader : IDisposable
         fog = Location("fog");
         drawDistance = Location("drawDistance");
         lightViewProj = Location("lightViewProj");
-        shadowOn = Location("shadowOn");
         shadowTexel = Location("shadowTexel");
         weather = Location("weather");
         surface = Location("surface");
     }
 
     public Shader Shader { get; }
+
+    public LitFeatures Features { get; }
+
+    /// <summary>The view whose lighting the shader holds (see <see cref="LitVariants"/>).</summary>
+    public int PreparedView { get; private set; }
+
+    /// <summary>Takes a view's lighting; the lamps are sent by each draw.</summary>
+    public void Prepare(in LitScene scene, int view)
+    {
+        PreparedView = view;
+        SetScene(scene.Eye, scene.Ambient, scene.SunDirection, scene.SunColor, scene.Fog, scene.DrawDistance);
+        SetShadow(scene.ShadowViewProjection, scene.ShadowMapSize);
+        SetWeather(scene.Weather);
+        sentLamps = null;
+    }
 
     public void SetScene(Vector3 eye, Vector3 ambientLight, Vector3 sunDirection, Vector3 sunLight, Vector4 fogColorDensity, float distance)
     {
@@ -62,24 +83,44 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, drawDistance, float.IsFinite(distance) ? distance : 1e9f, ShaderUniformDataType.Float);
     }
 
-    public unsafe void SetLamps(LampSet lamps)
+    /// <summary>All the chosen lamps.</summary>
+    public void SetLamps(LampSet lamps) => SetLamps(lamps, lamps.All);
+
+    /// <summary>The chosen lamps whose bit is set in <paramref name="mask"/> (see <see cref="LampSet.Reaching(Vector3, Vector3)"/>);
+    /// nothing is sent when the shader holds these already.</summary>
+    public unsafe void SetLamps(LampSet lamps, int mask)
     {
-        Raylib.SetShaderValue(Shader, lampCount, lamps.Count, ShaderUniformDataType.Int);
-        if (lamps.Count == 0)
+        if (lamps == sentLamps && lamps.Generation == sentGeneration && mask == sentMask)
         {
             return;
         }
-        fixed (Vector4* p = lamps.Positions, c = lamps.Colors, d = lamps.Directions)
+        (sentLamps, sentGeneration, sentMask) = (lamps, lamps.Generation, mask);
+        var n = 0;
+        for (var i = 0; i < lamps.Count; i++)
         {
-            Raylib.SetShaderValueV(Shader, lampPos, p, ShaderUniformDataType.Vec4, lamps.Count);
-            Raylib.SetShaderValueV(Shader, lampColor, c, ShaderUniformDataType.Vec4, lamps.Count);
-            Raylib.SetShaderValueV(Shader, lampDir, d, ShaderUniformDataType.Vec4, lamps.Count);
+            if ((mask & (1 << i)) != 0)
+            {
+                positions[n] = lamps.Positions[i];
+                colors[n] = lamps.Colors[i];
+                directions[n] = lamps.Directions[i];
+                n++;
+            }
+        }
+        Raylib.SetShaderValue(Shader, lampCount, n, ShaderUniformDataType.Int);
+        if (n == 0)
+        {
+            return;
+        }
+        fixed (Vector4* p = positions, c = colors, d = directions)
+        {
+            Raylib.SetShaderValueV(Shader, lampPos, p, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV(Shader, lampColor, c, ShaderUniformDataType.Vec4, n);
+            Raylib.SetShaderValueV(Shader, lampDir, d, ShaderUniformDataType.Vec4, n);
         }
     }
 
-    public void SetShadow(bool on, in Matrix4x4 viewProjection, int mapSize)
+    public void SetShadow(in Matrix4x4 viewProjection, int mapSize)
     {
-        Raylib.SetShaderValue(Shader, shadowOn, on ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(Shader, lightViewProj, GlMatrices.ForRaylib(viewProjection));
         Raylib.SetShaderValue(Shader, shadowTexel, mapSize > 0 ? 1f / mapSize : 0f, ShaderUniformDataType.Float);
     }
@@ -97,4 +138,8 @@ public sealed class LitShader : IDisposable
     public void Dispose() => Raylib.UnloadShader(Shader);
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private string Define(LitFeatures feature, string name) => Features.HasFlag(feature) ? $"#define {name}\n" : "";
+
+    private static string WithDefines(string source, string defines) => source.Replace("#version 330\n", "#version 330\n" + defines);
 }

@@ -5,40 +5,96 @@ using Raylib_cs;
 namespace Busline.Desktop;
 
 /// <summary>
-/// Bakes renderers into one mesh: each primitive's triangles moved to where the renderer draws them
-/// (the very matrices a per-renderer draw would use), normals turned with them, the texture's tiling
-/// and offset folded into the coordinates and the colour put in every vertex.
+/// Bakes renderers into indexed meshes: each primitive's vertices moved to where the renderer draws
+/// them (the very matrices a per-renderer draw would use), normals turned with them, the texture's
+/// tiling and offset folded into the coordinates and the colour put in every vertex; its triangles
+/// as they were, indexed into the vertices. A group too big for 16-bit indices is cut into several
+/// meshes, in scene order. Each is baked once per band of <see cref="StaticBatch.BandLimits"/> in
+/// which some member's level of detail differs from the band before (round shapes far away need
+/// fewer corners).
 /// </summary>
 internal static class MeshBaker
 {
-    public static unsafe StaticBatch Bake(List<MeshRenderer> renderers, PrimitiveMeshes meshes, StaticBatchKey key)
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    public static IEnumerable<StaticBatch> Bake(List<MeshRenderer> renderers, PrimitiveMeshes meshes, StaticBatchKey key)
     {
-        var total = 0;
-        foreach (var r in renderers)
+        var start = 0;
+        while (start < renderers.Count)
         {
-            total += Corners(meshes.Mesh(r.Shape));
+            var end = start;
+            var vertices = 0;
+            while (end < renderers.Count && (end == start || vertices + meshes.Mesh(renderers[end].Shape).VertexCount <= MaxVertices))
+            {
+                vertices += meshes.Mesh(renderers[end].Shape).VertexCount;
+                end++;
+            }
+            yield return BakeRange(renderers, start, end, meshes, key);
+            start = end;
         }
-        var mesh = new Mesh(total, total / 3);
-        mesh.Vertices = Raylib.New<float>((uint)total * 3);
-        mesh.Normals = Raylib.New<float>((uint)total * 3);
-        mesh.TexCoords = Raylib.New<float>((uint)total * 2);
-        mesh.Colors = Raylib.New<byte>((uint)total * 4);
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        var at = 0;
-        foreach (var r in renderers)
-        {
-            at = Append(ref mesh, at, r, meshes, ref min, ref max);
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return new StaticBatch(mesh, key.Texture, key.Emissive, key.CastsShadows, key.Pass, min, max, renderers.Count);
     }
 
-    private static unsafe int Corners(Mesh m) => m.Indices != null ? m.TriangleCount * 3 : m.VertexCount;
-
-    private static unsafe int Append(ref Mesh into, int at, MeshRenderer r, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)
+    private static StaticBatch BakeRange(List<MeshRenderer> renderers, int start, int end, PrimitiveMeshes meshes, StaticBatchKey key)
     {
-        var source = meshes.Mesh(r.Shape);
+        var limits = StaticBatch.BandLimits;
+        var bands = new Mesh[limits.Length];
+        var levels = new int[end - start];
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var band = 0; band < limits.Length; band++)
+        {
+            var changed = band == 0;
+            for (var i = start; i < end; i++)
+            {
+                var r = renderers[i];
+                var level = PrimitiveMeshes.DetailFor(r.Shape, r.Transform.LossyScale, limits[band]);
+                changed |= level != levels[i - start];
+                levels[i - start] = level;
+            }
+            bands[band] = changed ? BakeLevels(renderers, start, levels, meshes, ref min, ref max) : bands[band - 1];
+        }
+        return new StaticBatch(bands, key.Texture, key.Emissive, key.CastsShadows, key.Pass, min, max, end - start);
+    }
+
+    private static unsafe Mesh BakeLevels(List<MeshRenderer> renderers, int start, int[] levels, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)
+    {
+        var vertices = 0;
+        var corners = 0;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var source = meshes.Mesh(renderers[start + i].Shape, levels[i]);
+            vertices += source.VertexCount;
+            corners += MeshWelder.CornerCount(source);
+        }
+        var mesh = new Mesh(vertices, corners / 3);
+        mesh.Vertices = Raylib.New<float>((uint)vertices * 3);
+        mesh.Normals = Raylib.New<float>((uint)vertices * 3);
+        mesh.TexCoords = Raylib.New<float>((uint)vertices * 2);
+        mesh.Colors = Raylib.New<byte>((uint)vertices * 4);
+        mesh.Indices = Raylib.New<ushort>((uint)corners);
+        var (at, index) = (0, 0);
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var source = meshes.Mesh(renderers[start + i].Shape, levels[i]);
+            index = AppendIndices(ref mesh, index, at, source);
+            at = AppendVertices(ref mesh, at, renderers[start + i], source, meshes, ref min, ref max);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static unsafe int AppendIndices(ref Mesh into, int index, int firstVertex, Mesh source)
+    {
+        var corners = MeshWelder.CornerCount(source);
+        for (var i = 0; i < corners; i++, index++)
+        {
+            into.Indices[index] = (ushort)(firstVertex + (source.Indices != null ? source.Indices[i] : i));
+        }
+        return index;
+    }
+
+    private static unsafe int AppendVertices(ref Mesh into, int at, MeshRenderer r, Mesh source, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)
+    {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
         var model = WorldMirror.Conjugate(world);
@@ -47,10 +103,8 @@ internal static class MeshBaker
         var color = SceneRenderer.ToRaylib(r.Color);
         var tiling = r.TextureTiling;
         var offset = r.TextureOffset;
-        var corners = Corners(source);
-        for (var i = 0; i < corners; i++, at++)
+        for (var v = 0; v < source.VertexCount; v++, at++)
         {
-            var v = source.Indices != null ? source.Indices[i] : i;
             var p = Vector3.Transform(new Vector3(source.Vertices[v * 3], source.Vertices[v * 3 + 1], source.Vertices[v * 3 + 2]), model);
             var n = Vector3.TransformNormal(new Vector3(source.Normals[v * 3], source.Normals[v * 3 + 1], source.Normals[v * 3 + 2]), normalMatrix);
             n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;

@@ -39,33 +39,31 @@ public sealed partial class SceneRenderer
         DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: true);
         for (var i = 0; i < count; i++)
         {
-            DrawDepth(loose[opaque[i].Index]);
+            DrawDepth(loose[opaque[i].Index], opaque[i].Distance);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
+        Probe(RenderStage.DepthPrePass);
         DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
         for (var i = 0; i < count; i++)
         {
-            DrawLoose(loose[opaque[i].Index], ref solidMaterial, solid);
+            DrawLoose(loose[opaque[i].Index], opaque[i].Distance, ref solidMaterial, cutOut: false);
         }
+        Probe(RenderStage.Opaque);
     }
 
-    private void DrawDepth(MeshRenderer r)
+    private void DrawDepth(MeshRenderer r, float distance)
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        Raylib.DrawMesh(meshes.Mesh(r.Shape), depthMaterial, WorldMirror.ModelMatrix(world));
+        Raylib.DrawMesh(MeshAt(r, distance), depthMaterial, WorldMirror.ModelMatrix(world));
         DrawCallsLastFrame++;
     }
 
-    private unsafe void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
+    private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
     {
         var list = batches.Batches;
         var opaquePass = pass == BatchPass.Opaque;
-        ref var target = ref opaquePass ? ref solidMaterial : ref material;
-        var shader = opaquePass ? solid : lit;
-        ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
-        map.Color = RColor.White;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -73,17 +71,36 @@ public sealed partial class SceneRenderer
             {
                 continue;
             }
-            DrawCallsLastFrame++;
             if (depthOnly)
             {
-                Raylib.DrawMesh(b.Mesh, depthMaterial, Matrix4x4.Identity);
+                Raylib.DrawMesh(BatchMesh(b, eye), depthMaterial, Matrix4x4.Identity);
+                DrawCallsLastFrame++;
                 continue;
             }
-            map.Texture = TextureOf(b.Texture);
-            shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
-            Raylib.DrawMesh(b.Mesh, target, Matrix4x4.Identity);
-            DrawnLastFrame += b.Members;
+            if (opaquePass)
+            {
+                DrawBatch(b, eye, ref solidMaterial, cutOut: false);
+            }
+            else
+            {
+                DrawBatch(b, eye, ref material, cutOut: true);
+            }
         }
+    }
+
+    /// <summary>The batch's mesh at the detail its nearest point on the screen needs.</summary>
+    private Mesh BatchMesh(StaticBatch b, Vector3 eye) => b.MeshFor(focal / MathF.Max(BoxDistance(b, eye), 0.1f));
+
+    private unsafe void DrawBatch(StaticBatch b, Vector3 eye, ref Material target, bool cutOut)
+    {
+        var shader = Use(ref target, cutOut, b.Emissive ? 0 : lamps.Reaching(b.Min, b.Max));
+        ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = RColor.White;
+        map.Texture = TextureOf(b.Texture);
+        shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
+        Raylib.DrawMesh(BatchMesh(b, eye), target, Matrix4x4.Identity);
+        DrawCallsLastFrame++;
+        DrawnLastFrame += b.Members;
     }
 
     /// <summary>Surfaces with see-through texels, then see-through meshes (merged ones first, then the
@@ -94,9 +111,9 @@ public sealed partial class SceneRenderer
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];
-            if (r.Color.A >= 0.999f && Visible(r, frustum, eye, far, out _))
+            if (r.Color.A >= 0.999f && Visible(r, frustum, eye, far, out var distance))
             {
-                DrawLoose(r, ref material, lit);
+                DrawLoose(r, distance, ref material, cutOut: true);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -105,9 +122,9 @@ public sealed partial class SceneRenderer
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];
-            if (r.Color.A < 0.999f && Visible(r, frustum, eye, far, out _))
+            if (r.Color.A < 0.999f && Visible(r, frustum, eye, far, out var distance))
             {
-                DrawLoose(r, ref material, lit);
+                DrawLoose(r, distance, ref material, cutOut: true);
             }
         }
         Rlgl.EnableDepthMask();
@@ -122,7 +139,6 @@ public sealed partial class SceneRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         foreach (var d in decals)
         {
             var t = d.Transform;
@@ -134,9 +150,11 @@ public sealed partial class SceneRenderer
             }
             var flat = MathUtil.FromEuler(0f, MathUtil.Yaw(t.Rotation), 0f);
             var world = meshes.Local(PrimitiveShape.Plane) * WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y));
+            var shader = Use(ref material, cutOut: true, lamps.Reaching(center, radius));
+            ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
             map.Color = ToRaylib(d.Color);
             map.Texture = texture;
-            lit.SetSurface(new Vector4(1f, 1f, 0f, 0f), false, SurfaceKind.Markings);
+            shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), false, SurfaceKind.Markings);
             Raylib.DrawMesh(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
             DrawnLastFrame++;
             DrawCallsLastFrame++;
@@ -144,11 +162,17 @@ public sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>The radius of the sphere round the renderer's shape as it is scaled.</summary>
+    private static float Radius(MeshRenderer r)
+    {
+        var scale = r.Transform.LossyScale;
+        return PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+    }
+
     private static bool Visible(MeshRenderer r, in Frustum frustum, Vector3 eye, float far, out float distance)
     {
         var t = r.Transform;
-        var scale = t.LossyScale;
-        var radius = PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var radius = Radius(r);
         var center = WorldMirror.Point(t.Position);
         distance = Vector3.Distance(center, eye);
         return distance - radius <= far && frustum.Sees(center, radius);
@@ -156,15 +180,23 @@ public sealed partial class SceneRenderer
 
     private static float BoxDistance(StaticBatch b, Vector3 eye) => Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye);
 
-    private unsafe void DrawLoose(MeshRenderer r, ref Material target, LitShader shader)
+    /// <summary>The renderer's mesh at the level of detail its size on the screen needs (<paramref name="distance"/>: eye to centre).</summary>
+    private Mesh MeshAt(MeshRenderer r, float distance)
+    {
+        var nearest = MathF.Max(distance - Radius(r), 0.1f);
+        return meshes.Mesh(r.Shape, PrimitiveMeshes.DetailFor(r.Shape, r.Transform.LossyScale, focal / nearest));
+    }
+
+    private unsafe void DrawLoose(MeshRenderer r, float distance, ref Material target, bool cutOut)
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
+        var shader = Use(ref target, cutOut, r.Emissive ? 0 : lamps.Reaching(WorldMirror.Point(t.Position), Radius(r)));
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);
         shader.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive, SurfaceKinds.Of(r.Texture));
-        Raylib.DrawMesh(meshes.Mesh(r.Shape), target, WorldMirror.ModelMatrix(world));
+        Raylib.DrawMesh(MeshAt(r, distance), target, WorldMirror.ModelMatrix(world));
         DrawnLastFrame++;
         DrawCallsLastFrame++;
     }

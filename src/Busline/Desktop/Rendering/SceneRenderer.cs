@@ -15,13 +15,7 @@ namespace Busline.Desktop;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private readonly LitShader clearLit = new(cutOut: true);
-    private readonly LitShader clearSolid = new(cutOut: false);
-    // Made when the ground first gets wet or white.
-    private LitShader? weatherLit;
-    private LitShader? weatherSolid;
-    private LitShader lit;
-    private LitShader solid;
+    private readonly LitVariants variants = new();
     private readonly SkyPass sky = new();
     private readonly ShadowPass shadows = new();
     private readonly Shader depthOnly = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -35,16 +29,19 @@ public sealed partial class SceneRenderer : IDisposable
     private Material solidMaterial;
     private Material depthMaterial;
     private Texture2D white;
+    private bool probingView;
+    // The view's pixels per metre at one metre from the eye (levels of detail are picked from it).
+    private float focal;
+    // The lamps chosen for the view being drawn (each draw sends the shader those that reach it).
+    private LampSet lamps = null!;
+    // What every lit draw of this frame needs: the weather while the ground is wet or white, the shadow map.
+    private LitFeatures frameFeatures;
 
     public SceneRenderer(TextureLibrary textures)
     {
         Textures = textures;
-        lit = clearLit;
-        solid = clearSolid;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         solidMaterial = Raylib.LoadMaterialDefault();
-        solidMaterial.Shader = solid.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthOnly;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -69,6 +66,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// (the benchmark counts the fragments drawn in between).</summary>
     public Action<bool>? MainViewProbe { get; set; }
 
+    /// <summary>Called as each stage of the frame has been issued (the profiling bench times them).</summary>
+    public Action<RenderStage>? StageProbe { get; set; }
+
     public PrimitiveMeshes Meshes => meshes;
 
     public void Draw(SceneContents scene, RenderSettings settings, QualityProfile quality, int width, int height, float deltaTime, float time, long frame)
@@ -83,15 +83,19 @@ public sealed partial class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(settings.FogColor));
             return;
         }
+        StageProbe?.Invoke(RenderStage.Begin);
         batches.Update(scene.Renderers);
-        UseShadersFor(settings.Weather);
         var castShadows = RenderShadows(scene, quality, main);
+        frameFeatures = FeaturesFor(settings.Weather, castShadows);
+        StageProbe?.Invoke(RenderStage.Shadows);
         if (quality.AntiAliasing)
         {
             edgeSmooth.Begin(width, height);
         }
         MainViewProbe?.Invoke(true);
+        probingView = StageProbe is not null;
         DrawView(scene, settings, quality, main, new Rectangle(0, 0, width, height), castShadows, deltaTime, time, frame);
+        probingView = false;
         MainViewProbe?.Invoke(false);
         foreach (var cam in scene.Cameras)
         {
@@ -100,10 +104,12 @@ public sealed partial class SceneRenderer : IDisposable
                 DrawView(scene, settings, quality, cam, Inset(cam, width, height), castShadows, 0f, time, frame);
             }
         }
+        StageProbe?.Invoke(RenderStage.Insets);
         if (quality.AntiAliasing)
         {
             edgeSmooth.EndAndPresent();
         }
+        StageProbe?.Invoke(RenderStage.EdgeSmooth);
     }
 
     /// <summary>A frame whose 3D view is hidden by the UI: nothing is drawn.</summary>
@@ -125,10 +131,7 @@ public sealed partial class SceneRenderer : IDisposable
         edgeSmooth.Dispose();
         shadows.Dispose();
         sky.Dispose();
-        weatherSolid?.Dispose();
-        weatherLit?.Dispose();
-        clearSolid.Dispose();
-        clearLit.Dispose();
+        variants.Dispose();
     }
 
     /// <summary>The full-screen camera of highest depth (the first on a tie); an inset camera only if no other is live.</summary>
@@ -155,24 +158,18 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(m);
     }
 
-    /// <summary>The weather variant of the lit shaders while the ground is wet or white, the plain one otherwise.</summary>
-    private void UseShadersFor(WeatherState weather)
+    /// <summary>The weather's shading while the ground is wet or white; the shadow map while the sun casts one.</summary>
+    private static LitFeatures FeaturesFor(WeatherState weather, bool castShadows) =>
+        (weather.Wetness > 0f || weather.SnowCover > 0f ? LitFeatures.Weather : LitFeatures.None) | (castShadows ? LitFeatures.Shadows : LitFeatures.None);
+
+    /// <summary>The variant for a draw of this frame (with the lamps in <paramref name="lampMask"/>), on the material it draws with.</summary>
+    private LitShader Use(ref Material target, bool cutOut, int lampMask)
     {
-        var weathered = weather.Wetness > 0f || weather.SnowCover > 0f;
-        if (weathered && weatherLit is null)
-        {
-            weatherLit = new LitShader(cutOut: true, withWeather: true);
-            weatherSolid = new LitShader(cutOut: false, withWeather: true);
-        }
-        var wanted = weathered ? weatherLit! : clearLit;
-        if (wanted == lit)
-        {
-            return;
-        }
-        lit = wanted;
-        solid = weathered ? weatherSolid! : clearSolid;
-        material.Shader = lit.Shader;
-        solidMaterial.Shader = solid.Shader;
+        var features = frameFeatures | (cutOut ? LitFeatures.CutOut : LitFeatures.None) | (lampMask != 0 ? LitFeatures.Lamps : LitFeatures.None);
+        var shader = variants.Use(features);
+        target.Shader = shader.Shader;
+        shader.SetLamps(lamps, lampMask);
+        return shader;
     }
 
     private static bool IsInset(Camera c) => c.Viewport.Size.X < 0.999f || c.Viewport.Size.Y < 0.999f;
@@ -209,21 +206,25 @@ public sealed partial class SceneRenderer : IDisposable
         var projection = GlMatrices.Perspective(camera.FieldOfView, area.Width / MathF.Max(1f, area.Height), camera.NearClip, far);
         var viewProjection = view * projection;
         var frustum = new Frustum(viewProjection);
+        focal = area.Height * 0.5f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         var sun = scene.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : WorldMirror.Direction(sun.Transform.Forward);
+        lamps = scene.Lamps;
         BeginArea(area);
         Raylib.ClearBackground(ToRaylib(settings.FogColor));
         View3D.Begin(view, projection);
-        PrepareLighting(lit, ref material, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
-        PrepareLighting(solid, ref solidMaterial, scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
+        PrepareLighting(scene, settings, quality, sun, sunDirection, castShadows, t.Position, eye, far, time);
         DrawOpaque(frustum, eye, far);
         if (settings.Skybox is { } skyMaterial)
         {
             // After the opaque scene: the sky shades only the pixels nothing covers.
             sky.Draw(skyMaterial, viewProjection, eye, time);
         }
+        Probe(RenderStage.Sky);
         DrawBlended(frustum, eye, far);
+        Probe(RenderStage.SeeThrough);
         DrawDecals(scene.Decals, frustum, eye, far);
+        Probe(RenderStage.Decals);
         Rlgl.DisableBackfaceCulling();
         // Soft flakes and drops must not hide one another's edges: they write no depth.
         Rlgl.DrawRenderBatchActive();
@@ -232,8 +233,18 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Probe(RenderStage.Particles);
         View3D.End();
         EndArea();
+    }
+
+    private void Probe(RenderStage stage)
+    {
+        if (probingView && StageProbe is { } probe)
+        {
+            Rlgl.DrawRenderBatchActive();
+            probe(stage);
+        }
     }
 
     /// <summary>The ambient light as the sky scales it.</summary>
@@ -242,18 +253,15 @@ public sealed partial class SceneRenderer : IDisposable
     private static Vector4 WeatherUniform(WeatherState w, float time) =>
         new(w.Wetness, w.SnowCover, w.Kind == WeatherKind.Rain ? w.Strength : 0f, time % 3600f);
 
-    private unsafe void PrepareLighting(LitShader shader, ref Material target, SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far, float time)
+    private unsafe void PrepareLighting(SceneContents scene, RenderSettings settings, QualityProfile quality, Light? sun, Vector3 sunDirection, bool castShadows, Vector3 worldEye, Vector3 eye, float far, float time)
     {
         var sunColor = sun is null ? Vector3.Zero : SkyPass.Rgb(sun.Color) * sun.Intensity;
         var fog = new Vector4(SkyPass.Rgb(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
-        shader.SetScene(eye, Ambient(settings), sunDirection, sunColor, fog, far);
-        if (shader == lit)
-        {
-            scene.Lamps.Choose(worldEye, quality.MaxLamps);
-        }
-        shader.SetLamps(scene.Lamps);
-        shader.SetShadow(castShadows, shadows.ViewProjection, castShadows ? shadows.Size : 0);
-        shader.SetWeather(WeatherUniform(settings.Weather, time));
-        target.Maps[(int)MaterialMapIndex.Normal].Texture = castShadows ? shadows.DepthTexture : default;
+        scene.Lamps.Choose(worldEye, quality.MaxLamps);
+        variants.BeginView(new LitScene(eye, Ambient(settings), sunDirection, sunColor, fog, far,
+            shadows.ViewProjection, castShadows ? shadows.Size : 0, WeatherUniform(settings.Weather, time)));
+        var shadowMap = castShadows ? shadows.DepthTexture : default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap;
+        solidMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap;
     }
 }

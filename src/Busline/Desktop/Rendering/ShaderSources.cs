@@ -16,12 +16,14 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        uniform mat4 lightViewProj;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec4 fragLightPos;
         out vec4 fragColor;
+        #ifdef SHADOWS
+        uniform mat4 lightViewProj;
+        out vec4 fragLightPos;
+        #endif
         // The depth pre-pass computes the same positions, so the shading pass meets equal depths.
         invariant gl_Position;
         void main()
@@ -33,13 +35,17 @@ internal static class ShaderSources
             // The mirror into raylib's space flips u; flip it back so textures read as painted.
             fragTexCoord = vec2(1.0 - vertexTexCoord.x, vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
+        #ifdef SHADOWS
             fragLightPos = lightViewProj * world;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>With CUT_OUT defined, texels almost fully transparent are dropped (for surfaces with
     /// see-through texels); without it the depth test can turn hidden fragments away before shading.
+    /// SHADOWS reads the sun's shadow map, LAMPS adds the lamps sent (the software rasteriser runs
+    /// every branch on every fragment, so what a draw does not need is compiled out, not skipped).
     /// With WEATHER defined (drawn only while the ground is wet or white: a software rasteriser pays
     /// for the weather's noise even where a branch would skip it), the weather works on what faces
     /// the sky: snow whitens it (the road keeps darker wheel tracks, markings show through), rain
@@ -51,7 +57,6 @@ internal static class ShaderSources
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragLightPos;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D texture2;
@@ -67,7 +72,6 @@ internal static class ShaderSources
         uniform vec4 fog;
         uniform float drawDistance;
         uniform float emissive;
-        uniform int shadowOn;
         uniform float shadowTexel;
         // wetness, snow cover, rain falling, time (seconds)
         uniform vec4 weather;
@@ -89,9 +93,11 @@ internal static class ShaderSources
         }
         #endif
 
+        #ifdef SHADOWS
+        in vec4 fragLightPos;
+
         float sunVisibility(vec3 n)
         {
-            if (shadowOn == 0) { return 1.0; }
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) { return 1.0; }
             float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0008);
@@ -106,16 +112,20 @@ internal static class ShaderSources
             }
             return lit / 9.0;
         }
+        #else
+        float sunVisibility(vec3 n) { return 1.0; }
+        #endif
 
         // Diffuse light of the lamps into rgb; their highlight on a glossy surface added to shine.
         vec3 lamps(vec3 n, vec3 v, float gloss, float sharpness, inout vec3 shine)
         {
             vec3 sum = vec3(0.0);
+        #ifdef LAMPS
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 toLamp = lampPos[i].xyz - fragPosition;
                 float dist = length(toLamp);
-                // Out of the lamp's range it adds nothing; skipping spares the rest of the sum.
+                // Out of the lamp's range it adds nothing (draws are sent only the lamps that reach them).
                 if (dist >= lampPos[i].w) { continue; }
                 vec3 l = toLamp / max(dist, 0.0001);
                 float reach = dist / lampPos[i].w;
@@ -139,6 +149,7 @@ internal static class ShaderSources
                 }
         #endif
             }
+        #endif
             return sum;
         }
 
@@ -371,14 +382,20 @@ internal static class ShaderSources
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // The five taps on texel centres, read without filtering (as the filtered read of a centre
+        // gives), wrapping at the edges as the target's sampler does: cheaper for the software rasteriser.
+        vec3 at(ivec2 p, ivec2 size) { return texelFetch(texture0, (p + size) % size, 0).rgb; }
+
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = ivec2(uv * vec2(size));
+            vec3 m = at(p, size);
+            vec3 nw = at(p + ivec2(-1, -1), size);
+            vec3 ne = at(p + ivec2(1, -1), size);
+            vec3 sw = at(p + ivec2(-1, 1), size);
+            vec3 se = at(p + ivec2(1, 1), size);
             float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));

@@ -13,7 +13,7 @@ namespace Busline.Desktop;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private const float CellSize = 96f;
+    private static readonly float CellSize = float.TryParse(Environment.GetEnvironmentVariable("X_CELL"), out var c) ? c : 96f;
     // Newcomers must stand this many frames untouched before they are merged.
     private const int SettleFrames = 30;
     private readonly PrimitiveMeshes meshes;
@@ -178,7 +178,7 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var (key, list) in groups)
         {
-            batches.Add(MeshBaker.Bake(list, meshes, key));
+            batches.AddRange(MeshBaker.Bake(list, meshes, key));
             foreach (var r in list)
             {
                 merged[r] = r.Version;

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Busline.Game;
+
+/// <summary>
+/// Which junctions get traffic lights, from the roads alone (so a town redrawn keeps its lights
+/// where they belong): in the bigger towns every crossing of four or more roads; a bigger town
+/// without one gets them at its two most central T-junctions, not side by side. Small towns have none.
+/// </summary>
+public static class SignalPlan
+{
+    public static List<TrafficJunction> Choose(LaneGraph graph, bool bigTown)
+    {
+        var chosen = new List<TrafficJunction>();
+        if (!bigTown)
+        {
+            return chosen;
+        }
+        chosen.AddRange(graph.Junctions.Where(j => graph.Degree(j.Node) >= 4 && j.Approaches.Count >= 3));
+        if (chosen.Count > 0)
+        {
+            return chosen;
+        }
+        var middle = graph.NodePositions.Aggregate(Vector2.Zero, (a, b) => a + b) / MathF.Max(1, graph.NodePositions.Length);
+        foreach (var j in graph.Junctions.Where(j => j.Approaches.Count >= 3).OrderBy(j => Vector2.Distance(j.Position, middle)).ThenBy(j => j.Name, StringComparer.Ordinal))
+        {
+            if (chosen.Count >= 2)
+            {
+                break;
+            }
+            if (chosen.All(c => !Neighbours(graph, c.Node, j.Node)))
+            {
+                chosen.Add(j);
+            }
+        }
+        return chosen;
+    }
+
+    private static bool Neighbours(LaneGraph graph, int a, int b) =>
+        graph.Roads.Any(r => (r.From == a && r.To == b) || (r.From == b && r.To == a));
+
+    /// <summary>Approaches facing each other across the junction share a phase; each other one has its own.</summary>
+    public static int[] Phases(TrafficJunction junction, out int count)
+    {
+        var roads = junction.ApproachRoads;
+        var phase = Enumerable.Repeat(-1, roads.Count).ToArray();
+        count = 0;
+        for (var a = 0; a < roads.Count; a++)
+        {
+            if (phase[a] >= 0)
+            {
+                continue;
+            }
+            phase[a] = count;
+            for (var b = a + 1; b < roads.Count; b++)
+            {
+                if (phase[b] < 0 && Vector2.Dot(roads[a], roads[b]) < -0.85f)
+                {
+                    phase[b] = count;
+                    break;
+                }
+            }
+            count++;
+        }
+        return phase;
+    }
+}
