@@ -32,8 +32,8 @@ public sealed class MainMenuScriptNew : Behaviour
 
     protected override void Update()
     {
-        // On a page or a dialog over the menu the back key is its Back, Close or No; on the menu itself it asks for a rating.
-        if (Input.BackKeyDown && !BackKeyButton.PressShown())
+        // The back key asks for a rating whatever is open over the menu; the pad's B closes pages and dialogs.
+        if (Input.BackKeyDown)
         {
             ShowRateDialog();
         }

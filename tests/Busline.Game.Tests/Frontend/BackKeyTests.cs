@@ -5,8 +5,8 @@ namespace Busline.Game.Tests.Frontend;
 
 /// <summary>
 /// The back key (Escape) on the front-end screens: it presses the shown screen's or dialog's own
-/// Back, Close, No or Cancel, with that button's sound and consequences; on the main menu itself
-/// it still asks for a rating, and while a key is being captured it only gives the capture up.
+/// Back, Close, No or Cancel, with that button's sound and consequences; on the main menu it asks
+/// for a rating whatever is open there, and while a key is being captured it only gives the capture up.
 /// </summary>
 public sealed class BackKeyTests : MoreSettingsFixture
 {
@@ -18,12 +18,6 @@ public sealed class BackKeyTests : MoreSettingsFixture
     [InlineData("LevelSelection", "", "BusSelection", "Garage", "", 1)]
     [InlineData("LevelSelection", "ListViewButton", "LevelSelection", "playbtn", "LevelList", 1)]
     [InlineData("Environment Selection", "", "MainMenu", "MainMenuButtons", "", 0)]
-    [InlineData("MainMenu", "TapToStart PlayButton", "MainMenu", "MainMenuButtons", "ModeSelection", 1)]
-    [InlineData("MainMenu", "TapToStart SettingsButton", "MainMenu", "MainMenuButtons", "SettingMode", 1)]
-    [InlineData("MainMenu", "TapToStart SettingsButton MoreSettingsButton", "MainMenu", "SettingsCard", "MoreSettingsCard", 1)]
-    [InlineData("MainMenu", "TapToStart SettingsButton MoreSettingsButton ControlsTab KeysPage1 HornButtonKey1 Key:W", "MainMenu", "MoreSettingsCard", "BindConflict", 1)]
-    [InlineData("MainMenu", "TapToStart QuitButton", "MainMenu", "MainMenuButtons", "ExitDialog", 1)]
-    [InlineData("MainMenu", "TapToStart NewsButton", "MainMenu", "MainMenuButtons", "NewsPanel", 1)]
     public void TheBackKey_PressesTheShownScreensOwnBackButton(string scene, string steps, string landsIn, string shown, string gone, int clicks)
     {
         SetPref("UserCash", 9000);
@@ -40,7 +34,6 @@ public sealed class BackKeyTests : MoreSettingsFixture
         {
             Assert.False(Active(gone), $"{gone} is still up");
         }
-        Assert.False(scene == "MainMenu" && Active("RateUsDialog"), "the back key also asked for a rating");
         if (SceneName == scene)
         {
             Assert.Equal(clicks, Clicks() - heard);
@@ -48,8 +41,28 @@ public sealed class BackKeyTests : MoreSettingsFixture
         Assert.Equal(9000, Pref("UserCash"));
     }
 
+    /// <summary>Each row: the presses that open a page or dialog over the main menu, and that page or dialog.</summary>
+    [Theory]
+    [InlineData("TapToStart PlayButton", "ModeSelection")]
+    [InlineData("TapToStart SettingsButton", "SettingMode")]
+    [InlineData("TapToStart SettingsButton MoreSettingsButton", "MoreSettingsCard")]
+    [InlineData("TapToStart SettingsButton MoreSettingsButton ControlsTab KeysPage1 HornButtonKey1 Key:W", "BindConflict")]
+    [InlineData("TapToStart QuitButton", "ExitDialog")]
+    [InlineData("TapToStart NewsButton", "NewsPanel")]
+    public void OnTheMainMenu_TheBackKeyAsksForARating_WhateverIsOpen(string steps, string open)
+    {
+        Load("MainMenu");
+        Play(steps);
+
+        TapKey(Key.Escape);
+        Seconds(1f);
+
+        Assert.True(Active("RateUsDialog"), "the back key did not ask for a rating");
+        Assert.True(Active(open), $"{open} was closed by the back key");
+    }
+
     [Fact]
-    public void OnTheRateDialog_TheBackKeyIsLater_AndOnTheMenuItAsksAgain()
+    public void OnTheRateDialog_TheBackKeyKeepsItUp_AndAnswersNothing()
     {
         SetPref("ShowRateDialog", 3);
         Load("MainMenu");
@@ -58,15 +71,13 @@ public sealed class BackKeyTests : MoreSettingsFixture
 
         TapKey(Key.Escape);
         Seconds(2f);
-        var afterLater = (Active("RateUsDialog"), Active("MainMenuButtons"), Pref("AlreadyRated"));
-        TapKey(Key.Escape);
 
-        Assert.Equal((false, true, 0), afterLater);
         Assert.True(Active("RateUsDialog"));
+        Assert.Equal(0, Pref("AlreadyRated"));
     }
 
     [Fact]
-    public void WhileAKeyIsCaptured_TheBackKeyGivesUp_AndTheSecondPageStaysOpen()
+    public void WhileAKeyIsCaptured_TheBackKeyOnlyGivesItUp()
     {
         OpenMoreSettings("Controls");
         Press("KeysPage1");
@@ -77,9 +88,7 @@ public sealed class BackKeyTests : MoreSettingsFixture
 
         Assert.False(Runtime.Input.IsCapturing);
         Assert.True(Active(MoreSettingsBuilder.CardName));
-        TapKey(Key.Escape);
-        Assert.False(Active(MoreSettingsBuilder.CardName));
-        Assert.True(Active("SettingsCard"));
+        Assert.False(Active("RateUsDialog"), "the back key that gave the capture up also asked for a rating");
     }
 
     [Fact]

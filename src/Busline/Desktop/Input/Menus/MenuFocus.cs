@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine;
+using Busline.Game;
 
 namespace Busline.Desktop;
 
@@ -46,8 +47,12 @@ public sealed class MenuFocus
         }
         if (PadWentDown(devices, previous, PadControl.B, bindings, ui))
         {
-            // The pad's B is the back key, as Escape is, while no control on screen takes it (the horn while driving).
-            runtime.Input.TapKey(Key.Escape);
+            // The pad's B presses the shown page's or dialog's own Back, Close or No, and is the back key
+            // where there is none, while no control on screen takes it (the horn while driving).
+            if (!BackKeyButton.PressShown())
+            {
+                runtime.Input.TapKey(Key.Escape);
+            }
         }
     }
 
