@@ -122,6 +122,29 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>A press at the centre of <paramref name="target"/>'s rect, on the canvas, would reach
+    /// it or one of its children: it is on screen and nothing covers it (a shade, another control).</summary>
+    public bool Reaches(GameObject target)
+    {
+        if (target.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+        var centre = rect.ScreenRect.Center;
+        if (centre.X < 0f || centre.Y < 0f || centre.X > CanvasSize.X || centre.Y > CanvasSize.Y)
+        {
+            return false;
+        }
+        for (var t = HitTest(centre)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == target)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The topmost raycast-target graphic under <paramref name="position"/>.</summary>
     public GameObject? HitTest(Vector2 position)
     {

@@ -28,7 +28,9 @@ public static class StopHudBuilder
         };
     }
 
-    /// <summary>A ring at the top centre, above the road ahead, that fills while the bus waits in a bay.</summary>
+    /// <summary>The bay timer at the top centre, above the road ahead: a ring that fills while the bus
+    /// stands in a bay, round a dark hub with the door icon and "STOP" (the doors open once it is
+    /// full), so the filling disc reads as the stop's progress. The hub shows while it fills.</summary>
     public static Image BayImage(Transform canvas)
     {
         var back = new GameObject("ParkingImage", canvas);
@@ -40,8 +42,26 @@ public static class StopHudBuilder
         image.Color = Color.FromBytes(60, 200, 255);
         image.OutlineColor = Ui.PlateEdge;
         image.RaycastTarget = false;
+        var face = back.AddComponent<BayTimerFace>();
+        face.ring = image;
+        face.face = BayHub(back);
         back.SetActive(false);
         return image;
+    }
+
+    /// <summary>Drawn over the fill's middle, so the fill shows as a ring round it.</summary>
+    private static GameObject BayHub(GameObject ring)
+    {
+        var hub = Ui.Element("ParkingHub", ring, Ui.Centre, Vector2.Zero, new Vector2(62f, 62f));
+        var plate = Ui.AddImage(hub, Color.FromBytes(16, 21, 31), shape: ImageShape.Circle);
+        plate.OutlineColor = Ui.PlateEdge;
+        plate.RaycastTarget = false;
+        var icon = Ui.Element("ParkingIcon", hub, Ui.Centre, new Vector2(0f, -9f), new Vector2(26f, 26f));
+        Ui.AddImage(icon, Color.White, TextureNames.Door, ImageShape.Rectangle).RaycastTarget = false;
+        var text = Ui.Label("ParkingText", hub, Ui.Centre, new Vector2(0f, 15f), new Vector2(52f, 18f), "STOP", 14f);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        return hub;
     }
 
     public static GameObject RewardBox(Transform canvas, out Text text)

@@ -32,6 +32,7 @@ public sealed class MainMenuScriptNew : Behaviour
 
     protected override void Update()
     {
+        // The back key asks for a rating whatever is open over the menu; the pad's B closes pages and dialogs.
         if (Input.BackKeyDown)
         {
             ShowRateDialog();

@@ -34,8 +34,13 @@ public static class InputCommands
         input.Acceleration = input.Acceleration with { X = args.Float(0) };
     }
 
-    private static Key ParseKey(ScriptToken word) =>
+    internal static Key ParseKey(ScriptToken word) =>
         Enum.GetNames<Key>().Contains(word.Text, StringComparer.Ordinal) && word.Text != nameof(Key.None)
             ? Enum.Parse<Key>(word.Text)
             : throw new ScriptException($"unknown key {word} (keys are named like Escape, Return, C, Tab, PageUp, UpArrow)");
+
+    internal static PadControl ParsePad(ScriptToken word) =>
+        Enum.GetNames<PadControl>().Contains(word.Text, StringComparer.Ordinal)
+            ? Enum.Parse<PadControl>(word.Text)
+            : throw new ScriptException($"unknown pad input {word} (pad inputs are named like A, B, DpadUp, Start, LeftTrigger)");
 }

@@ -22,6 +22,7 @@ public static class BusSelectionScene
         MenuUi.ClickSoundObject();
         MenuUi.AdManager();
         var garage = new GameObject("Garage").AddComponent<BusSelectionScriptNew>();
+        garage.GameObject.AddComponent<BackKey>();
         garage.busPrices = (int[])Prices.Clone();
         garage.cmra = camera;
         SetBuses(garage, buses, mounts);

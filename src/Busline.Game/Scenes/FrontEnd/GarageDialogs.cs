@@ -22,7 +22,7 @@ public static class GarageDialogs
         Price(root, card, garage, withBalance: false);
         Message(card, "It comes out of your cash, and the bus is yours for good.");
         MenuUi.ButtonAt("YesButton", card, 180f, 318f, 220f, MenuTheme.ButtonHeight, "BUY", MenuTheme.Good, garage.YesButtonClickedBuyDialog);
-        MenuUi.ButtonAt("NoButton", card, 440f, 318f, 220f, MenuTheme.ButtonHeight, "NOT NOW", MenuTheme.CardHigh, garage.NoButtonClickedBuyDialog);
+        MenuUi.ButtonAt("NoButton", card, 440f, 318f, 220f, MenuTheme.ButtonHeight, "NOT NOW", MenuTheme.CardHigh, garage.NoButtonClickedBuyDialog).AddComponent<BackKeyButton>();
         root.SetActive(false);
         return root;
     }
@@ -32,7 +32,7 @@ public static class GarageDialogs
         var (root, card) = MenuUi.Dialog("NotEnoughCashDialog", canvas, CardSize, "Not enough cash", animated: true);
         Price(root, card, garage, withBalance: true);
         Message(card, "Finish career routes or watch a video to earn more.");
-        MenuUi.ButtonAt("OkButton", card, CardSize.X / 2f, 318f, 220f, MenuTheme.ButtonHeight, "OK", MenuTheme.Accent, garage.OkButtonNotEnoughCash);
+        MenuUi.ButtonAt("OkButton", card, CardSize.X / 2f, 318f, 220f, MenuTheme.ButtonHeight, "OK", MenuTheme.Accent, garage.OkButtonNotEnoughCash).AddComponent<BackKeyButton>();
         root.SetActive(false);
         return root;
     }

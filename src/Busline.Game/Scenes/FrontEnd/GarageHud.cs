@@ -103,7 +103,7 @@ public static class GarageHud
 
     private static void BottomBar(GameObject panel, BusSelectionScriptNew garage)
     {
-        MenuUi.Button("BackButton", panel, MenuUi.BottomLeft, new Vector2(Margin + 90f, -(Margin + 38f)), new Vector2(180f, MenuTheme.ButtonHeight), "BACK", MenuTheme.CardHigh, garage.BackButtonClicked);
+        MenuUi.Button("BackButton", panel, MenuUi.BottomLeft, new Vector2(Margin + 90f, -(Margin + 38f)), new Vector2(180f, MenuTheme.ButtonHeight), "BACK", MenuTheme.CardHigh, garage.BackButtonClicked).AddComponent<BackKeyButton>();
         garage.VideoButton = MenuUi.Button("VideoButton", panel, MenuUi.BottomCentre, new Vector2(0f, -(Margin + 38f)), new Vector2(300f, MenuTheme.ButtonHeight), "WATCH VIDEO  +500", MenuTheme.Teal, garage.VideoButtonClicked);
         MenuUi.Button("SelectButton", panel, MenuUi.BottomRight, new Vector2(-(Margin + 110f), -(Margin + 38f)), new Vector2(220f, 76f), "SELECT", MenuTheme.Accent, garage.SelectButtonClicked);
     }

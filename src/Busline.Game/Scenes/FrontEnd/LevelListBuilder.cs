@@ -25,7 +25,7 @@ public static class LevelListBuilder
             list.locks[i] = MenuUi.Icon("ListLock" + (i + 1), row, 350f, 28f, 30f, TextureNames.Lock, Color.White);
         }
         MenuUi.ButtonAt("HomeButton", card, 330f, 545f, 220f, 58f, "HOME", MenuTheme.CardHigh, list.BackButtonClicked);
-        MenuUi.ButtonAt("GridViewButton", card, 570f, 545f, 220f, 58f, "ALL ROUTES", MenuTheme.Teal, close);
+        MenuUi.ButtonAt("GridViewButton", card, 570f, 545f, 220f, 58f, "ALL ROUTES", MenuTheme.Teal, close).AddComponent<BackKeyButton>();
         root.SetActive(false);
         return root;
     }

@@ -20,6 +20,7 @@ public static class LevelSelectionScene
         var canvas = MenuUi.Canvas("LevelCanvas");
         FrontEndBackground.Paint(canvas);
         var levels = new GameObject("LevelSelection").AddComponent<LevelSelectionScript>();
+        levels.GameObject.AddComponent<BackKey>();
         var list = new GameObject("LevelListController").AddComponent<LevelSelectionScriptScroll>();
         GameObject? listPanel = null;
         Header(canvas, levels, () => ShowList(listPanel!, true));
@@ -31,7 +32,7 @@ public static class LevelSelectionScene
 
     private static void Header(GameObject canvas, LevelSelectionScript levels, Action openList)
     {
-        MenuUi.Button("BackButton", canvas, MenuUi.TopLeft, new Vector2(106f, 50f), new Vector2(180f, 60f), "< BACK", MenuTheme.CardHigh, levels.BackButtonClicked);
+        MenuUi.Button("BackButton", canvas, MenuUi.TopLeft, new Vector2(106f, 50f), new Vector2(180f, 60f), "< BACK", MenuTheme.CardHigh, levels.BackButtonClicked).AddComponent<BackKeyButton>();
         // Below the ad banner's strip.
         var title = MenuUi.Element("Title", canvas, MenuUi.TopCentre, new Vector2(0f, 112f), new Vector2(600f, 56f)).AddComponent<Text>();
         title.Value = "Choose a route";

@@ -19,7 +19,7 @@ public static class MainMenuDialogs
         var (root, card) = MenuUi.Dialog("RateUsDialog", canvas, CardSize, "Enjoying Busline?", animated: true);
         Message(card, "If you like the ride, a rating in the store helps us a lot.");
         MenuUi.ButtonAt("LikeButton", card, 190f, 290f, 240f, MenuTheme.ButtonHeight, "RATE NOW", MenuTheme.Accent, menu.LikeButtonClicked);
-        MenuUi.ButtonAt("LaterButton", card, 450f, 290f, 240f, MenuTheme.ButtonHeight, "LATER", MenuTheme.CardHigh, menu.LaterButtonClicked);
+        MenuUi.ButtonAt("LaterButton", card, 450f, 290f, 240f, MenuTheme.ButtonHeight, "LATER", MenuTheme.CardHigh, menu.LaterButtonClicked).AddComponent<BackKeyButton>();
         menu.RateUsDialog = root;
         menu.Objanim = root.GetComponent<Animator>()!;
         root.SetActive(false);
@@ -34,7 +34,7 @@ public static class MainMenuDialogs
         {
             menu.NoButtonClicked();
             camera.setMount(mounts.Menu);
-        });
+        }).AddComponent<BackKeyButton>();
         menu.ExitDialog = root;
         menu.Exitanim = root.GetComponent<Animator>()!;
         root.SetActive(false);

@@ -18,7 +18,7 @@ public static class ModeChoiceBuilder
         {
             menu.BackButtonClicked();
             camera.setMount(mounts.Menu);
-        });
+        }).AddComponent<BackKeyButton>();
         root.SetActive(false);
     }
 

@@ -20,7 +20,7 @@ public static class NewsFeedBuilder
         {
             ClickSound.Play();
             root.SetActive(false);
-        });
+        }).AddComponent<BackKeyButton>();
         var feed = root.AddComponent<COFeed>();
         feed.feedtemplate = Background(card);
         feed.content = MenuUi.Element("FeedContent", card, MenuUi.TopLeft, new Vector2(CardSize.X / 2f, ListTop), new Vector2(ListWidth, 0f), new Vector2(0.5f, 0f));

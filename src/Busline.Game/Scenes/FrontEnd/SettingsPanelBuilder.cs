@@ -52,7 +52,7 @@ public static class SettingsPanelBuilder
         {
             panel.MainOKbttn();
             camera.setMount(mounts.Menu);
-        });
+        }).AddComponent<BackKeyButton>();
         return page;
     }
 

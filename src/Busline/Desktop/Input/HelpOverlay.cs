@@ -80,6 +80,12 @@ public sealed class HelpOverlay
             lines.Add($"{keys}: {action}");
         }
         lines.Add("");
+        lines.Add("In the menus");
+        foreach (var (keys, action) in HudBindings.MenuKeys)
+        {
+            lines.Add($"{keys}: {action}");
+        }
+        lines.Add("");
         lines.AddRange(Wrap("Mouse: click and drag the on-screen controls as with a finger.", 48));
         lines.Add("");
         lines.AddRange(Wrap(HudBindings.DeviceRule, 48));

@@ -35,7 +35,7 @@ public static class HudBindings
     /// <summary>Keys the game reads itself rather than through an on-screen control.</summary>
     public static readonly IReadOnlyList<(string Keys, string Action)> GameKeys =
     [
-        ("Escape", "back / pause"),
+        ("Escape", "pause while driving"),
         ("C", "next camera view"),
         ("Return", "reset the bus"),
         ("PageUp / PageDown / Tab", "previous / next bus in play"),
@@ -43,6 +43,14 @@ public static class HudBindings
         ("F1", "this help"),
         ("F3", "frame rate"),
         ("F11", "full screen"),
+    ];
+
+    /// <summary>The keys and pad buttons that work the menus without a mouse.</summary>
+    public static readonly IReadOnlyList<(string Keys, string Action)> MenuKeys =
+    [
+        ("Arrows / d-pad", "move the highlight"),
+        ("Return / A", "press the highlighted button"),
+        ("Escape / B", "back, close, cancel"),
     ];
 
     public static IReadOnlyList<ControlBinding> Default { get; } = BuildDefault();

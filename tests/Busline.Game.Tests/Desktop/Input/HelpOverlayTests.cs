@@ -20,4 +20,27 @@ public sealed class HelpOverlayTests
         }
         Assert.Contains("the first device to press a control holds it until that device lets go", text);
     }
+
+    [Theory]
+    [InlineData("Arrows / d-pad: move the highlight")]
+    [InlineData("Return / A: press the highlighted button")]
+    [InlineData("Escape / B: back, close, cancel")]
+    public void Help_ListsTheMenuKeys_AndControlsMdSaysTheSame(string line)
+    {
+        var lines = new HelpOverlay(HudBindings.Default).Lines.ToList();
+        var controls = File.ReadAllText(Path.Combine(RepoRoot(), "src", "Busline", "Desktop", "CONTROLS.md"));
+
+        Assert.Contains(line, lines);
+        Assert.Contains($"| {line.Replace(": ", " | ")} |", controls);
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Busline.sln")))
+        {
+            dir = dir.Parent;
+        }
+        return dir?.FullName ?? throw new InvalidOperationException("no Busline.sln above the test binaries");
+    }
 }

@@ -114,6 +114,28 @@ public sealed class MenuFocusTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Fact]
+    public void ThePadsB_GoesBackInTheMenus_ButWhileDrivingItIsTheHorn()
+    {
+        game.Load("MainMenu");
+        game.Press("TapToStart");
+        game.Press("SettingsButton");
+        game.Wait(1f);
+
+        Tap(PadControl.B);
+        var menu = (game.Active("SettingMode"), game.Active("RateUsDialog"));
+        game.Play("Level1");
+        game.Wait(2f);
+        devices.SetPadValue(PadControl.B, 1f);
+        Frames(1);
+        var (horn, back) = (desktop.Controls.OwnerOf(HudBindings.HornButton), game.Runtime.Input.BackKeyDown);
+        devices.SetPadValue(PadControl.B, 0f);
+        Frames(1);
+
+        Assert.Equal((false, false), menu);
+        Assert.Equal((InputDevice.Gamepad, false), (horn, back));
+    }
+
     private static bool IsWithin(GameObject o, string ancestor)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)

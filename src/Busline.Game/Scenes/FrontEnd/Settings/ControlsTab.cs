@@ -115,7 +115,7 @@ public static class ControlsTab
         table.conflictText = MenuUi.Label("ConflictText", card, DialogSize.X / 2f, 160f, DialogSize.X - 70f, 90f, "", 22f);
         table.swapButton = MenuUi.ButtonAt("SwapButton", card, 130f, 262f, 180f, 56f, "SWAP", MenuTheme.Accent, table.SwapClicked);
         MenuUi.ButtonAt("ReplaceButton", card, 330f, 262f, 180f, 56f, "REPLACE", MenuTheme.CardHigh, table.ReplaceClicked);
-        MenuUi.ButtonAt("CancelBindButton", card, 530f, 262f, 180f, 56f, "CANCEL", MenuTheme.CardHigh, table.CancelConflictClicked);
+        MenuUi.ButtonAt("CancelBindButton", card, 530f, 262f, 180f, 56f, "CANCEL", MenuTheme.CardHigh, table.CancelConflictClicked).AddComponent<BackKeyButton>();
         table.conflictDialog = root;
         root.SetActive(false);
     }

@@ -37,7 +37,7 @@ public static class MoreSettingsBuilder
         SettingsTabs.Driving(page.tabs[2]);
         ControlsTab.Build(page.tabs[3], card, panelRoot);
         page.note = MenuUi.Label("Note", card, 355f, 558f, 650f, 34f, "", 19f, MenuTheme.TextMuted, alignment: TextAnchor.MiddleLeft);
-        MenuUi.ButtonAt("MoreSettingsBack", card, size.X / 2f, 605f, 220f, 48f, "<  BACK", MenuTheme.Accent, page.BackClicked);
+        MenuUi.ButtonAt("MoreSettingsBack", card, size.X / 2f, 605f, 220f, 48f, "<  BACK", MenuTheme.Accent, page.BackClicked).AddComponent<BackKeyButton>();
         MenuUi.ButtonAt(ButtonName, pageOne, buttonAt.X, buttonAt.Y, 250f, MenuTheme.ButtonHeight, "MORE SETTINGS", MenuTheme.CardHigh, page.MoreSettingsClicked);
         card.SetActive(false);
         return page;

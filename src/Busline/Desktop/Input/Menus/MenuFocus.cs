@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine;
+using Busline.Game;
 
 namespace Busline.Desktop;
 
@@ -9,6 +10,7 @@ namespace Busline.Desktop;
 /// one. An input that a visible on-screen control is bound to (the arrows while the pedals and
 /// steering show, the d-pad while the gears show) stays that control's; under a dialog's shade
 /// those controls are covered and the same inputs move the highlight among the dialog's buttons.
+/// The pad's B is the back key under the same rule.
 /// </summary>
 public sealed class MenuFocus
 {
@@ -42,6 +44,15 @@ public sealed class MenuFocus
         {
             runtime.Input.SetKey(Key.Return, false);
             button.Click();
+        }
+        if (PadWentDown(devices, previous, PadControl.B, bindings, ui))
+        {
+            // The pad's B presses the shown page's or dialog's own Back, Close or No, and is the back key
+            // where there is none, while no control on screen takes it (the horn while driving).
+            if (!BackKeyButton.PressShown())
+            {
+                runtime.Input.TapKey(Key.Escape);
+            }
         }
     }
 
@@ -95,41 +106,16 @@ public sealed class MenuFocus
     private static Vector2 Centre(Button b) => b.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     /// <summary>Live, interactable, and a press at its centre lands on it (not covered by a shade or another control).</summary>
-    public static bool IsPressable(Button b, EventSystem ui) => b.IsLive && b.Interactable && LandsOn(b.GameObject, ui);
-
-    /// <summary>A press at the centre of <paramref name="target"/>'s rect, on the canvas, reaches it or one of its children.</summary>
-    private static bool LandsOn(GameObject target, EventSystem ui)
-    {
-        if (target.GetComponent<RectTransform>() is not { } rect)
-        {
-            return false;
-        }
-        var centre = rect.ScreenRect.Center;
-        var canvas = ui.CanvasSize;
-        if (centre.X < 0f || centre.Y < 0f || centre.X > canvas.X || centre.Y > canvas.Y)
-        {
-            return false;
-        }
-        for (var t = ui.HitTest(centre)?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject == target)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool IsPressable(Button b, EventSystem ui) => b.IsLive && b.Interactable && ui.Reaches(b.GameObject);
 
     /// <summary>The key or the pad button went down, and no on-screen control a finger could press now is bound to it.</summary>
-    private static bool WentDown(DeviceSnapshot devices, DeviceSnapshot previous, Key key, PadControl pad, IReadOnlyList<ControlBinding> bindings, EventSystem ui)
-    {
-        if (devices.IsKeyDown(key) && !previous.IsKeyDown(key) && !Taken(BindingInput.Of(key), bindings, ui))
-        {
-            return true;
-        }
-        return devices.PadPresent && devices.PadValue(pad) > 0.5f && !(previous.PadPresent && previous.PadValue(pad) > 0.5f)
-            && !Taken(BindingInput.Of(pad), bindings, ui);
-    }
+    private static bool WentDown(DeviceSnapshot devices, DeviceSnapshot previous, Key key, PadControl pad, IReadOnlyList<ControlBinding> bindings, EventSystem ui) =>
+        (devices.IsKeyDown(key) && !previous.IsKeyDown(key) && !Taken(BindingInput.Of(key), bindings, ui))
+        || PadWentDown(devices, previous, pad, bindings, ui);
+
+    private static bool PadWentDown(DeviceSnapshot devices, DeviceSnapshot previous, PadControl pad, IReadOnlyList<ControlBinding> bindings, EventSystem ui) =>
+        devices.PadPresent && devices.PadValue(pad) > 0.5f && !(previous.PadPresent && previous.PadValue(pad) > 0.5f)
+        && !Taken(BindingInput.Of(pad), bindings, ui);
 
     private static bool Taken(BindingInput input, IReadOnlyList<ControlBinding> bindings, EventSystem ui)
     {
@@ -139,7 +125,7 @@ public sealed class MenuFocus
             {
                 continue;
             }
-            if (target.GetComponent<Button>() is { } button ? IsPressable(button, ui) : target.ActiveInHierarchy && LandsOn(target, ui))
+            if (target.GetComponent<Button>() is { } button ? IsPressable(button, ui) : target.ActiveInHierarchy && ui.Reaches(target))
             {
                 return true;
             }
