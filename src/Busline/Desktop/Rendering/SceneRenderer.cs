@@ -62,6 +62,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>True when the last frame drew the shadow map anew (it is kept while nothing in it moves).</summary>
     public bool ShadowsRedrawnLastFrame { get; private set; }
 
+    /// <summary>True when the last frame drew the static casters' shadow layer anew (moving casters are drawn over a copy of it).</summary>
+    public bool StaticShadowsRedrawnLastFrame { get; private set; }
+
     /// <summary>Called with true just before the main camera's view is drawn and with false just after
     /// (the benchmark counts the fragments drawn in between).</summary>
     public Action<bool>? MainViewProbe { get; set; }
@@ -76,6 +79,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
+        StaticShadowsRedrawnLastFrame = false;
         Textures.UseSurfaceFilter(quality.SurfaceFilter);
         var main = MainCamera(scene.Cameras);
         if (main is null)
@@ -118,6 +122,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
+        StaticShadowsRedrawnLastFrame = false;
     }
 
     public void Dispose()
@@ -193,6 +198,7 @@ public sealed partial class SceneRenderer : IDisposable
         var focus = WorldMirror.Point(t.Position + t.Forward * 30f);
         var drawn = shadows.Render(batches, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
         ShadowsRedrawnLastFrame = drawn >= 0;
+        StaticShadowsRedrawnLastFrame = shadows.StaticLayerRedrawn;
         DrawCallsLastFrame += Math.Max(drawn, 0);
         return true;
     }

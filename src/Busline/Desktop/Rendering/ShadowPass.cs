@@ -7,8 +7,11 @@ namespace Busline.Desktop;
 /// <summary>
 /// Renders the depth of shadow casters as seen from the sun, in a square around the point the
 /// camera looks at, for the lit shader to test against (quality levels with shadows only). Only
-/// casters inside the sun's view volume are drawn, and the map is kept as it is while the sun, the
-/// focus texel, the merged static casters and every loose caster in it stay as they were.
+/// casters inside the sun's view volume are drawn. The map comes in two layers: the merged static
+/// casters' depth is kept in a map of its own, drawn again only when the sun, the focus texel or the
+/// merge changes; the map the shader reads is a copy of it with the loose casters (buses, cars,
+/// people, anything not merged) drawn on top, made again only when one of them came, went or moved.
+/// So a moving car costs a copy and a few meshes, not the whole town.
 /// </summary>
 public sealed class ShadowPass : IDisposable
 {
@@ -17,11 +20,13 @@ public sealed class ShadowPass : IDisposable
     private readonly Shader depthShader;
     private readonly List<MeshRenderer> casters = new(256);
     private readonly List<(MeshRenderer Caster, Vector3 Position, Quaternion Rotation, Vector3 Scale)> drawnPoses = new(256);
+    private readonly DepthTarget kept = new();
+    private readonly DepthTarget shown = new();
     private Material depthMaterial;
-    private uint framebuffer;
-    private Vector3 drawnSun;
-    private Vector3 drawnFocus;
-    private int drawnGeneration = -1;
+    private Vector3 keptSun;
+    private Vector3 keptFocus;
+    private int keptGeneration = -1;
+    private bool shownStale = true;
     private int drawnCasters;
     private long drawnLooks;
     private long looks;
@@ -33,14 +38,18 @@ public sealed class ShadowPass : IDisposable
         depthMaterial.Shader = depthShader;
     }
 
-    public int Size { get; private set; }
-    public Texture2D DepthTexture { get; private set; }
+    public int Size => shown.Size;
+    public Texture2D DepthTexture => shown.Texture;
     public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>True when the last <see cref="Render"/> drew the static casters' layer anew.</summary>
+    public bool StaticLayerRedrawn { get; private set; }
 
     /// <summary>Brings the map up to date; returns the draw calls made, or -1 when the kept map was still right.</summary>
     internal int Render(StaticBatches scene, PrimitiveMeshes meshes, Vector3 sunDirection, Vector3 focus, int size)
     {
-        var resized = EnsureTarget(size);
+        StaticLayerRedrawn = false;
+        var resized = kept.Ensure(size) | shown.Ensure(size);
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // Snap the focus to whole texels so shadow edges do not crawl as the camera moves.
@@ -51,31 +60,31 @@ public sealed class ShadowPass : IDisposable
         var viewProjection = view * projection;
         var volume = new Frustum(viewProjection);
         CollectLooseCasters(scene.Loose, volume);
-        if (!resized && dir == drawnSun && focus == drawnFocus && scene.Generation == drawnGeneration && !LooseCastersChanged())
+        var staticStale = resized || dir != keptSun || focus != keptFocus || scene.Generation != keptGeneration;
+        if (!staticStale && !shownStale && !LooseCastersChanged())
         {
             return -1;
         }
         ViewProjection = viewProjection;
-        (drawnSun, drawnFocus, drawnGeneration, drawnCasters, drawnLooks) = (dir, focus, scene.Generation, casters.Count, looks);
-        RememberPoses();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, size, size);
-        Rlgl.ClearScreenBuffers();
-        View3D.Begin(view, projection);
-        var drawn = DrawCasters(scene.Batches, meshes, volume);
-        View3D.End();
-        Rlgl.DisableFramebuffer();
+        var drawn = 0;
+        if (staticStale)
+        {
+            (keptSun, keptFocus, keptGeneration) = (dir, focus, scene.Generation);
+            drawn += DrawStaticLayer(scene.Batches, meshes, view, projection, volume);
+            StaticLayerRedrawn = true;
+        }
+        (drawnCasters, drawnLooks, shownStale) = (casters.Count, looks, false);
+        RememberPoses();
+        drawn += DrawLooseLayer(meshes, view, projection);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return drawn;
     }
 
     public unsafe void Dispose()
     {
-        if (framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-        }
+        kept.Dispose();
+        shown.Dispose();
         depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(depthMaterial);
         Raylib.UnloadShader(depthShader);
@@ -86,7 +95,8 @@ public sealed class ShadowPass : IDisposable
     {
         casters.Clear();
         drawnPoses.Clear();
-        drawnGeneration = -1;
+        keptGeneration = -1;
+        shownStale = true;
     }
 
     public static bool CastsShadow(MeshRenderer r) => r.CastShadows && !r.Emissive && r.Shape != PrimitiveShape.Plane;
@@ -155,8 +165,12 @@ public sealed class ShadowPass : IDisposable
         }
     }
 
-    private int DrawCasters(List<StaticBatch> batches, PrimitiveMeshes meshes, in Frustum volume)
+    private int DrawStaticLayer(List<StaticBatch> batches, PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection, in Frustum volume)
     {
+        Rlgl.EnableFramebuffer(kept.Framebuffer);
+        Rlgl.Viewport(0, 0, kept.Size, kept.Size);
+        Rlgl.ClearScreenBuffers();
+        View3D.Begin(view, projection);
         var drawn = 0;
         foreach (var b in batches)
         {
@@ -166,32 +180,25 @@ public sealed class ShadowPass : IDisposable
                 drawn++;
             }
         }
+        View3D.End();
+        Rlgl.DisableFramebuffer();
+        return drawn;
+    }
+
+    /// <summary>The shown map: the static layer copied, the loose casters drawn over it.</summary>
+    private int DrawLooseLayer(PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection)
+    {
+        kept.CopyInto(shown);
+        Rlgl.Viewport(0, 0, shown.Size, shown.Size);
+        View3D.Begin(view, projection);
         foreach (var r in casters)
         {
             var t = r.Transform;
             var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
             Raylib.DrawMesh(meshes.Mesh(r.Shape), depthMaterial, WorldMirror.ModelMatrix(world));
-            drawn++;
         }
-        return drawn;
-    }
-
-    /// <summary>Makes the depth target at the asked size; true when it was made anew.</summary>
-    private bool EnsureTarget(int size)
-    {
-        if (size == Size && framebuffer != 0)
-        {
-            return false;
-        }
-        if (framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-        }
-        Size = size;
-        framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        DepthTexture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        return true;
+        View3D.End();
+        Rlgl.DisableFramebuffer();
+        return casters.Count;
     }
 }

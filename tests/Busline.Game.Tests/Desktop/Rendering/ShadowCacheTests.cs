@@ -5,16 +5,17 @@ using Busline.Engine;
 namespace Busline.Game.Tests.Desktop.Rendering;
 
 /// <summary>The sun's shadow map (top quality) is kept while nothing in it changes and drawn anew in
-/// the frame after anything that casts into it moves, or the sun turns.</summary>
+/// the frame after anything that casts into it moves, or the sun turns; a moving body redraws only
+/// the layer over the kept static casters, a moved merged prop or the sun redraws both.</summary>
 public sealed class ShadowCacheTests
 {
     [Theory]
-    [InlineData("nothing", false)]
-    [InlineData("a moving body's box", true)]
-    [InlineData("a merged prop", true)]
-    [InlineData("the sun", true)]
-    [InlineData("a body by a hair", false)]
-    public void ShadowMap_IsRedrawnOnlyWhenItsCastersOrTheSunMove(string moved, bool redrawn)
+    [InlineData("nothing", false, false)]
+    [InlineData("a moving body's box", true, false)]
+    [InlineData("a merged prop", true, true)]
+    [InlineData("the sun", true, true)]
+    [InlineData("a body by a hair", false, false)]
+    public void ShadowMap_IsRedrawnOnlyWhenItsCastersOrTheSunMove(string moved, bool redrawn, bool staticRedrawn)
     {
         using var app = StaticBatchTests.OpenYard(quality: 2);
         var crate = DemoScene.Prop("Crate", PrimitiveShape.Box, new Vector3(-3f, 0.5f, 2f), Vector3.One, new Color(0.6f, 0.4f, 0.2f));
@@ -42,5 +43,61 @@ public sealed class ShadowCacheTests
         TestWindow.Frames(app, 1);
 
         Assert.Equal(redrawn, app.Scene.ShadowsRedrawnLastFrame);
+        Assert.Equal(staticRedrawn, app.Scene.StaticShadowsRedrawnLastFrame);
+    }
+
+    [Fact]
+    public void MovedBody_CastsWhereItNowStands_OverTheKeptStaticShadows()
+    {
+        var there = new Vector3(4f, 0.5f, -2f);
+        ScreenPixels moved;
+        using (var app = StaticBatchTests.OpenYard(quality: 2))
+        {
+            var crate = Crate(new Vector3(-4f, 0.5f, 2f), castShadows: true);
+            TestWindow.Frames(app, 45);
+            crate.Transform.Position = there;
+            moved = app.RunFrame(capture: true)!;
+            Assert.True(app.Scene.ShadowsRedrawnLastFrame && !app.Scene.StaticShadowsRedrawnLastFrame, "only the moving layer was drawn");
+        }
+        var placed = YardWithCrate(there, castShadows: true);
+        var unshadowed = YardWithCrate(there, castShadows: false);
+
+        // Drawn over the kept layer, the moved crate's shadow is where a yard built with it there
+        // draws it, with no trace left where it stood; and the crate does cast one.
+        Assert.Equal(0, Differing(moved, placed));
+        Assert.True(Differing(placed, unshadowed) > 50, $"{Differing(placed, unshadowed)} pixels of the crate's shadow");
+    }
+
+    private static ScreenPixels YardWithCrate(Vector3 at, bool castShadows)
+    {
+        using var app = StaticBatchTests.OpenYard(quality: 2);
+        Crate(at, castShadows);
+        TestWindow.Frames(app, 45);
+        return app.RunFrame(capture: true)!;
+    }
+
+    private static GameObject Crate(Vector3 at, bool castShadows)
+    {
+        var crate = DemoScene.Prop("Crate", PrimitiveShape.Box, at, Vector3.One, new Color(0.6f, 0.4f, 0.2f));
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        crate.GetComponent<MeshRenderer>()!.CastShadows = castShadows;
+        return crate;
+    }
+
+    private static int Differing(ScreenPixels a, ScreenPixels b)
+    {
+        var differing = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (p.R != q.R || p.G != q.G || p.B != q.B)
+                {
+                    differing++;
+                }
+            }
+        }
+        return differing;
     }
 }
