@@ -65,6 +65,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>True when the last frame drew the static casters' shadow layer anew (moving casters are drawn over a copy of it).</summary>
     public bool StaticShadowsRedrawnLastFrame { get; private set; }
 
+    /// <summary>True when the last frame drew the layer of loose casters standing still anew (moving ones are drawn over a copy of it).</summary>
+    public bool SettledShadowsRedrawnLastFrame { get; private set; }
+
     /// <summary>Called with true just before the main camera's view is drawn and with false just after
     /// (the benchmark counts the fragments drawn in between).</summary>
     public Action<bool>? MainViewProbe { get; set; }
@@ -80,6 +83,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCallsLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
+        SettledShadowsRedrawnLastFrame = false;
         Textures.UseSurfaceFilter(quality.SurfaceFilter);
         var main = MainCamera(scene.Cameras);
         if (main is null)
@@ -123,6 +127,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCallsLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
+        SettledShadowsRedrawnLastFrame = false;
     }
 
     public void Dispose()
@@ -199,6 +204,7 @@ public sealed partial class SceneRenderer : IDisposable
         var drawn = shadows.Render(batches, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
         ShadowsRedrawnLastFrame = drawn >= 0;
         StaticShadowsRedrawnLastFrame = shadows.StaticLayerRedrawn;
+        SettledShadowsRedrawnLastFrame = shadows.SettledLayerRedrawn;
         DrawCallsLastFrame += Math.Max(drawn, 0);
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Busline.Engine;
 using Raylib_cs;
 
@@ -7,26 +8,39 @@ namespace Busline.Desktop;
 /// <summary>
 /// Renders the depth of shadow casters as seen from the sun, in a square around the point the
 /// camera looks at, for the lit shader to test against (quality levels with shadows only). Only
-/// casters inside the sun's view volume are drawn. The map comes in two layers: the merged static
+/// casters inside the sun's view volume are drawn. The map comes in three layers: the merged static
 /// casters' depth is kept in a map of its own, drawn again only when the sun, the focus texel or the
-/// merge changes; the map the shader reads is a copy of it with the loose casters (buses, cars,
-/// people, anything not merged) drawn on top, made again only when one of them came, went or moved.
-/// So a moving car costs a copy and a few meshes, not the whole town.
+/// merge changes; the loose casters (buses, cars, people, anything not merged) that have stood still
+/// for a while are drawn over a copy of it into a settled map, made again only when one of them
+/// moves off or another comes to rest; the map the shader reads is the settled map itself while
+/// nothing moves, else a copy of it with the moving casters drawn on top. So a moving car costs a
+/// copy and its own meshes, not the town nor the parked cars and waiting people.
 /// </summary>
 public sealed class ShadowPass : IDisposable
 {
     private const float HalfExtent = 70f;
     private const float SunDistance = 200f;
+    // Frames a loose caster must stand still before it joins the settled map: long enough that a car
+    // easing off at a light does not redraw that map on every stop and start.
+    private const int SettleFrames = 30;
     private readonly Shader depthShader;
-    private readonly List<MeshRenderer> casters = new(256);
+    private readonly List<MeshRenderer> movers = new(256);
+    private readonly List<MeshRenderer> stills = new(256);
+    private readonly Dictionary<MeshRenderer, CasterState> states = new(512);
     private readonly List<(MeshRenderer Caster, Vector3 Position, Quaternion Rotation, Vector3 Scale)> drawnPoses = new(256);
     private readonly DepthTarget kept = new();
+    private readonly DepthTarget settled = new();
     private readonly DepthTarget shown = new();
+    private DepthTarget showing;
     private Material depthMaterial;
     private Vector3 keptSun;
     private Vector3 keptFocus;
     private int keptGeneration = -1;
     private bool shownStale = true;
+    private bool settledValid;
+    private bool newcomer;
+    private int settledStamp;
+    private int settledMembers;
     private int drawnCasters;
     private long drawnLooks;
     private long looks;
@@ -36,20 +50,25 @@ public sealed class ShadowPass : IDisposable
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        showing = shown;
     }
 
     public int Size => shown.Size;
-    public Texture2D DepthTexture => shown.Texture;
+    public Texture2D DepthTexture => showing.Texture;
     public Matrix4x4 ViewProjection { get; private set; }
 
     /// <summary>True when the last <see cref="Render"/> drew the static casters' layer anew.</summary>
     public bool StaticLayerRedrawn { get; private set; }
 
-    /// <summary>Brings the map up to date; returns the draw calls made, or -1 when the kept map was still right.</summary>
+    /// <summary>True when the last <see cref="Render"/> drew the casters standing still anew.</summary>
+    public bool SettledLayerRedrawn { get; private set; }
+
+    /// <summary>Brings the map up to date; returns the draw calls made, or -1 when the shown map was still right.</summary>
     internal int Render(StaticBatches scene, PrimitiveMeshes meshes, Vector3 sunDirection, Vector3 focus, int size)
     {
         StaticLayerRedrawn = false;
-        var resized = kept.Ensure(size) | shown.Ensure(size);
+        SettledLayerRedrawn = false;
+        var resized = kept.Ensure(size) | settled.Ensure(size) | shown.Ensure(size);
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // Snap the focus to whole texels so shadow edges do not crawl as the camera moves.
@@ -59,31 +78,69 @@ public sealed class ShadowPass : IDisposable
         var projection = GlMatrices.Orthographic(HalfExtent, HalfExtent, 1f, SunDistance * 2f);
         var viewProjection = view * projection;
         var volume = new Frustum(viewProjection);
-        CollectLooseCasters(scene.Loose, volume);
+        if (scene.Generation != keptGeneration)
+        {
+            // Another merge, or another scene: what stood still before is not known to stand now.
+            states.Clear();
+            settledValid = false;
+        }
+        CollectLooseCasters(scene.Loose, volume, texel / 8f);
         var staticStale = resized || dir != keptSun || focus != keptFocus || scene.Generation != keptGeneration;
-        if (!staticStale && !shownStale && !LooseCastersChanged())
+        var settledStale = !settledValid || newcomer || stills.Count != settledMembers;
+        if (!staticStale && !settledStale && !shownStale && !MoversChanged(texel / 8f))
         {
             return -1;
         }
         ViewProjection = viewProjection;
         Rlgl.DrawRenderBatchActive();
-        var drawn = 0;
-        if (staticStale)
-        {
-            (keptSun, keptFocus, keptGeneration) = (dir, focus, scene.Generation);
-            drawn += DrawStaticLayer(scene.Batches, meshes, view, projection, volume);
-            StaticLayerRedrawn = true;
-        }
-        (drawnCasters, drawnLooks, shownStale) = (casters.Count, looks, false);
+        var drawn = staticStale
+            ? DrawEverything(scene.Batches, meshes, view, projection, volume, dir, focus, scene.Generation)
+            : DrawOverSettled(meshes, view, projection, settledStale);
+        (drawnCasters, drawnLooks, shownStale) = (movers.Count, looks, false);
         RememberPoses();
-        drawn += DrawLooseLayer(meshes, view, projection);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return drawn;
+    }
+
+    // While the focus crosses texels (the camera moving) the static layer is drawn every frame; the
+    // still casters then go straight into the shown map with the movers, so no second copy is paid,
+    // and the settled map waits for the camera to stop.
+    private int DrawEverything(List<StaticBatch> batches, PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection, in Frustum volume, Vector3 dir, Vector3 focus, int generation)
+    {
+        (keptSun, keptFocus, keptGeneration) = (dir, focus, generation);
+        var drawn = DrawStaticLayer(batches, view, projection, volume);
+        StaticLayerRedrawn = true;
+        settledValid = false;
+        kept.CopyInto(shown);
+        drawn += DrawCasters(shown, stills, meshes, view, projection) + DrawCasters(shown, movers, meshes, view, projection);
+        showing = shown;
+        return drawn;
+    }
+
+    private int DrawOverSettled(PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection, bool settledStale)
+    {
+        var drawn = 0;
+        if (settledStale)
+        {
+            kept.CopyInto(settled);
+            drawn += DrawCasters(settled, stills, meshes, view, projection);
+            MarkSettled();
+            SettledLayerRedrawn = true;
+        }
+        if (movers.Count == 0)
+        {
+            showing = settled;
+            return drawn;
+        }
+        settled.CopyInto(shown);
+        showing = shown;
+        return drawn + DrawCasters(shown, movers, meshes, view, projection);
     }
 
     public unsafe void Dispose()
     {
         kept.Dispose();
+        settled.Dispose();
         shown.Dispose();
         depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(depthMaterial);
@@ -93,17 +150,25 @@ public sealed class ShadowPass : IDisposable
     /// <summary>Drops what the kept map remembers (its casters), so a left scene is not held while no map is drawn.</summary>
     public void Forget()
     {
-        casters.Clear();
+        movers.Clear();
+        stills.Clear();
+        states.Clear();
         drawnPoses.Clear();
         keptGeneration = -1;
         shownStale = true;
+        settledValid = false;
     }
 
     public static bool CastsShadow(MeshRenderer r) => r.CastShadows && !r.Emissive && r.Shape != PrimitiveShape.Plane;
 
-    private void CollectLooseCasters(List<MeshRenderer> loose, in Frustum volume)
+    // Sorts the loose casters in the sun's view into those standing still (for a while, within a
+    // small share of a shadow texel of where they came to rest; a body resting on its springs shifts
+    // by far less than that) and those moving or newly come.
+    private void CollectLooseCasters(List<MeshRenderer> loose, in Frustum volume, float tolerance)
     {
-        casters.Clear();
+        movers.Clear();
+        stills.Clear();
+        newcomer = false;
         looks = 0;
         for (var i = 0; i < loose.Count; i++)
         {
@@ -115,36 +180,65 @@ public sealed class ShadowPass : IDisposable
             var t = r.Transform;
             var scale = t.LossyScale;
             var radius = PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (volume.Sees(WorldMirror.Point(t.Position), radius))
+            if (!volume.Sees(WorldMirror.Point(t.Position), radius))
             {
-                casters.Add(r);
+                continue;
+            }
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(states, r, out var known);
+            if (!known || state.Version != r.Version || Strayed(t, state.Position, state.Rotation, state.Scale, tolerance))
+            {
+                (state.Position, state.Rotation, state.Scale, state.Version, state.StillFrames) = (t.Position, t.Rotation, scale, r.Version, 0);
+            }
+            else if (state.StillFrames < SettleFrames)
+            {
+                state.StillFrames++;
+            }
+            if (state.StillFrames >= SettleFrames)
+            {
+                stills.Add(r);
+                newcomer |= state.SettledStamp != settledStamp;
+            }
+            else
+            {
+                movers.Add(r);
                 looks += r.Version;
             }
         }
     }
 
-    // A caster that came, went, changed its shape (versions only rise, so an unchanged sum means no
-    // caster was restyled) or moved by more than a small share of a shadow texel since the map was
-    // drawn; a body resting on its springs shifts by far less than that and keeps the map.
-    private bool LooseCastersChanged()
+    private void MarkSettled()
     {
-        if (casters.Count != drawnCasters || looks != drawnLooks)
+        settledStamp++;
+        settledMembers = stills.Count;
+        settledValid = true;
+        foreach (var r in stills)
+        {
+            CollectionsMarshal.GetValueRefOrNullRef(states, r).SettledStamp = settledStamp;
+        }
+    }
+
+    // A mover that came, went, changed its shape (versions only rise, so an unchanged sum means no
+    // caster was restyled) or moved by more than the tolerance since the map was drawn.
+    private bool MoversChanged(float tolerance)
+    {
+        if (movers.Count != drawnCasters || looks != drawnLooks)
         {
             return true;
         }
-        var tolerance = 2f * HalfExtent / Size / 8f;
-        for (var i = 0; i < casters.Count; i++)
+        for (var i = 0; i < movers.Count; i++)
         {
             var (caster, position, rotation, scale) = drawnPoses[i];
-            var t = casters[i].Transform;
-            if (caster != casters[i] || Vector3.DistanceSquared(t.Position, position) > tolerance * tolerance || t.LossyScale != scale
-                || Turned(t.Rotation, rotation, t.LossyScale, tolerance))
+            if (caster != movers[i] || Strayed(movers[i].Transform, position, rotation, scale, tolerance))
             {
                 return true;
             }
         }
         return false;
     }
+
+    private static bool Strayed(Busline.Engine.Transform t, Vector3 position, Quaternion rotation, Vector3 scale, float tolerance) =>
+        Vector3.DistanceSquared(t.Position, position) > tolerance * tolerance || t.LossyScale != scale
+        || Turned(t.Rotation, rotation, scale, tolerance);
 
     /// <summary>True when the turn would move a point at the caster's far edge by more than the tolerance.</summary>
     private static bool Turned(Quaternion now, Quaternion then, Vector3 scale, float tolerance)
@@ -158,14 +252,14 @@ public sealed class ShadowPass : IDisposable
     private void RememberPoses()
     {
         drawnPoses.Clear();
-        foreach (var r in casters)
+        foreach (var r in movers)
         {
             var t = r.Transform;
             drawnPoses.Add((r, t.Position, t.Rotation, t.LossyScale));
         }
     }
 
-    private int DrawStaticLayer(List<StaticBatch> batches, PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection, in Frustum volume)
+    private int DrawStaticLayer(List<StaticBatch> batches, Matrix4x4 view, Matrix4x4 projection, in Frustum volume)
     {
         Rlgl.EnableFramebuffer(kept.Framebuffer);
         Rlgl.Viewport(0, 0, kept.Size, kept.Size);
@@ -185,11 +279,11 @@ public sealed class ShadowPass : IDisposable
         return drawn;
     }
 
-    /// <summary>The shown map: the static layer copied, the loose casters drawn over it.</summary>
-    private int DrawLooseLayer(PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>Draws the casters over the target, which the copy before it left bound.</summary>
+    private int DrawCasters(DepthTarget target, List<MeshRenderer> casters, PrimitiveMeshes meshes, Matrix4x4 view, Matrix4x4 projection)
     {
-        kept.CopyInto(shown);
-        Rlgl.Viewport(0, 0, shown.Size, shown.Size);
+        Rlgl.EnableFramebuffer(target.Framebuffer);
+        Rlgl.Viewport(0, 0, target.Size, target.Size);
         View3D.Begin(view, projection);
         foreach (var r in casters)
         {
@@ -200,5 +294,15 @@ public sealed class ShadowPass : IDisposable
         View3D.End();
         Rlgl.DisableFramebuffer();
         return casters.Count;
+    }
+
+    private struct CasterState
+    {
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+        public int Version;
+        public int StillFrames;
+        public int SettledStamp;
     }
 }

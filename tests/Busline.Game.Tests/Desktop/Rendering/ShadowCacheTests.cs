@@ -6,7 +6,9 @@ namespace Busline.Game.Tests.Desktop.Rendering;
 
 /// <summary>The sun's shadow map (top quality) is kept while nothing in it changes and drawn anew in
 /// the frame after anything that casts into it moves, or the sun turns; a moving body redraws only
-/// the layer over the kept static casters, a moved merged prop or the sun redraws both.</summary>
+/// the layer over the kept static casters, a moved merged prop or the sun redraws both; bodies that
+/// stand still are kept in a layer of their own, drawn again only when one of them moves off or
+/// another comes to rest.</summary>
 public sealed class ShadowCacheTests
 {
     [Theory]
@@ -66,6 +68,63 @@ public sealed class ShadowCacheTests
         // draws it, with no trace left where it stood; and the crate does cast one.
         Assert.Equal(0, Differing(moved, placed));
         Assert.True(Differing(placed, unshadowed) > 50, $"{Differing(placed, unshadowed)} pixels of the crate's shadow");
+    }
+
+    [Fact]
+    public void StillBodies_AreKeptApart_WhileAnotherMoves_AndTheMoverJoinsThemOnceAtRest()
+    {
+        var there = new Vector3(4f, 0.5f, -2f);
+        var parked = new Vector3(-6f, 0.5f, -4f);
+        ScreenPixels moving;
+        ScreenPixels rested;
+        using (var app = StaticBatchTests.OpenYard(quality: 2))
+        {
+            var crate = Crate(new Vector3(0f, 0.5f, -2f), castShadows: true);
+            Crate(parked, castShadows: true);
+            // Merged once the yard has stood a while, and at rest long after that.
+            TestWindow.Frames(app, 90);
+            crate.Transform.Position += new Vector3(1f, 0f, 0f);
+            TestWindow.Frames(app, 1);
+            Assert.True(app.Scene.SettledShadowsRedrawnLastFrame, "the crate that moved off left the still layer");
+            for (var step = 0; step < 3; step++)
+            {
+                crate.Transform.Position += new Vector3(1f, 0f, 0f);
+                TestWindow.Frames(app, 1);
+                Assert.True(app.Scene.ShadowsRedrawnLastFrame, "the moving crate is drawn where it now is");
+                Assert.False(app.Scene.SettledShadowsRedrawnLastFrame || app.Scene.StaticShadowsRedrawnLastFrame, "the still crate and the props are not drawn again");
+            }
+            Assert.Equal(there, crate.Transform.Position);
+            moving = app.RunFrame(capture: true)!;
+
+            var settledRedraws = 0;
+            for (var frame = 0; frame < 45; frame++)
+            {
+                TestWindow.Frames(app, 1);
+                settledRedraws += app.Scene.SettledShadowsRedrawnLastFrame ? 1 : 0;
+            }
+            Assert.Equal(1, settledRedraws);
+            Assert.False(app.Scene.ShadowsRedrawnLastFrame, "at rest again, the map is kept");
+            rested = app.RunFrame(capture: true)!;
+        }
+        var placed = YardWithCrates(castShadows: true, there, parked);
+        var withoutParked = YardWithCrates(castShadows: true, there);
+
+        // While moving and once at rest, the shadows are those of a yard built with both crates
+        // where they now stand; and the parked crate's own shadow is in them.
+        Assert.Equal(0, Differing(moving, placed));
+        Assert.Equal(0, Differing(rested, placed));
+        Assert.True(Differing(placed, withoutParked) > 50, $"{Differing(placed, withoutParked)} pixels of the parked crate and its shadow");
+    }
+
+    private static ScreenPixels YardWithCrates(bool castShadows, params Vector3[] at)
+    {
+        using var app = StaticBatchTests.OpenYard(quality: 2);
+        foreach (var p in at)
+        {
+            Crate(p, castShadows);
+        }
+        TestWindow.Frames(app, 90);
+        return app.RunFrame(capture: true)!;
     }
 
     private static ScreenPixels YardWithCrate(Vector3 at, bool castShadows)
