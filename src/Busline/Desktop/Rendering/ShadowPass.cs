@@ -12,7 +12,7 @@ namespace Busline.Desktop;
 /// casters' depth is kept in a map of its own, drawn again only when the sun, the focus texel or the
 /// merge changes; the loose casters (buses, cars, people, anything not merged) that have stood still
 /// for a while are drawn over a copy of it into a settled map, made again only when one of them
-/// moves off or another comes to rest; the map the shader reads is the settled map itself while
+/// moves off or enough others have come to rest; the map the shader reads is the settled map itself while
 /// nothing moves, else a copy of it with the moving casters drawn on top. So a moving car costs a
 /// copy and its own meshes, not the town nor the parked cars and waiting people.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class ShadowPass : IDisposable
     private readonly Shader depthShader;
     private readonly List<MeshRenderer> movers = new(256);
     private readonly List<MeshRenderer> stills = new(256);
+    private readonly List<MeshRenderer> resting = new(256);
     private readonly Dictionary<MeshRenderer, CasterState> states = new(512);
     private readonly List<(MeshRenderer Caster, Vector3 Position, Quaternion Rotation, Vector3 Scale)> drawnPoses = new(256);
     private readonly DepthTarget kept = new();
@@ -38,7 +39,7 @@ public sealed class ShadowPass : IDisposable
     private int keptGeneration = -1;
     private bool shownStale = true;
     private bool settledValid;
-    private bool newcomer;
+    private int waiting;
     private int settledStamp;
     private int settledMembers;
     private int drawnCasters;
@@ -86,7 +87,7 @@ public sealed class ShadowPass : IDisposable
         }
         CollectLooseCasters(scene.Loose, volume, texel / 8f);
         var staticStale = resized || dir != keptSun || focus != keptFocus || scene.Generation != keptGeneration;
-        var settledStale = !settledValid || newcomer || stills.Count != settledMembers;
+        var settledStale = !settledValid || stills.Count != settledMembers || WorthFolding();
         if (!staticStale && !settledStale && !shownStale && !MoversChanged(texel / 8f))
         {
             return -1;
@@ -123,8 +124,9 @@ public sealed class ShadowPass : IDisposable
         if (settledStale)
         {
             kept.CopyInto(settled);
-            drawn += DrawCasters(settled, stills, meshes, view, projection);
+            drawn += DrawCasters(settled, resting, meshes, view, projection);
             MarkSettled();
+            DropSettledFromMovers();
             SettledLayerRedrawn = true;
         }
         if (movers.Count == 0)
@@ -161,14 +163,16 @@ public sealed class ShadowPass : IDisposable
 
     public static bool CastsShadow(MeshRenderer r) => r.CastShadows && !r.Emissive && r.Shape != PrimitiveShape.Plane;
 
-    // Sorts the loose casters in the sun's view into those standing still (for a while, within a
-    // small share of a shadow texel of where they came to rest; a body resting on its springs shifts
-    // by far less than that) and those moving or newly come.
+    // Sorts the loose casters in the sun's view into those at rest (for a while, within a small share
+    // of a shadow texel of where they came to rest; a body resting on its springs shifts by far less
+    // than that), those of them already in the settled map, and those drawn over it: the moving, the
+    // newly come and the newly rested.
     private void CollectLooseCasters(List<MeshRenderer> loose, in Frustum volume, float tolerance)
     {
         movers.Clear();
         stills.Clear();
-        newcomer = false;
+        resting.Clear();
+        waiting = 0;
         looks = 0;
         for (var i = 0; i < loose.Count; i++)
         {
@@ -195,23 +199,46 @@ public sealed class ShadowPass : IDisposable
             }
             if (state.StillFrames >= SettleFrames)
             {
-                stills.Add(r);
-                newcomer |= state.SettledStamp != settledStamp;
+                resting.Add(r);
+                if (state.SettledStamp == settledStamp)
+                {
+                    stills.Add(r);
+                    continue;
+                }
+                waiting++;
             }
-            else
+            movers.Add(r);
+            looks += r.Version;
+        }
+    }
+
+    // Casters that came to rest since the settled map was drawn are drawn with the movers until
+    // enough of them wait to pay for drawing that map again; people reaching a stop one by one
+    // would otherwise redraw it on every arrival.
+    private bool WorthFolding() => waiting > 0 && (waiting >= 16 || waiting * 2 >= movers.Count);
+
+    private void DropSettledFromMovers()
+    {
+        var count = 0;
+        looks = 0;
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var r = movers[i];
+            if (CollectionsMarshal.GetValueRefOrNullRef(states, r).SettledStamp != settledStamp)
             {
-                movers.Add(r);
+                movers[count++] = r;
                 looks += r.Version;
             }
         }
+        movers.RemoveRange(count, movers.Count - count);
     }
 
     private void MarkSettled()
     {
         settledStamp++;
-        settledMembers = stills.Count;
+        settledMembers = resting.Count;
         settledValid = true;
-        foreach (var r in stills)
+        foreach (var r in resting)
         {
             CollectionsMarshal.GetValueRefOrNullRef(states, r).SettledStamp = settledStamp;
         }

@@ -116,6 +116,37 @@ public sealed class ShadowCacheTests
         Assert.True(Differing(placed, withoutParked) > 50, $"{Differing(placed, withoutParked)} pixels of the parked crate and its shadow");
     }
 
+    [Fact]
+    public void BodiesComingToRestOneByOne_RedrawTheStillLayerFarLessOftenThanTheyArrive()
+    {
+        var spots = Enumerable.Range(0, 12).Select(i => new Vector3(-11f + i * 2f, 0.5f, -4f)).ToArray();
+        ScreenPixels rested;
+        using (var app = StaticBatchTests.OpenYard(quality: 2))
+        {
+            var crates = spots.Select(p => Crate(p - new Vector3(0f, 0f, 3f), castShadows: true)).ToArray();
+            TestWindow.Frames(app, 90);
+            var settledRedraws = 0;
+            for (var frame = 0; frame < 100; frame++)
+            {
+                // Each crate creeps towards its spot and stops there, one frame after the one before.
+                for (var i = 0; i < crates.Length; i++)
+                {
+                    if (frame <= i + 10)
+                    {
+                        crates[i].Transform.Position = spots[i] - new Vector3(0f, 0f, 0.3f * (i + 10 - frame));
+                    }
+                }
+                TestWindow.Frames(app, 1);
+                settledRedraws += app.Scene.SettledShadowsRedrawnLastFrame ? 1 : 0;
+            }
+            Assert.InRange(settledRedraws, 2, crates.Length / 2);
+            Assert.False(app.Scene.ShadowsRedrawnLastFrame, "all at rest, the map is kept");
+            rested = app.RunFrame(capture: true)!;
+        }
+
+        Assert.Equal(0, Differing(rested, YardWithCrates(castShadows: true, spots)));
+    }
+
     private static ScreenPixels YardWithCrates(bool castShadows, params Vector3[] at)
     {
         using var app = StaticBatchTests.OpenYard(quality: 2);
