@@ -20,9 +20,9 @@ public sealed class ShadowPass : IDisposable
 {
     private const float HalfExtent = 70f;
     private const float SunDistance = 200f;
-    // Frames a loose caster must stand still before it joins the settled map: long enough that a car
-    // easing off at a light does not redraw that map on every stop and start.
-    private const int SettleFrames = 30;
+    // Frames a loose caster must stand still before it counts as at rest: a moving body passes the
+    // small tolerance below every frame, so a few frames tell a stopped car from a passing one.
+    private const int SettleFrames = 10;
     private readonly Shader depthShader;
     private readonly List<MeshRenderer> movers = new(256);
     private readonly List<MeshRenderer> stills = new(256);
