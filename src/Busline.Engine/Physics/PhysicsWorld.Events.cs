@@ -108,12 +108,27 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // Asked of every volume every step against every moved body (each traffic car, each walker), so the
+    // box test runs over the span alone and the held test only for the few volumes holding anything.
     private bool ReachedByMovedBody(TriggerVolume volume)
     {
         var bounds = volume.Bounds;
-        foreach (var (body, box, hasShape) in movedBounds)
+        var moved = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(movedBounds);
+        for (var i = 0; i < moved.Length; i++)
         {
-            if ((hasShape && !JBoundingBox.Disjoint(bounds, box)) || volume.Holds(body))
+            ref readonly var m = ref moved[i];
+            if (m.HasShape && !JBoundingBox.Disjoint(bounds, m.Box))
+            {
+                return true;
+            }
+        }
+        if (volume.Count == 0)
+        {
+            return false;
+        }
+        for (var i = 0; i < moved.Length; i++)
+        {
+            if (volume.Holds(moved[i].Body))
             {
                 return true;
             }

@@ -40,9 +40,9 @@ internal sealed class TriggerVolume
     /// <summary>True when one of the colliders counted in the volume belongs to <paramref name="body"/>.</summary>
     public bool Holds(PhysicsBody body)
     {
-        foreach (var o in overlaps)
+        for (var i = 0; i < overlaps.Count; i++)
         {
-            if (o.Other.Body == body)
+            if (overlaps[i].Other.Body == body)
             {
                 return true;
             }
