@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Busline.Bench;
 
 /// <summary>
@@ -12,7 +10,6 @@ internal sealed class PipelineCounters
     private const uint VertexShaderInvocations = 0x82F0;
     private const uint ClippingInputPrimitives = 0x82F6;
     private const uint FragmentShaderInvocations = 0x82F4;
-    private const uint QueryResult = 0x8866;
     private static readonly uint[] Targets = [VertexShaderInvocations, ClippingInputPrimitives, FragmentShaderInvocations];
     private readonly uint[] ids = new uint[Targets.Length];
 
@@ -20,9 +17,7 @@ internal sealed class PipelineCounters
     {
         for (var i = 0; i < ids.Length; i++)
         {
-            uint id = 0;
-            glGenQueries(1, ref id);
-            ids[i] = id;
+            ids[i] = GlQueries.Make();
         }
     }
 
@@ -30,7 +25,7 @@ internal sealed class PipelineCounters
     {
         for (var i = 0; i < ids.Length; i++)
         {
-            glBeginQuery(Targets[i], ids[i]);
+            GlQueries.glBeginQuery(Targets[i], ids[i]);
         }
     }
 
@@ -38,26 +33,8 @@ internal sealed class PipelineCounters
     {
         for (var i = ids.Length - 1; i >= 0; i--)
         {
-            glEndQuery(Targets[i]);
+            GlQueries.glEndQuery(Targets[i]);
         }
-        glGetQueryObjectui64v(ids[0], QueryResult, out var v);
-        glGetQueryObjectui64v(ids[1], QueryResult, out var t);
-        glGetQueryObjectui64v(ids[2], QueryResult, out var f);
-        return (v, t, f);
+        return (GlQueries.Read(ids[0]), GlQueries.Read(ids[1]), GlQueries.Read(ids[2]));
     }
-
-    [DllImport("libGL.so.1")]
-    public static extern void glFinish();
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGenQueries(int n, ref uint ids);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBeginQuery(uint target, uint id);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glEndQuery(uint target);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGetQueryObjectui64v(uint id, uint name, out ulong value);
 }

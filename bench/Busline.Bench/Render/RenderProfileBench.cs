@@ -53,7 +53,7 @@ public static class RenderProfileBench
         void Next()
         {
             Rlgl.DrawRenderBatchActive();
-            PipelineCounters.glFinish();
+            GlQueries.glFinish();
             var now = Stopwatch.GetTimestamp();
             ms[stage].Add(Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds);
             var (v, t, f) = counters.End();
@@ -67,7 +67,7 @@ public static class RenderProfileBench
         for (var i = 0; i < Frames; i++)
         {
             stage = 0;
-            PipelineCounters.glFinish();
+            GlQueries.glFinish();
             counters.Begin();
             mark = Stopwatch.GetTimestamp();
             app.RunFrame();

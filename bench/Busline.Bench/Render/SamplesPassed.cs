@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Busline.Bench;
 
 /// <summary>
@@ -12,49 +10,31 @@ internal sealed class SamplesPassed
 {
     private const uint GlSamplesPassed = 0x8914;
     private const uint GlFragmentShaderInvocations = 0x82F4;
-    private const uint GlQueryResult = 0x8866;
     private readonly uint kept;
     private readonly uint shaded;
 
     public SamplesPassed()
     {
-        uint id = 0;
-        glGenQueries(1, ref id);
-        kept = id;
-        glGenQueries(1, ref id);
-        shaded = id;
+        kept = GlQueries.Make();
+        shaded = GlQueries.Make();
     }
 
     public void Begin()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        glBeginQuery(GlSamplesPassed, kept);
-        glBeginQuery(GlFragmentShaderInvocations, shaded);
+        GlQueries.glBeginQuery(GlSamplesPassed, kept);
+        GlQueries.glBeginQuery(GlFragmentShaderInvocations, shaded);
     }
 
     public void End()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
-        glEndQuery(GlFragmentShaderInvocations);
-        glEndQuery(GlSamplesPassed);
+        GlQueries.glEndQuery(GlFragmentShaderInvocations);
+        GlQueries.glEndQuery(GlSamplesPassed);
     }
 
     public (ulong Shaded, ulong Kept) Result()
     {
-        glGetQueryObjectui64v(kept, GlQueryResult, out var k);
-        glGetQueryObjectui64v(shaded, GlQueryResult, out var s);
-        return (s, k);
+        return (GlQueries.Read(shaded), GlQueries.Read(kept));
     }
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGenQueries(int n, ref uint ids);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBeginQuery(uint target, uint id);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glEndQuery(uint target);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGetQueryObjectui64v(uint id, uint name, out ulong value);
 }
