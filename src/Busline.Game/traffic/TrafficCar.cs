@@ -6,9 +6,10 @@ namespace Busline.Game;
 /// <summary>
 /// One car of the town's traffic. The <see cref="TrafficSystem"/> drives it along the lanes each
 /// frame (where it is, how fast, where it turns next); the car shows it: its pose, brake lights,
-/// indicators before a turn, lamps at night. Its body is tagged "crash": kinematic while the bus is
-/// far, a real body following its lane while the bus is near, so that when the bus hits it the car
-/// is shoved as a car would be, then rolls to a stop with its hazard lights on.
+/// indicators before a turn, lamps at night. Its body is tagged "crash": out of the physics while the
+/// bus is far (the lanes alone place the car, at no cost to the physics step), a real body following
+/// its lane while the bus is near, so that when the bus hits it the car is shoved as a car would be,
+/// then rolls to a stop with its hazard lights on.
 /// </summary>
 public sealed partial class TrafficCar : Behaviour
 {
@@ -46,11 +47,12 @@ public sealed partial class TrafficCar : Behaviour
     public Light? beam;
 
     private Rigidbody? body;
-    private BodyMode mode = BodyMode.Kinematic;
+    private BodyMode mode = BodyMode.Placed;
 
     private enum BodyMode
     {
-        Kinematic,
+        /// <summary>Out of the physics: the lanes place the car's object.</summary>
+        Placed,
         Driven,
         Shoved,
     }
@@ -91,7 +93,7 @@ public sealed partial class TrafficCar : Behaviour
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 
-    /// <summary>Puts the car on the road: its pose from the lanes, kinematic, driving.</summary>
+    /// <summary>Puts the car on the road: its pose from the lanes, out of the physics, driving.</summary>
     internal void Spawn(Vector2 position, Vector2 heading)
     {
         State = TrafficCarState.Driving;
@@ -102,7 +104,7 @@ public sealed partial class TrafficCar : Behaviour
         Turn = 0f;
         Braking = false;
         Indicator = 0;
-        SetMode(BodyMode.Kinematic);
+        SetMode(BodyMode.Placed);
         Place(position, heading);
         GameObject.SetActive(true);
     }
@@ -112,11 +114,11 @@ public sealed partial class TrafficCar : Behaviour
     {
         State = TrafficCarState.Idle;
         Speed = 0f;
-        SetMode(BodyMode.Kinematic);
+        SetMode(BodyMode.Placed);
         GameObject.SetActive(false);
     }
 
-    /// <summary>The pose the lanes give this frame; a kinematic car jumps to it, a driven one is steered there by its body.</summary>
+    /// <summary>The pose the lanes give this frame; a placed car jumps to it, a driven one is steered there by its body.</summary>
     internal void Place(Vector2 position, Vector2 heading)
     {
         if (Offset != Vector2.Zero || Turn != 0f)
@@ -127,20 +129,23 @@ public sealed partial class TrafficCar : Behaviour
         }
         Position = position;
         Heading = heading;
-        if (mode == BodyMode.Kinematic)
+        if (mode == BodyMode.Placed)
         {
             Transform.SetPositionAndRotation(new Vector3(position.X, 0f, position.Y), Rotation(heading));
         }
     }
 
-    /// <summary>Near the bus the car's body is a real one (so a bus that hits it shoves it); far away a cheap kinematic one.</summary>
+    /// <summary>Near the bus the car's body is a real one (so a bus that hits it shoves it); far away it has none.</summary>
     internal void NearBus(bool near)
     {
         if (State == TrafficCarState.Driving)
         {
-            SetMode(near ? BodyMode.Driven : BodyMode.Kinematic);
+            SetMode(near ? BodyMode.Driven : BodyMode.Placed);
         }
     }
+
+    /// <summary>Whether the car has a body in the physics now (near the bus, or shoved).</summary>
+    public bool InPhysics => mode != BodyMode.Placed;
 
     /// <summary>How much faster than the car drives its body may move to catch up with it, m/s.</summary>
     private const float CatchUp = 3f;
@@ -179,7 +184,7 @@ public sealed partial class TrafficCar : Behaviour
         Offset = Position - lanePoint;
         Turn = MathF.Atan2(Heading.X, Heading.Y) - MathF.Atan2(laneDirection.X, laneDirection.Y);
         Turn = MathUtil.DeltaAngle(0f, Turn * MathUtil.Rad2Deg) * MathUtil.Deg2Rad;
-        SetMode(BodyMode.Kinematic);
+        SetMode(BodyMode.Placed);
     }
 
     /// <summary>Eases the rejoin offset away over the next metres driven.</summary>
@@ -277,8 +282,10 @@ public sealed partial class TrafficCar : Behaviour
             mode = next;
             return;
         }
+        // Into the physics where the lanes last put it, at rest (clear of the others, as the lanes keep every car).
         mode = next;
-        body.IsKinematic = next == BodyMode.Kinematic;
+        body.IsKinematic = next == BodyMode.Placed;
+        body.Simulated = next != BodyMode.Placed;
     }
 
     private static Vector3 AngularVelocity(Quaternion turn, float dt)

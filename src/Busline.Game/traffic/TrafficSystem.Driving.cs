@@ -12,7 +12,7 @@ public sealed partial class TrafficSystem
     /// <summary>Room a driver leaves between the car and a hazard's edge, metres each side.</summary>
     private const float SideRoom = 0.1f;
 
-    /// <summary>Cars this close to the bus get a real body (so that a hit shoves them); further ones are kinematic.</summary>
+    /// <summary>Cars this close to the bus get a real body (so that a hit shoves them); further ones have none.</summary>
     private const float NearBus = 30f;
     private const float FarFromBus = 40f;
 
