@@ -22,7 +22,14 @@ public sealed partial class TrafficSystem
     private readonly List<Hazard> hazards = new(64);
 
     /// <summary>Something in the road a car must not drive into: the bus, a shoved car, a person crossing.</summary>
-    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach, bool IsBus = false);
+    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach, bool IsBus = false)
+    {
+        /// <summary>How far the hazard's corners are from its centre.</summary>
+        public float Radius { get; } = MathF.Sqrt(Shape.HalfWidth * Shape.HalfWidth + Shape.HalfLength * Shape.HalfLength);
+    }
+
+    /// <summary>The hazards one car could meet on its way, each with the metres on it before which it cannot.</summary>
+    private readonly List<(int Index, float From)> inReach = new(16);
 
     /// <summary>What limits a car: the gap to it (bumper to its edge) and its speed along the car's way.</summary>
     private struct Ahead
@@ -384,18 +391,46 @@ public sealed partial class TrafficSystem
         {
             return;
         }
-        for (var d = 1f; d <= range + 1f; d += 1f)
+        var first = HazardsInReach(car, range + 1f);
+        for (var d = MathF.Max(1f, MathF.Ceiling(first)); d <= range + 1f; d += 1f)
         {
             var moved = OutlineAhead(car, d, out var direction);
-            foreach (var h in hazards)
+            foreach (var (i, from) in inReach)
             {
-                if (moved.Overlaps(h.Shape) && !Behind(car, h.Shape))
+                var h = hazards[i];
+                if (from <= d && moved.Overlaps(h.Shape))
                 {
                     ahead.Limit(Edge(car, h.Shape, d - 1f, d), MathF.Max(0f, Vector2.Dot(h.Velocity, direction)), h.IsBus);
                     return;
                 }
             }
         }
+    }
+
+    /// <summary>The hazards in front of the car that its outline could touch within <paramref name="most"/> metres on, each
+    /// with how far on it could first: no nearer than the straight gap between the two allows, since the way is never
+    /// shorter than that. Returns the nearest of those distances, so the metres before it go untested.</summary>
+    private float HazardsInReach(TrafficCar car, float most)
+    {
+        inReach.Clear();
+        var here = PointOnWay(car, 0f, out _);
+        // The moved outline's centre is at most half a wheelbase (and its front room) further than the metres driven;
+        // its corners are this far round that, with a metre to spare.
+        var hw = car.HalfWidth + SideRoom;
+        var hl = car.HalfLength + 0.15f;
+        var reach = car.Wheelbase / 2f + 0.15f + MathF.Sqrt(hw * hw + hl * hl) + 1f;
+        var first = float.MaxValue;
+        for (var i = 0; i < hazards.Count; i++)
+        {
+            var h = hazards[i];
+            var from = Vector2.Distance(h.Shape.Centre, here) - h.Radius - reach;
+            if (from <= most && !Behind(car, h.Shape))
+            {
+                inReach.Add((i, from));
+                first = MathF.Min(first, from);
+            }
+        }
+        return first;
     }
 
     /// <summary>The car's outline (with a driver's room round it) once it has gone <paramref name="d"/> metres on.</summary>
