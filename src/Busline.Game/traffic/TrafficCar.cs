@@ -86,6 +86,14 @@ public sealed partial class TrafficCar : Behaviour
     public Vector2 Position { get; private set; }
     public Vector2 Heading { get; private set; } = Vector2.UnitY;
 
+    /// <summary>What the car's pose was last worked out from: where it is on its ways, its rejoin offset, its body's mode.</summary>
+    private (LanePath? Path, float Along, LanePath? Previous, LanePath? Planned, Vector2 Offset, float Turn, BodyMode Mode) posedFrom;
+
+    /// <summary>Whether the pose worked out last still holds: nothing it came from has changed.</summary>
+    internal bool PoseCurrent => posedFrom.Path is not null && posedFrom == (Path, Along, Previous, Planned, Offset, Turn, mode);
+
+    internal void Posed() => posedFrom = (Path, Along, Previous, Planned, Offset, Turn, mode);
+
     /// <summary>The car's outline on the ground now.</summary>
     public Footprint Outline => new(Position, Heading, HalfWidth, HalfLength);
 
@@ -100,6 +108,7 @@ public sealed partial class TrafficCar : Behaviour
         Hazard = false;
         Waited = 0f;
         Age = 0f;
+        posedFrom = default;
         Offset = Vector2.Zero;
         Turn = 0f;
         Braking = false;

@@ -629,10 +629,16 @@ public sealed partial class TrafficSystem
     /// <summary>The car's pose from its axles on the way: it turns about them as a real car does, never snapping.</summary>
     private static void Pose(TrafficCar car)
     {
+        if (car.PoseCurrent)
+        {
+            // Standing where it stood: the same axles on the same way give the same pose.
+            return;
+        }
         var half = car.Wheelbase / 2f;
         var front = PointOnWay(car, half, out _);
         var rear = PointOnWay(car, -half, out _);
         car.Place((front + rear) / 2f, LanePath.Unit(front - rear));
+        car.Posed();
     }
 
     /// <summary>The point <paramref name="offset"/> metres ahead of (or behind) the car's centre along its way.</summary>
