@@ -96,8 +96,18 @@ public sealed class Pedestrian : Behaviour
     }
 
     /// <summary>Puts the person at their place this frame, striding by <paramref name="walked"/> metres.</summary>
-    internal void Place(Vector2 position, Vector2 heading, float walked)
+    internal void Place(Vector2 position, Vector2 heading, float walked, bool shown = true)
     {
+        if (!shown)
+        {
+            // Where nobody can see them only their place and stride go on; the figure is set once they are in view.
+            Position = position;
+            Heading = heading;
+            Stride(walked);
+            posed = false;
+            limbsAtRest = false;
+            return;
+        }
         if (posed && walked <= 0f && stride == 0f && position == Position && heading == Heading)
         {
             // Standing as they stood (at the kerb, say): nothing to write.
@@ -143,17 +153,25 @@ public sealed class Pedestrian : Behaviour
         return knockClock >= KnockTime + DownTime + UpTime;
     }
 
-    private void Swing(float walked)
+    /// <summary>The walk's phase on by <paramref name="walked"/> metres; false when it stays at rest as it was.</summary>
+    private bool Stride(float walked)
     {
         if (walked > 0f)
         {
             stride = (stride + walked * 2.4f) % (2f * MathF.PI);
+            return true;
         }
-        else if (stride != 0f)
+        if (stride != 0f)
         {
             stride = 0f;
+            return true;
         }
-        else if (limbsAtRest)
+        return false;
+    }
+
+    private void Swing(float walked)
+    {
+        if (!Stride(walked) && limbsAtRest)
         {
             return;
         }

@@ -128,7 +128,7 @@ public sealed partial class TrafficCar : Behaviour
     }
 
     /// <summary>The pose the lanes give this frame; a placed car jumps to it, a driven one is steered there by its body.</summary>
-    internal void Place(Vector2 position, Vector2 heading)
+    internal void Place(Vector2 position, Vector2 heading, bool shown = true)
     {
         if (Offset != Vector2.Zero || Turn != 0f)
         {
@@ -138,10 +138,24 @@ public sealed partial class TrafficCar : Behaviour
         }
         Position = position;
         Heading = heading;
-        if (mode == BodyMode.Placed)
+        unshown = mode == BodyMode.Placed;
+        if (shown)
         {
-            Transform.SetPositionAndRotation(new Vector3(position.X, 0f, position.Y), Rotation(heading));
+            Show();
         }
+    }
+
+    /// <summary>The object is not yet where the lanes last placed the car (nobody could see it there).</summary>
+    private bool unshown;
+
+    /// <summary>Moves the car's object to where the lanes placed it, if it is not there yet.</summary>
+    internal void Show()
+    {
+        if (unshown && mode == BodyMode.Placed)
+        {
+            Transform.SetPositionAndRotation(new Vector3(Position.X, 0f, Position.Y), Rotation(Heading));
+        }
+        unshown = false;
     }
 
     /// <summary>Near the bus the car's body is a real one (so a bus that hits it shoves it); far away it has none.</summary>
@@ -292,6 +306,7 @@ public sealed partial class TrafficCar : Behaviour
             return;
         }
         // Into the physics where the lanes last put it, at rest (clear of the others, as the lanes keep every car).
+        Show();
         mode = next;
         body.IsKinematic = next == BodyMode.Placed;
         body.Simulated = next != BodyMode.Placed;

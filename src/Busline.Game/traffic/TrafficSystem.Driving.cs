@@ -627,17 +627,23 @@ public sealed partial class TrafficSystem
     };
 
     /// <summary>The car's pose from its axles on the way: it turns about them as a real car does, never snapping.</summary>
-    private static void Pose(TrafficCar car)
+    private void Pose(TrafficCar car)
     {
+        // Where nobody can see the car, its object waits until someone could.
+        var shown = Seen(car.Position);
         if (car.PoseCurrent)
         {
             // Standing where it stood: the same axles on the same way give the same pose.
+            if (shown)
+            {
+                car.Show();
+            }
             return;
         }
         var half = car.Wheelbase / 2f;
         var front = PointOnWay(car, half, out _);
         var rear = PointOnWay(car, -half, out _);
-        car.Place((front + rear) / 2f, LanePath.Unit(front - rear));
+        car.Place((front + rear) / 2f, LanePath.Unit(front - rear), shown);
         car.Posed();
     }
 

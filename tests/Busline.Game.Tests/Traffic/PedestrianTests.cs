@@ -144,7 +144,9 @@ public sealed class PedestrianTests
         var town = new TrafficTown().Start(carCount: 0, peopleCount: 1);
         var person = town.System.people[0];
         var crossing = CrossingOf(town.System.pavements!, "B2", town.Lane("B2", "B3").Road);
-        var pavement = town.System.pavements!.Edges.First(e => !e.IsCrossing && e.Length > 30f);
+        // Near the bus, where the player sees them.
+        var bus = new Vector2(town.Bus.Transform.Position.X, town.Bus.Transform.Position.Z);
+        var pavement = town.System.pavements!.Edges.Where(e => !e.IsCrossing && e.Length > 30f).MinBy(e => Vector2.Distance(e.PointAt(5f), bus))!;
         town.System.Place(person, pavement, forward: true, 5f);
 
         var widest = 0f;
