@@ -66,6 +66,9 @@ public sealed partial class TrafficCar : Behaviour
     public LanePath? Path { get; internal set; }
     public float Along { get; internal set; }
 
+    /// <summary>Where the car is in its path's list of cars.</summary>
+    internal int Slot { get; set; }
+
     /// <summary>Where it came from (the rear axle may still be there) and the connector it will take at the lane's end.</summary>
     public LanePath? Previous { get; internal set; }
     public LanePath? Planned { get; internal set; }

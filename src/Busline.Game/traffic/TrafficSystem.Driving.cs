@@ -202,7 +202,7 @@ public sealed partial class TrafficSystem
         if (car.Path is { } lane)
         {
             Release(car);
-            lane.Cars.Remove(car);
+            lane.Leave(car);
             car.Path = null;
             car.Planned = null;
         }
@@ -215,7 +215,7 @@ public sealed partial class TrafficSystem
             car.Path = back;
             car.Along = along;
             car.Previous = null;
-            back.Cars.Add(car);
+            back.Enter(car);
             car.Planned = back.Kind == LaneKind.Lane ? ChooseTurn(back) : null;
             car.Rejoin(back.PointAt(along), back.DirectionAt(along));
         }
@@ -310,6 +310,9 @@ public sealed partial class TrafficSystem
         return path == car.Path ? car.Planned : null;
     }
 
+    /// <summary>Half the length of the longest car.</summary>
+    private static readonly float LongestHalf = CarModel.All.Max(m => m.Length) / 2f;
+
     /// <summary>The nearest car ahead on the car's way: this path, the connector it will take, the lane after.</summary>
     private static void FindLeader(TrafficCar car, ref Ahead ahead)
     {
@@ -318,9 +321,17 @@ public sealed partial class TrafficSystem
         for (var depth = 0; depth < 3 && path is not null && offset < Lookahead; depth++)
         {
             var found = false;
-            foreach (var other in path.Cars)
+            var cars = path.Cars;
+            // In order along the path from just ahead of the car: once even the longest car could no longer be
+            // nearer than the nearest found, none further on can.
+            for (var i = depth == 0 ? car.Slot + 1 : 0; i < cars.Count; i++)
             {
+                var other = cars[i];
                 var d = offset + other.Along;
+                if (d - car.HalfLength - LongestHalf >= ahead.Gap)
+                {
+                    break;
+                }
                 if (other != car && d > 0f)
                 {
                     ahead.Limit(d - car.HalfLength - other.HalfLength, other.Speed, StandsForBus(other));
@@ -559,21 +570,21 @@ public sealed partial class TrafficSystem
             {
                 car.Along = car.Path.Length;
                 car.Speed = 0f;
-                return;
+                break;
             }
-            var excess = car.Along - car.Path.Length;
-            Move(car, next);
-            car.Along = excess;
+            Move(car, next, car.Along - car.Path.Length);
         }
+        car.Path.KeepOrder(car);
     }
 
-    private void Move(TrafficCar car, LanePath next)
+    private void Move(TrafficCar car, LanePath next, float along)
     {
         var left = car.Path!;
-        left.Cars.Remove(car);
+        left.Leave(car);
         car.Previous = left;
         car.Path = next;
-        next.Cars.Add(car);
+        car.Along = along;
+        next.Enter(car);
         if (left.Kind == LaneKind.Connector)
         {
             Release(car);
