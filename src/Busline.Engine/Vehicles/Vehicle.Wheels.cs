@@ -85,18 +85,39 @@ public partial class Vehicle
         }
     }
 
+    private readonly List<Jitter2.Collision.IDynamicTreeProxy> nearWheels = new();
+
+    /// <summary>Gathers, in one walk of the physics tree, what the box round every wheel's whole ray meets.</summary>
+    private void GatherNearWheels(Vector3 down)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var w in Wheels)
+        {
+            var end = w.Mount + down * (SuspensionTravel + w.Radius);
+            min = Vector3.Min(min, Vector3.Min(w.Mount, end));
+            max = Vector3.Max(max, Vector3.Max(w.Mount, end));
+        }
+        Engine.Current.Physics.GatherNear(min, max, body!.Body, nearWheels);
+    }
+
     private Collider? rayStartsInside;
     private Func<Collider, bool>? outsideFilter;
 
-    /// <summary>Casts every wheel's ray down from its mount; returns how many touch the ground.</summary>
+    /// <summary>Casts every wheel's ray down from its mount; returns how many touch the ground. What the
+    /// rays can meet is gathered once for all of them, and each ray is tested against that alone.</summary>
     private int CastWheels()
     {
         var down = -Transform.Up;
+        foreach (var w in Wheels)
+        {
+            w.Mount = Transform.TransformPoint(w.LocalPosition);
+        }
+        GatherNearWheels(down);
         var n = 0;
         foreach (var w in Wheels)
         {
-            var mount = Transform.TransformPoint(w.LocalPosition);
-            w.Mount = mount;
+            var mount = w.Mount;
             var reach = SuspensionTravel + w.Radius;
             w.IsGrounded = CastWheel(mount, down, reach, out var hit);
             w.SuspensionLength = w.IsGrounded ? MathUtil.Clamp(hit.Distance - w.Radius, 0f, SuspensionTravel) : SuspensionTravel;
@@ -117,8 +138,7 @@ public partial class Vehicle
     /// </summary>
     private bool CastWheel(Vector3 mount, Vector3 down, float reach, out RaycastHit hit)
     {
-        var physics = Engine.Current.Physics;
-        if (!physics.Cast(mount, down, reach, body!.Body, null, out hit))
+        if (!PhysicsWorld.CastAmong(nearWheels, mount, down, reach, null, out hit))
         {
             return false;
         }
@@ -129,7 +149,7 @@ public partial class Vehicle
         rayStartsInside = hit.Collider;
         outsideFilter ??= c => c != rayStartsInside;
         var inside = hit;
-        var beyond = physics.Cast(mount, down, reach, body.Body, outsideFilter, out hit);
+        var beyond = PhysicsWorld.CastAmong(nearWheels, mount, down, reach, outsideFilter, out hit);
         rayStartsInside = null;
         if (!beyond)
         {
