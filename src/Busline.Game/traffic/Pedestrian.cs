@@ -95,8 +95,10 @@ public sealed class Pedestrian : Behaviour
         return edge.PointAt(s) + RoutePlanner.RightOf(direction) * 0.6f;
     }
 
-    /// <summary>Puts the person at their place this frame, striding by <paramref name="walked"/> metres.</summary>
-    internal void Place(Vector2 position, Vector2 heading, float walked, bool shown = true)
+    /// <summary>Puts the person at their place this frame, striding by <paramref name="walked"/> metres. Their limbs
+    /// are posed when <paramref name="limbs"/> says so (further off they are posed every few frames: the stride goes
+    /// on between).</summary>
+    internal void Place(Vector2 position, Vector2 heading, float walked, bool shown = true, bool limbs = true)
     {
         if (!shown)
         {
@@ -116,7 +118,7 @@ public sealed class Pedestrian : Behaviour
         Position = position;
         Heading = heading;
         Transform.SetPositionAndRotation(new Vector3(position.X, 0.12f, position.Y), TrafficCar.Rotation(heading));
-        Swing(walked);
+        Swing(walked, limbs);
         posed = true;
     }
 
@@ -169,10 +171,16 @@ public sealed class Pedestrian : Behaviour
         return false;
     }
 
-    private void Swing(float walked)
+    private void Swing(float walked, bool limbs = true)
     {
         if (!Stride(walked) && limbsAtRest)
         {
+            return;
+        }
+        if (!limbs)
+        {
+            // The pose written last is behind the stride now: the next posing catches up.
+            limbsAtRest = false;
             return;
         }
         limbsAtRest = stride == 0f;

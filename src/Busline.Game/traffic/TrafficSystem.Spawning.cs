@@ -23,6 +23,12 @@ public sealed partial class TrafficSystem
 
     private int recycleCursor;
 
+    // The view as it stands this frame (see LookFromView).
+    private bool sightOpen;
+    private bool sightWide;
+    private Vector2 sightEye;
+    private Vector2 sightLook;
+
     /// <summary>At the start the streets fill at once (nobody has seen them yet), away from the bus.</summary>
     private void SpawnAll()
     {
@@ -152,29 +158,42 @@ public sealed partial class TrafficSystem
 
     private float DistanceToBus(Vector2 p) => HasBus ? Vector2.Distance(p, Bus.Centre) : float.MaxValue;
 
-    /// <summary>Whether the player could see something at <paramref name="p"/>: near the bus, or in front of the view and in range.</summary>
+    /// <summary>Takes where the player looks from for this frame: every car and person asks, and the view
+    /// does not move while the traffic steps.</summary>
+    private void LookFromView()
+    {
+        sightOpen = view is not null;
+        if (!sightOpen)
+        {
+            return;
+        }
+        sightEye = Flat(view!.Position);
+        var look = Flat(view.Forward);
+        sightWide = look.LengthSquared() < 1e-6f;
+        sightLook = sightWide ? Vector2.Zero : Vector2.Normalize(look);
+    }
+
+    /// <summary>Whether the player could see something at <paramref name="p"/>: near the bus, or in front of the view (as it stood when this frame's step began) and in range.</summary>
     public bool Seen(Vector2 p)
     {
         if (DistanceToBus(p) < AlwaysSeen)
         {
             return true;
         }
-        if (view is null)
+        if (!sightOpen)
         {
             return false;
         }
-        var eye = Flat(view.Position);
-        var to = p - eye;
+        var to = p - sightEye;
         var distance = to.Length();
         if (distance > SightRange)
         {
             return false;
         }
-        var look = Flat(view.Forward);
-        if (look.LengthSquared() < 1e-6f || distance < 1e-3f)
+        if (sightWide || distance < 1e-3f)
         {
             return true;
         }
-        return Vector2.Dot(to / distance, Vector2.Normalize(look)) > ViewCosine;
+        return Vector2.Dot(to / distance, sightLook) > ViewCosine;
     }
 }

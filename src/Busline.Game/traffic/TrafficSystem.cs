@@ -37,7 +37,15 @@ public sealed partial class TrafficSystem : Behaviour
     /// streets the player drives stay busy however big the town.</summary>
     public float farAway = 220f;
 
+    /// <summary>Nearer than this to the bus or the view a walker's limbs are posed every frame, metres.</summary>
+    private const float LimbDetail = 40f;
+
+    /// <summary>Further off, once in this many frames.</summary>
+    private const int FarLimbFrames = 3;
+
     private Random random = new(1);
+    private int frames;
+    private bool limbTurn;
     private float clock;
     private bool night;
     private float nightCheck;
@@ -53,6 +61,7 @@ public sealed partial class TrafficSystem : Behaviour
         FindBusShapes();
         FindLevelCrossings();
         SenseBus();
+        LookFromView();
         CollectHazards();
         SpawnAll();
         CheckNight();
@@ -68,6 +77,7 @@ public sealed partial class TrafficSystem : Behaviour
         }
         clock += dt;
         SenseBus();
+        LookFromView();
         CallLights();
         foreach (var light in lights)
         {
@@ -78,8 +88,11 @@ public sealed partial class TrafficSystem : Behaviour
         {
             Drive(cars[i], dt);
         }
+        frames++;
         for (var i = 0; i < people.Count; i++)
         {
+            // Away from the player, people's limbs are posed in turns, a third of them each frame.
+            limbTurn = (frames + i) % FarLimbFrames == 0;
             Walk(people[i], dt);
         }
         Recycle();
@@ -127,4 +140,8 @@ public sealed partial class TrafficSystem : Behaviour
     }
 
     internal static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Whether the walker at <paramref name="p"/> has their limbs posed this frame.</summary>
+    private bool LimbsPosed(Vector2 p) =>
+        limbTurn || DistanceToBus(p) < LimbDetail || (sightOpen && Vector2.DistanceSquared(p, sightEye) < LimbDetail * LimbDetail);
 }

@@ -177,6 +177,59 @@ public sealed class PedestrianTests
         });
     }
 
+    /// <summary>Further from the bus, where the figure is small, the limbs are posed every third frame and not every
+    /// one, yet the walk keeps its stride: the legs still swing as wide, and never stand a frame longer.</summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 3)]
+    public void PersonWalking_HasLimbsPosedEveryFrameNearTheBus_AndEveryThirdFurtherOff(bool busNear, int everyFrames)
+    {
+        var town = new TrafficTown().Start(carCount: 0, peopleCount: 1);
+        var person = town.System.people[0];
+        var parked = new Vector2(town.Bus.Transform.Position.X, town.Bus.Transform.Position.Z);
+        var pavement = town.System.pavements!.Edges.Where(e => !e.IsCrossing && e.Length > 30f).MinBy(e => Vector2.Distance(e.PointAt(5f), parked))!;
+        if (busNear)
+        {
+            // Parked a dozen metres behind where the walk starts, so they walk on away from it.
+            var behind = pavement.PointAt(0f) - pavement.DirectionAt(0f) * 12f;
+            town.ParkBus(behind, 0f);
+        }
+        town.System.Place(person, pavement, forward: true, 5f);
+        town.Run(0.1f);
+        var bus = new Vector2(town.Bus.Transform.Position.X, town.Bus.Transform.Position.Z);
+
+        var widest = 0f;
+        var last = float.NaN;
+        var same = 0;
+        var longestSame = 0;
+        var changes = 0;
+        var walkingFrames = 0;
+        var nearest = float.MaxValue;
+        var furthest = 0f;
+        town.Run(1.5f, () =>
+        {
+            if (person.State != PedestrianState.Walking)
+            {
+                return;
+            }
+            walkingFrames++;
+            nearest = MathF.Min(nearest, Vector2.Distance(person.Position, bus));
+            furthest = MathF.Max(furthest, Vector2.Distance(person.Position, bus));
+            var pitch = Pitch(person.leftLeg!);
+            widest = MathF.Max(widest, MathF.Abs(pitch));
+            same = pitch == last ? same + 1 : 0;
+            changes += pitch == last ? 0 : 1;
+            longestSame = Math.Max(longestSame, same);
+            last = pitch;
+        });
+        Assert.True(busNear ? furthest < 35f : nearest > 45f, $"walked {nearest:0.0} to {furthest:0.0} m from the bus");
+        Assert.True(walkingFrames > 60, $"walked only {walkingFrames} frames");
+        Assert.True(widest > 0.2f, $"the legs swung at most {widest:0.00} rad");
+        // Posed every frame near the bus; further off two frames in three keep the pose, the third catches up.
+        Assert.Equal(everyFrames - 1, longestSame);
+        Assert.InRange(changes, walkingFrames / everyFrames - 2, walkingFrames / everyFrames + 2);
+    }
+
     /// <summary>A limb's swing about its hip or shoulder line, radians.</summary>
     private static float Pitch(Transform limb) => 2f * MathF.Atan2(limb.LocalRotation.X, limb.LocalRotation.W);
 
