@@ -47,10 +47,11 @@ public sealed class PavementGraph
         for (var n = 0; n < sectors.Length; n++)
         {
             var node = lanes.NodePositions[n];
-            var roads = lanes.Incident[n]
-                .Select(r => (Road: r, Angle: Angle(lanes.Leaving(r, n))))
-                .OrderBy(x => x.Angle)
-                .ToList();
+            var roads = new List<(int Road, float Angle)>();
+            foreach (var r in lanes.Incident[n])
+            {
+                InsertByAngle(roads, (r, Angle(lanes.Leaving(r, n))));
+            }
             sectors[n] = new List<(int, int)>();
             for (var k = 0; k < roads.Count; k++)
             {
@@ -59,6 +60,18 @@ public sealed class PavementGraph
             }
         }
         return sectors;
+    }
+
+    /// <summary>Adds the road after every one at a smaller or the same angle: the order a stable sort by angle gives.
+    /// A node has a handful of roads, and a loop keeps the level's load free of query code.</summary>
+    private static void InsertByAngle(List<(int Road, float Angle)> roads, (int Road, float Angle) road)
+    {
+        var at = roads.Count;
+        while (at > 0 && roads[at - 1].Angle > road.Angle)
+        {
+            at--;
+        }
+        roads.Insert(at, road);
     }
 
     /// <summary>Where the pavement left of road <paramref name="a"/> meets the one right of the next road <paramref name="b"/>

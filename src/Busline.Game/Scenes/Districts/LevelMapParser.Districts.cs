@@ -95,7 +95,12 @@ public sealed partial class LevelMapParser
         }
         var length = Vector2.Distance(from, to);
         var gaps = Math.Max(1, (int)MathF.Round(length / spacing));
-        return Enumerable.Range(0, gaps + 1).Select(i => Vector2.Lerp(from, to, i / (float)gaps)).ToList();
+        var points = new List<Vector2>(gaps + 1);
+        for (var i = 0; i <= gaps; i++)
+        {
+            points.Add(Vector2.Lerp(from, to, i / (float)gaps));
+        }
+        return points;
     }
 
     private void Landmark(string[] a)

@@ -192,20 +192,48 @@ public sealed partial class LevelMapParser
                 return $"river at ({river.X}, {river.Z})";
             }
         }
-        var points = trees.Select(t => ("tree", t, 0.3f))
-            .Concat(lamps.Select(l => ("lamp", l, 0.2f)))
-            .Concat(cones.Select(c => ("cone", c, 0.3f)))
-            .Concat(barriers.Select(b => ("barrier", new Vector2(b.X, b.Z), 1.3f)))
-            .Concat(cars.Select(c => ("car", new Vector2(c.Pose.X, c.Pose.Z), 2.3f)));
-        foreach (var (what, at, radius) in points)
+        // Plain loops, not a query: this runs for every half metre of a railway line while the level loads.
+        foreach (var t in trees)
         {
-            if (Vector2.Distance(p, at) < radius + TrackHalfWidth)
+            if (Near(p, t, 0.3f))
             {
-                return $"{what} at ({at.X}, {at.Y})";
+                return PointBlocker("tree", t);
+            }
+        }
+        foreach (var l in lamps)
+        {
+            if (Near(p, l, 0.2f))
+            {
+                return PointBlocker("lamp", l);
+            }
+        }
+        foreach (var c in cones)
+        {
+            if (Near(p, c, 0.3f))
+            {
+                return PointBlocker("cone", c);
+            }
+        }
+        foreach (var b in barriers)
+        {
+            if (Near(p, new Vector2(b.X, b.Z), 1.3f))
+            {
+                return PointBlocker("barrier", new Vector2(b.X, b.Z));
+            }
+        }
+        foreach (var c in cars)
+        {
+            if (Near(p, new Vector2(c.Pose.X, c.Pose.Z), 2.3f))
+            {
+                return PointBlocker("car", new Vector2(c.Pose.X, c.Pose.Z));
             }
         }
         return null;
     }
+
+    private static bool Near(Vector2 p, Vector2 at, float radius) => Vector2.Distance(p, at) < radius + TrackHalfWidth;
+
+    private static string PointBlocker(string what, Vector2 at) => $"{what} at ({at.X}, {at.Y})";
 
     private static bool Inside(Vector2 p, MapZone zone) =>
         MathF.Abs(p.X - zone.X) < zone.Width / 2f + TrackHalfWidth && MathF.Abs(p.Y - zone.Z) < zone.Depth / 2f + TrackHalfWidth;

@@ -57,16 +57,28 @@ public static class RoadBuilder
     private static void Junction(Transform roads, LevelMap map, string name, Vector2 at, DistrictStyle style)
     {
         var size = map.JunctionSize(name);
-        var directions = map.Roads
-            .Where(r => r.From == name || r.To == name)
-            .Select(r => Vector2.Normalize(map.Nodes[r.From == name ? r.To : r.From] - at))
-            .ToList();
-        if (directions.Count == 0)
+        // A loop, not a query: one runs for every junction of the town while the level loads.
+        var any = false;
+        var first = Vector2.Zero;
+        var square = true;
+        foreach (var r in map.Roads)
+        {
+            if (r.From != name && r.To != name)
+            {
+                continue;
+            }
+            var d = Vector2.Normalize(map.Nodes[r.From == name ? r.To : r.From] - at);
+            if (!any)
+            {
+                any = true;
+                first = d;
+            }
+            square &= MathF.Abs(Vector2.Dot(d, first)) is > 0.999f or < 0.001f;
+        }
+        if (!any)
         {
             return;
         }
-        var first = directions[0];
-        var square = directions.All(d => MathF.Abs(Vector2.Dot(d, first)) is > 0.999f or < 0.001f);
         var junction = new GameObject($"Junction {name}", roads);
         junction.Transform.Position = new Vector3(at.X, 0f, at.Y);
         junction.Transform.Rotation = MathUtil.FromEuler(0f, MathF.Atan2(first.X, first.Y) * MathUtil.Rad2Deg, 0f);
