@@ -34,15 +34,25 @@ public sealed class LaneGraph
     private LaneGraph(LevelMap map)
     {
         Map = map;
-        NodeNames = map.Nodes.Keys.ToArray();
-        NodePositions = NodeNames.Select(n => map.Nodes[n]).ToArray();
+        // Loops, not queries: the graph is built while the level loads, and each query over the map's value
+        // types would compile its own generic code then.
+        NodeNames = new string[map.Nodes.Count];
+        NodePositions = new Vector2[map.Nodes.Count];
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var i = 0; i < NodeNames.Length; i++)
+        var n = 0;
+        foreach (var node in map.Nodes)
         {
-            index[NodeNames[i]] = i;
+            NodeNames[n] = node.Key;
+            NodePositions[n] = node.Value;
+            index[node.Key] = n++;
         }
-        Roads = map.Roads.Select(r => (index[r.From], index[r.To])).ToArray();
-        Widths = map.Roads.Select(r => r.Width).ToArray();
+        Roads = new (int From, int To)[map.Roads.Count];
+        Widths = new float[map.Roads.Count];
+        for (var r = 0; r < map.Roads.Count; r++)
+        {
+            Roads[r] = (index[map.Roads[r].From], index[map.Roads[r].To]);
+            Widths[r] = map.Roads[r].Width;
+        }
         Incident = new List<int>[NodeNames.Length];
         for (var i = 0; i < Incident.Length; i++)
         {
