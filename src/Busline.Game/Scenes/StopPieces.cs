@@ -97,7 +97,7 @@ public static class StopPieces
     {
         foreach (var bus in buses)
         {
-            if (MeshBounds.Of(bus.Bus, bus.Bus.Transform, liveOnly: false) is not { } box)
+            if (bus.OwnBounds is not { } box)
             {
                 continue;
             }

@@ -36,8 +36,17 @@ public static class SignalPlan
         return chosen;
     }
 
-    private static bool Neighbours(LaneGraph graph, int a, int b) =>
-        graph.Roads.Any(r => (r.From == a && r.To == b) || (r.From == b && r.To == a));
+    private static bool Neighbours(LaneGraph graph, int a, int b)
+    {
+        foreach (var (from, to) in graph.Roads)
+        {
+            if ((from == a && to == b) || (from == b && to == a))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Approaches facing each other across the junction share a phase; each other one has its own.</summary>
     public static int[] Phases(TrafficJunction junction, out int count)
