@@ -12,6 +12,9 @@ public sealed class LanePath
 {
     private readonly float[] distances;
 
+    /// <summary>Each segment's unit direction, worked out once: cars ask for them many times a frame.</summary>
+    private readonly Vector2[] directions;
+
     public LanePath(int id, LaneKind kind, Vector2[] points)
     {
         if (points.Length < 2)
@@ -27,6 +30,11 @@ public sealed class LanePath
             distances[i] = distances[i - 1] + Vector2.Distance(points[i - 1], points[i]);
         }
         Length = MathF.Max(distances[^1], 0.01f);
+        directions = new Vector2[points.Length - 1];
+        for (var i = 0; i < directions.Length; i++)
+        {
+            directions[i] = Unit(points[i + 1] - points[i]);
+        }
     }
 
     public int Id { get; }
@@ -137,23 +145,28 @@ public sealed class LanePath
     public Vector2 End => Points[^1];
 
     /// <summary>Unit direction of travel at the start and at the end.</summary>
-    public Vector2 StartDirection => Unit(Points[1] - Points[0]);
-    public Vector2 EndDirection => Unit(Points[^1] - Points[^2]);
+    public Vector2 StartDirection => directions[0];
+    public Vector2 EndDirection => directions[^1];
 
     /// <summary>The point <paramref name="s"/> metres along (clamped to the path).</summary>
-    public Vector2 PointAt(float s)
+    public Vector2 PointAt(float s) => PointOn(Segment(s), s);
+
+    /// <summary>The point <paramref name="s"/> metres along and the direction of travel there, the segment found once.</summary>
+    public Vector2 PointAt(float s, out Vector2 direction)
     {
         var i = Segment(s);
-        var length = distances[i + 1] - distances[i];
-        var t = length > 1e-5f ? (s - distances[i]) / length : 0f;
-        return Vector2.Lerp(Points[i], Points[i + 1], Math.Clamp(t, 0f, 1f));
+        direction = directions[i];
+        return PointOn(i, s);
     }
 
     /// <summary>Unit direction of travel <paramref name="s"/> metres along.</summary>
-    public Vector2 DirectionAt(float s)
+    public Vector2 DirectionAt(float s) => directions[Segment(s)];
+
+    private Vector2 PointOn(int i, float s)
     {
-        var i = Segment(s);
-        return Unit(Points[i + 1] - Points[i]);
+        var length = distances[i + 1] - distances[i];
+        var t = length > 1e-5f ? (s - distances[i]) / length : 0f;
+        return Vector2.Lerp(Points[i], Points[i + 1], Math.Clamp(t, 0f, 1f));
     }
 
     /// <summary>The distance along the path of the point on it nearest to <paramref name="p"/>, and how far off it lies.</summary>

@@ -55,24 +55,36 @@ public sealed class PavementEdge
     public Vector2 PointAt(float s)
     {
         s = Math.Clamp(s, 0f, Length);
+        return PointOn(Segment(s), s);
+    }
+
+    public Vector2 DirectionAt(float s) => DirectionOf(Segment(Math.Clamp(s, 0f, Length)));
+
+    /// <summary>The point <paramref name="s"/> metres along and the direction of walking there, the stretch found once.</summary>
+    public Vector2 PointAt(float s, out Vector2 direction)
+    {
+        s = Math.Clamp(s, 0f, Length);
+        var i = Segment(s);
+        direction = DirectionOf(i);
+        return PointOn(i, s);
+    }
+
+    private int Segment(float s)
+    {
         var i = 0;
         while (i < Points.Length - 2 && distances[i + 1] < s)
         {
             i++;
         }
+        return i;
+    }
+
+    private Vector2 PointOn(int i, float s)
+    {
         var length = distances[i + 1] - distances[i];
         var t = length > 1e-5f ? (s - distances[i]) / length : 0f;
         return Vector2.Lerp(Points[i], Points[i + 1], t);
     }
 
-    public Vector2 DirectionAt(float s)
-    {
-        s = Math.Clamp(s, 0f, Length);
-        var i = 0;
-        while (i < Points.Length - 2 && distances[i + 1] < s)
-        {
-            i++;
-        }
-        return LanePath.Unit(Points[i + 1] - Points[i]);
-    }
+    private Vector2 DirectionOf(int i) => LanePath.Unit(Points[i + 1] - Points[i]);
 }

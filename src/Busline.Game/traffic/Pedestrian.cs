@@ -87,12 +87,12 @@ public sealed class Pedestrian : Behaviour
     {
         var edge = Edge!;
         var s = Forward ? along : edge.Length - along;
-        direction = edge.DirectionAt(s);
+        var point = edge.PointAt(s, out direction);
         if (!Forward)
         {
             direction = -direction;
         }
-        return edge.PointAt(s) + RoutePlanner.RightOf(direction) * 0.6f;
+        return point + RoutePlanner.RightOf(direction) * 0.6f;
     }
 
     /// <summary>Puts the person at their place this frame, striding by <paramref name="walked"/> metres. Their limbs

@@ -667,8 +667,7 @@ public sealed partial class TrafficSystem
         {
             if (car.Previous is { } previous && previous.Length + s >= 0f)
             {
-                direction = previous.DirectionAt(previous.Length + s);
-                return previous.PointAt(previous.Length + s);
+                return previous.PointAt(previous.Length + s, out direction);
             }
             direction = path.StartDirection;
             return path.Start + direction * s;
@@ -689,8 +688,7 @@ public sealed partial class TrafficSystem
                 return path.End + direction * (s - path.Length);
             }
         }
-        direction = path.DirectionAt(s);
-        return path.PointAt(s);
+        return path.PointAt(s, out direction);
     }
 
     /// <summary>Indicators on from 35 m before a turn at a junction until the car is through it.</summary>
