@@ -173,6 +173,22 @@ public sealed partial class TrafficSystem
         sightLook = sightWide ? Vector2.Zero : Vector2.Normalize(look);
     }
 
+    /// <summary>Whether <paramref name="p"/> lies in front of the view (as it stood when this frame's step began) within <paramref name="range"/> metres.</summary>
+    private bool InView(Vector2 p, float range)
+    {
+        if (!sightOpen)
+        {
+            return false;
+        }
+        var to = p - sightEye;
+        var distance = to.Length();
+        if (distance > range)
+        {
+            return false;
+        }
+        return sightWide || distance < 1e-3f || Vector2.Dot(to / distance, sightLook) > ViewCosine;
+    }
+
     /// <summary>Whether the player could see something at <paramref name="p"/>: near the bus, or in front of the view (as it stood when this frame's step began) and in range.</summary>
     public bool Seen(Vector2 p)
     {
@@ -180,20 +196,6 @@ public sealed partial class TrafficSystem
         {
             return true;
         }
-        if (!sightOpen)
-        {
-            return false;
-        }
-        var to = p - sightEye;
-        var distance = to.Length();
-        if (distance > SightRange)
-        {
-            return false;
-        }
-        if (sightWide || distance < 1e-3f)
-        {
-            return true;
-        }
-        return Vector2.Dot(to / distance, sightLook) > ViewCosine;
+        return InView(p, SightRange);
     }
 }

@@ -37,8 +37,11 @@ public sealed partial class TrafficSystem : Behaviour
     /// streets the player drives stay busy however big the town.</summary>
     public float farAway = 220f;
 
-    /// <summary>Nearer than this to the bus or the view a walker's limbs are posed every frame, metres.</summary>
+    /// <summary>Nearer than this to the view, and in front of it, a walker's limbs are posed every frame, metres.</summary>
     private const float LimbDetail = 40f;
+
+    /// <summary>And nearer than this to the bus, whichever way the view looks (the mirrors show them), metres.</summary>
+    private const float LimbDetailByBus = 15f;
 
     /// <summary>Further off, once in this many frames.</summary>
     private const int FarLimbFrames = 3;
@@ -142,6 +145,5 @@ public sealed partial class TrafficSystem : Behaviour
     internal static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Whether the walker at <paramref name="p"/> has their limbs posed this frame.</summary>
-    private bool LimbsPosed(Vector2 p) =>
-        limbTurn || DistanceToBus(p) < LimbDetail || (sightOpen && Vector2.DistanceSquared(p, sightEye) < LimbDetail * LimbDetail);
+    private bool LimbsPosed(Vector2 p) => limbTurn || DistanceToBus(p) < LimbDetailByBus || InView(p, LimbDetail);
 }

@@ -177,22 +177,34 @@ public sealed class PedestrianTests
         });
     }
 
-    /// <summary>Further from the bus, where the figure is small, the limbs are posed every third frame and not every
+    /// <summary>Away from the bus and out of the view's close range the limbs are posed every third frame and not every
     /// one, yet the walk keeps its stride: the legs still swing as wide, and never stand a frame longer.</summary>
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 3)]
-    public void PersonWalking_HasLimbsPosedEveryFrameNearTheBus_AndEveryThirdFurtherOff(bool busNear, int everyFrames)
+    [InlineData("bus", 1)]
+    [InlineData("view", 1)]
+    [InlineData("neither", 3)]
+    public void PersonWalking_HasLimbsPosedEveryFrameNearTheBusOrTheView_AndEveryThirdFurtherOff(string near, int everyFrames)
     {
+        var busNear = near == "bus";
         var town = new TrafficTown().Start(carCount: 0, peopleCount: 1);
         var person = town.System.people[0];
         var parked = new Vector2(town.Bus.Transform.Position.X, town.Bus.Transform.Position.Z);
         var pavement = town.System.pavements!.Edges.Where(e => !e.IsCrossing && e.Length > 30f).MinBy(e => Vector2.Distance(e.PointAt(5f), parked))!;
         if (busNear)
         {
-            // Parked a dozen metres behind where the walk starts, so they walk on away from it.
-            var behind = pavement.PointAt(0f) - pavement.DirectionAt(0f) * 12f;
+            // Parked a few metres behind where the walk starts, so they walk on away from it.
+            var behind = pavement.PointAt(0f) - pavement.DirectionAt(0f) * 4f;
             town.ParkBus(behind, 0f);
+        }
+        if (near == "view")
+        {
+            // A camera ten metres off the pavement, looking at the walk.
+            var side = RoutePlanner.RightOf(pavement.DirectionAt(6f));
+            var eye = pavement.PointAt(6f) + side * 10f;
+            var camera = new GameObject("View");
+            camera.Transform.Position = new Vector3(eye.X, 2f, eye.Y);
+            camera.Transform.Rotation = MathUtil.FromEuler(0f, MathF.Atan2(-side.X, -side.Y) * MathUtil.Rad2Deg, 0f);
+            town.System.view = camera.Transform;
         }
         town.System.Place(person, pavement, forward: true, 5f);
         town.Run(0.1f);
@@ -222,7 +234,7 @@ public sealed class PedestrianTests
             longestSame = Math.Max(longestSame, same);
             last = pitch;
         });
-        Assert.True(busNear ? furthest < 35f : nearest > 45f, $"walked {nearest:0.0} to {furthest:0.0} m from the bus");
+        Assert.True(busNear ? furthest < 14f : nearest > 45f, $"walked {nearest:0.0} to {furthest:0.0} m from the bus");
         Assert.True(walkingFrames > 60, $"walked only {walkingFrames} frames");
         Assert.True(widest > 0.2f, $"the legs swung at most {widest:0.00} rad");
         // Posed every frame near the bus; further off two frames in three keep the pose, the third catches up.
