@@ -32,32 +32,24 @@ public sealed partial class SceneRenderer
             opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, distance, i);
         }
         Array.Sort(opaque, 0, count);
-        // Depth first, with no colour: the shading pass then runs the lit shader once per pixel
-        // (hidden fragments fail the depth test before shading), whatever the drawing order.
+        // The merged batches' depth first, with no colour: the shading pass then runs the lit shader
+        // once per pixel of the big static surfaces, which overlap one another several times over.
+        // The loose meshes (small, and few of them behind one another) are left out of it: laying
+        // their depth would cost a second run over their vertices for little shading saved.
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: true);
-        for (var i = 0; i < count; i++)
-        {
-            DrawDepth(loose[opaque[i].Index], opaque[i].Distance);
-        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Probe(RenderStage.DepthPrePass);
-        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
+        // Loose meshes nearest first, before the batches: what they hide of the town is then turned
+        // away by the depth test instead of shaded and drawn over.
         for (var i = 0; i < count; i++)
         {
             DrawLoose(loose[opaque[i].Index], opaque[i].Distance, ref solidMaterial, cutOut: false);
         }
+        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
         Probe(RenderStage.Opaque);
-    }
-
-    private void DrawDepth(MeshRenderer r, float distance)
-    {
-        var t = r.Transform;
-        var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        Raylib.DrawMesh(MeshAt(r, distance), depthMaterial, WorldMirror.ModelMatrix(world));
-        DrawCallsLastFrame++;
     }
 
     private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
@@ -73,8 +65,7 @@ public sealed partial class SceneRenderer
             }
             if (depthOnly)
             {
-                Raylib.DrawMesh(BatchMesh(b, eye), depthMaterial, Matrix4x4.Identity);
-                DrawCallsLastFrame++;
+                Submit(BatchMesh(b, eye), depthMaterial, Matrix4x4.Identity);
                 continue;
             }
             if (opaquePass)
@@ -98,8 +89,7 @@ public sealed partial class SceneRenderer
         map.Color = RColor.White;
         map.Texture = TextureOf(b.Texture);
         shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
-        Raylib.DrawMesh(BatchMesh(b, eye), target, Matrix4x4.Identity);
-        DrawCallsLastFrame++;
+        Submit(BatchMesh(b, eye), target, Matrix4x4.Identity);
         DrawnLastFrame += b.Members;
     }
 
@@ -155,9 +145,8 @@ public sealed partial class SceneRenderer
             map.Color = ToRaylib(d.Color);
             map.Texture = texture;
             shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), false, SurfaceKind.Markings);
-            Raylib.DrawMesh(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
+            Submit(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
             DrawnLastFrame++;
-            DrawCallsLastFrame++;
         }
         Rlgl.EnableDepthMask();
     }
@@ -196,9 +185,16 @@ public sealed partial class SceneRenderer
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);
         shader.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive, SurfaceKinds.Of(r.Texture));
-        Raylib.DrawMesh(MeshAt(r, distance), target, WorldMirror.ModelMatrix(world));
+        Submit(MeshAt(r, distance), target, WorldMirror.ModelMatrix(world));
         DrawnLastFrame++;
+    }
+
+    /// <summary>One draw call of the views, counted with its triangles.</summary>
+    private void Submit(Mesh mesh, Material target, Matrix4x4 model)
+    {
+        Raylib.DrawMesh(mesh, target, model);
         DrawCallsLastFrame++;
+        TrianglesLastFrame += mesh.TriangleCount;
     }
 
     private Texture2D TextureOf(string? name) => Textures.TryGet(name, out var texture) ? texture : white;

@@ -56,6 +56,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame, the shadow map's included.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Triangles the views' draw calls sent in the last frame (the shadow map's not included).</summary>
+    public int TrianglesLastFrame { get; private set; }
+
     /// <summary>Merged static batches standing now.</summary>
     public int BatchCount => batches.Batches.Count;
 
@@ -81,6 +84,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
+        TrianglesLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
         SettledShadowsRedrawnLastFrame = false;
@@ -125,6 +129,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
+        TrianglesLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
         SettledShadowsRedrawnLastFrame = false;

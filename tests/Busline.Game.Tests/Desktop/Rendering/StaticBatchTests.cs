@@ -133,4 +133,38 @@ public sealed class StaticBatchTests
                 break;
         }
     }
+
+    /// <summary>A row of bushes running away from the camera, merged: the far ones are drawn
+    /// with fewer corners than the near ones although the whole row stands in one stretch of town.</summary>
+    [Fact]
+    public void MergedRowOfBushes_DrawsTheFarOnesCoarser()
+    {
+        DisplayKeepAlive.Hold();
+        var runtime = EngineRuntime.ResetForTests();
+        runtime.Scenes.Register("BushRow", () =>
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(2f, 3f, -4f);
+            camera.Transform.LookAt(new Vector3(2f, 3f, 40f));
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Type = LightType.Directional;
+            sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+            for (var i = 0; i < Bushes; i++)
+            {
+                DemoScene.Prop("Bush" + i, PrimitiveShape.Sphere, new Vector3(5f, 1f, 4f + i * 8f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.3f, 0.6f, 0.2f));
+            }
+        });
+        runtime.Scenes.LoadImmediately("BushRow");
+        using var app = new DesktopApp(runtime, new DesktopSettings { Vsync = false, Audio = false, Quality = 1, FixedFrameTime = 1f / 60f }, new ScriptedDevices());
+        TestWindow.Frames(app, 40);
+        app.RunFrame();
+        var full = app.Scene.Meshes.Mesh(PrimitiveShape.Sphere, 0).TriangleCount;
+
+        Assert.True(app.Scene.BatchCount > 0, "the bushes were merged");
+        Assert.Equal(Bushes, app.Scene.DrawnLastFrame);
+        // Each bush is drawn twice (its depth first, then its colour).
+        Assert.True(app.Scene.TrianglesLastFrame < 2 * Bushes * full * 2 / 3, $"{app.Scene.TrianglesLastFrame} triangles for {Bushes} bushes of {full} at full detail, twice");
+    }
+
+    private const int Bushes = 12;
 }
