@@ -29,7 +29,7 @@ public sealed partial class SceneRenderer
             {
                 Array.Resize(ref opaque, count * 2);
             }
-            opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, distance, i);
+            opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, LampsReaching(r), distance, i);
         }
         Array.Sort(opaque, 0, count);
         // The merged batches' depth first, with no colour: the shading pass then runs the lit shader
@@ -44,12 +44,73 @@ public sealed partial class SceneRenderer
         Probe(RenderStage.DepthPrePass);
         // Loose meshes nearest first, before the batches: what they hide of the town is then turned
         // away by the depth test instead of shaded and drawn over.
-        for (var i = 0; i < count; i++)
-        {
-            DrawLoose(loose[opaque[i].Index], opaque[i].Distance, ref solidMaterial, cutOut: false);
-        }
+        DrawLooseRuns(loose, count);
         DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
         Probe(RenderStage.Opaque);
+    }
+
+    /// <summary>The sorted loose draws, each run of them alike in look streamed into one mesh and drawn
+    /// in one call (in the run's order, nearest first); a run of one is drawn on its own.</summary>
+    private void DrawLooseRuns(List<MeshRenderer> loose, int count)
+    {
+        var start = 0;
+        while (start < count)
+        {
+            var end = start + 1;
+            while (end < count && opaque[end].LooksLike(opaque[start]) && loose[opaque[end].Index].Texture == loose[opaque[start].Index].Texture)
+            {
+                end++;
+            }
+            if (end - start == 1)
+            {
+                DrawLoose(loose[opaque[start].Index], opaque[start].Distance, opaque[start].LampMask, ref solidMaterial, cutOut: false);
+            }
+            else
+            {
+                DrawRun(loose, start, end);
+            }
+            start = end;
+        }
+    }
+
+    private void DrawRun(List<MeshRenderer> loose, int start, int end)
+    {
+        var stream = NextStream();
+        for (var i = start; i < end; i++)
+        {
+            var r = loose[opaque[i].Index];
+            var mesh = MeshAt(r, opaque[i].Distance);
+            if (!stream.Fits(mesh))
+            {
+                DrawStream(stream, loose[opaque[start].Index], opaque[start].LampMask);
+                stream = NextStream();
+            }
+            stream.Append(r, mesh, meshes);
+        }
+        DrawStream(stream, loose[opaque[start].Index], opaque[start].LampMask);
+    }
+
+    private StreamedMesh NextStream()
+    {
+        if (streamsUsed == streams.Count)
+        {
+            streams.Add(new StreamedMesh());
+        }
+        var stream = streams[streamsUsed++];
+        stream.Begin();
+        return stream;
+    }
+
+    /// <summary>The streamed run drawn in the look of its first member (its colours are in the vertices).</summary>
+    private unsafe void DrawStream(StreamedMesh stream, MeshRenderer first, int lampMask)
+    {
+        var shader = Use(ref solidMaterial, cutOut: false, lampMask);
+        ref var map = ref solidMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = RColor.White;
+        map.Texture = TextureOf(first.Texture);
+        shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), first.Emissive, SurfaceKinds.Of(first.Texture));
+        Submit(stream.Upload(), solidMaterial, Matrix4x4.Identity);
+        DrawnLastFrame += stream.Members;
     }
 
     private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
@@ -103,7 +164,7 @@ public sealed partial class SceneRenderer
             var r = blended[i];
             if (r.Color.A >= 0.999f && Visible(r, frustum, eye, far, out var distance))
             {
-                DrawLoose(r, distance, ref material, cutOut: true);
+                DrawLoose(r, distance, LampsReaching(r), ref material, cutOut: true);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -114,7 +175,7 @@ public sealed partial class SceneRenderer
             var r = blended[i];
             if (r.Color.A < 0.999f && Visible(r, frustum, eye, far, out var distance))
             {
-                DrawLoose(r, distance, ref material, cutOut: true);
+                DrawLoose(r, distance, LampsReaching(r), ref material, cutOut: true);
             }
         }
         Rlgl.EnableDepthMask();
@@ -176,11 +237,14 @@ public sealed partial class SceneRenderer
         return meshes.Mesh(r.Shape, PrimitiveMeshes.DetailFor(r.Shape, r.Transform.LossyScale, focal / nearest));
     }
 
-    private unsafe void DrawLoose(MeshRenderer r, float distance, ref Material target, bool cutOut)
+    /// <summary>The lamps whose light reaches the renderer (none for one that glows by itself).</summary>
+    private int LampsReaching(MeshRenderer r) => r.Emissive ? 0 : lamps.Reaching(WorldMirror.Point(r.Transform.Position), Radius(r));
+
+    private unsafe void DrawLoose(MeshRenderer r, float distance, int lampMask, ref Material target, bool cutOut)
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        var shader = Use(ref target, cutOut, r.Emissive ? 0 : lamps.Reaching(WorldMirror.Point(t.Position), Radius(r)));
+        var shader = Use(ref target, cutOut, lampMask);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);

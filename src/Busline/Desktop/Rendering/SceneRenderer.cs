@@ -24,6 +24,10 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatches batches;
     private readonly List<MeshRenderer> blended = new(256);
+    // Meshes the loose opaque runs of this frame's views are streamed into (kept from frame to frame;
+    // each is filled once a frame, so the GL never waits to refill one it is still drawing from).
+    private readonly List<StreamedMesh> streams = new();
+    private int streamsUsed;
     private OpaqueDraw[] opaque = new OpaqueDraw[512];
     private Material material;
     private Material solidMaterial;
@@ -85,6 +89,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
         TrianglesLastFrame = 0;
+        streamsUsed = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
         SettledShadowsRedrawnLastFrame = false;
@@ -142,6 +147,10 @@ public sealed partial class SceneRenderer : IDisposable
         Release(ref depthMaterial);
         Raylib.UnloadShader(depthOnly);
         batches.Dispose();
+        foreach (var stream in streams)
+        {
+            stream.Dispose();
+        }
         meshes.Dispose();
         edgeSmooth.Dispose();
         shadows.Dispose();
