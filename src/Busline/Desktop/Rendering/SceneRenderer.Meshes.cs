@@ -32,20 +32,19 @@ public sealed partial class SceneRenderer
             opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, LampsReaching(r), distance, i);
         }
         Array.Sort(opaque, 0, count);
-        // The merged batches' depth first, with no colour: the shading pass then runs the lit shader
-        // once per pixel of the big static surfaces, which overlap one another several times over.
-        // The loose meshes (small, and few of them behind one another) are left out of it: laying
-        // their depth would cost a second run over their vertices for little shading saved.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: true);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
+        var near = SortOpaqueBatches(frustum, eye, far);
+        if (ShadingIsDear())
+        {
+            LayBatchDepth(near, eye);
+        }
         Probe(RenderStage.DepthPrePass);
         // Loose meshes nearest first, before the batches: what they hide of the town is then turned
         // away by the depth test instead of shaded and drawn over.
         DrawLooseRuns(loose, count);
-        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
+        for (var i = 0; i < near; i++)
+        {
+            DrawBatch(batches.Batches[batchOrder[i].Index], eye, ref solidMaterial, cutOut: false);
+        }
         Probe(RenderStage.Opaque);
     }
 
@@ -113,27 +112,58 @@ public sealed partial class SceneRenderer
         DrawnLastFrame += stream.Members;
     }
 
-    private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
+    /// <summary>True when a lit fragment costs several times a depth-only one: lamps lit in the view,
+    /// the shadow map read, or the weather's shading. Then the batches' depth is laid first.</summary>
+    private bool ShadingIsDear() => lamps.Count > 0 || frameFeatures != LitFeatures.None;
+
+    // The merged batches' depth first, with no colour: the shading pass then runs the lit shader once
+    // per pixel of the big static surfaces, which overlap one another several times over. It costs a
+    // second run over their vertices and depth-only fragments, so it pays only where shading is dear
+    // (else the batches drawn nearest first turn away most of what they hide). The loose meshes
+    // (small, and few of them behind one another) are left out of it.
+    private void LayBatchDepth(int count, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        for (var i = 0; i < count; i++)
+        {
+            Submit(BatchMesh(batches.Batches[batchOrder[i].Index], eye), depthMaterial, Matrix4x4.Identity);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Fills <see cref="batchOrder"/> with the opaque batches in view, nearest first; returns how many.</summary>
+    private int SortOpaqueBatches(in Frustum frustum, Vector3 eye, float far)
     {
         var list = batches.Batches;
-        var opaquePass = pass == BatchPass.Opaque;
+        var count = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (b.Pass != pass || !frustum.Sees(b.Min, b.Max) || BoxDistance(b, eye) > far)
+            var distance = BoxDistance(b, eye);
+            if (b.Pass != BatchPass.Opaque || !frustum.Sees(b.Min, b.Max) || distance > far)
             {
                 continue;
             }
-            if (depthOnly)
+            if (count == batchOrder.Length)
             {
-                Submit(BatchMesh(b, eye), depthMaterial, Matrix4x4.Identity);
-                continue;
+                Array.Resize(ref batchOrder, count * 2);
             }
-            if (opaquePass)
-            {
-                DrawBatch(b, eye, ref solidMaterial, cutOut: false);
-            }
-            else
+            batchOrder[count++] = new BatchDraw(distance, i);
+        }
+        Array.Sort(batchOrder, 0, count);
+        return count;
+    }
+
+    /// <summary>The batches of a blended pass, in the order they were merged.</summary>
+    private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass)
+    {
+        var list = batches.Batches;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Pass == pass && frustum.Sees(b.Min, b.Max) && BoxDistance(b, eye) <= far)
             {
                 DrawBatch(b, eye, ref material, cutOut: true);
             }
@@ -158,7 +188,7 @@ public sealed partial class SceneRenderer
     /// rest in scene order), over the finished opaque picture.</summary>
     private void DrawBlended(in Frustum frustum, Vector3 eye, float far)
     {
-        DrawBatches(frustum, eye, far, BatchPass.CutOut, depthOnly: false);
+        DrawBatches(frustum, eye, far, BatchPass.CutOut);
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];
@@ -169,7 +199,7 @@ public sealed partial class SceneRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawBatches(frustum, eye, far, BatchPass.SeeThrough, depthOnly: false);
+        DrawBatches(frustum, eye, far, BatchPass.SeeThrough);
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];

@@ -29,6 +29,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<StreamedMesh> streams = new();
     private int streamsUsed;
     private OpaqueDraw[] opaque = new OpaqueDraw[512];
+    private BatchDraw[] batchOrder = new BatchDraw[128];
     private Material material;
     private Material solidMaterial;
     private Material depthMaterial;
