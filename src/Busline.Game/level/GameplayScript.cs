@@ -63,6 +63,7 @@ public sealed class GameplayScript : Behaviour
     public int paidReward;
 
     private int currentBus = 1;
+    private LevelEnding ending;
     private int shownSecond;
     private string? shownText;
 
@@ -77,6 +78,7 @@ public sealed class GameplayScript : Behaviour
         ActivateFirstStop();
         isGameStarted = false;
         isGameComplete = false;
+        ending = LevelEnding.None;
         failReason = FailReason.None;
         // A latched failure belongs to one run of a level: a restart or the next level can fail again.
         ColliderForGameOver.fail = false;
@@ -91,7 +93,9 @@ public sealed class GameplayScript : Behaviour
 
     protected override void Update()
     {
-        if (!isGameStarted)
+        // The clock stops once an ending has begun: a bus that reached the finish with a second
+        // to spare has won, and its time left is what the result shows.
+        if (!isGameStarted || ending != LevelEnding.None)
         {
             return;
         }
@@ -142,6 +146,12 @@ public sealed class GameplayScript : Behaviour
 
     public void GameFailforAdsCalling()
     {
+        // A level already won is not lost afterwards (a delayed river fall, a late trigger).
+        if (ending == LevelEnding.Completing)
+        {
+            return;
+        }
+        ending = LevelEnding.Failing;
         Log.Info("fail");
         Banner(FailBannerName).Enabled = true;
         HideGameButtons();
@@ -150,6 +160,12 @@ public sealed class GameplayScript : Behaviour
 
     public void GameCompleteforAdsCalling()
     {
+        // Nor is a lost level won by sliding over the finish while its failure plays out.
+        if (ending == LevelEnding.Failing)
+        {
+            return;
+        }
+        ending = LevelEnding.Completing;
         Banner(CompleteBannerName).Enabled = true;
         HideGameButtons();
         ScheduleEnding(nameof(ShowGameComplete));
@@ -364,6 +380,7 @@ public sealed class GameplayScript : Behaviour
         Time.TimeScale = 1f;
         isGameStarted = true;
         isGameComplete = false;
+        ending = LevelEnding.None;
         failReason = FailReason.None;
         GiveTimeBack();
         ShowGameButtons();

@@ -245,4 +245,24 @@ public sealed class LevelSelectionTests : FrontEndFixture
     }
 
     private int LitStars() => Levels.Stars.Sum(g => Enumerable.Range(0, g.Transform.ChildCount).Count(i => Active(g.Transform.GetChild(i).GameObject)));
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(600, 1600)]
+    public void TitleTilesAndCard_SitInTheMiddleOfTheWindow_HoweverTall(int width, int height)
+    {
+        var canvas = Busline.Desktop.CanvasScaler.ForWindow(width, height).CanvasSize;
+        Runtime.Ui.CanvasSize = canvas;
+
+        Load("LevelSelection");
+
+        var top = Rect("Title").Top;
+        var bottom = Rect("BButton1").Bottom;
+        Assert.InRange((top + bottom) / 2f, canvas.Y / 2f - 40f, canvas.Y / 2f + 40f);
+        Assert.True(Rect("Level1").Top > Rect("Title").Bottom, "the tiles sit under the title");
+        Assert.True(Rect("playbtn").Bottom <= bottom, "Play sits on the card");
+    }
+
+    private UiRect Rect(string name) => Obj(name).GetComponent<RectTransform>()!.ScreenRect;
 }

@@ -76,18 +76,20 @@ public sealed class LevelCompleteDialogTests
         Assert.True(game.Active("RewardCoin"));
     }
 
-    [Fact]
-    public void TheCountdownRunsThroughTheEnding_SoTheScoreIsTheTimeLeftWhenTheDialogOpens()
+    [Theory]
+    [InlineData(100.5f, 3)]
+    [InlineData(99.5f, 2)]
+    public void TheClockStopsAtTheFinish_SoTheScoreIsTheTimeLeftThere(float atFinish, int stars)
     {
         Prefs.SetInt("CurrentLevel", 1);
         game.Play("Level1");
         GameplayScript.timeMode = true;
-        GameplayScript.currentTime = 101f;
+        GameplayScript.currentTime = atFinish;
 
         game.Gameplay.GameCompleteforAdsCalling();
         game.Wait(2.4f);
 
-        Assert.Equal(2, Prefs.GetInt("level1stars"));
+        Assert.Equal(stars, Prefs.GetInt("level1stars"));
     }
 
     [Fact]

@@ -162,7 +162,7 @@ public sealed class EndingSequenceTests
     }
 
     [Fact]
-    public void TimeOutDuringACompletionSequence_StartsTheFailureSequenceToo()
+    public void FinishReachedWithASecondLeft_IsWon_AndTheClockStopsWhereItWas()
     {
         GameplayScript.timeMode = true;
         game.Play(BareLevel.Name);
@@ -171,13 +171,54 @@ public sealed class EndingSequenceTests
         game.Gameplay.GameCompleteforAdsCalling();
         game.Wait(3f);
 
-        Assert.True(game.Logged("timeEnd"));
-        Assert.True(game.Logged("GameOver"));
+        Assert.False(game.Logged("timeEnd"));
+        Assert.False(game.Logged("GameOver"));
         Assert.True(game.Active("GameCompleteDialog"));
-        Assert.True(game.Active("GameFailDialog"));
-        // The two interstitial requests share one load: the second finds nothing ready.
+        Assert.False(game.Active("GameFailDialog"));
+        Assert.Equal(0.5f, GameplayScript.currentTime);
         Assert.Equal(1, game.Counters.InterstitialShown);
-        Assert.True(game.Logged("Interstitial is not ready yet"));
+    }
+
+    [Fact]
+    public void FailureSequence_HoldsTheClock_SoItNeverTimesOutOnTopOfIt()
+    {
+        GameplayScript.timeMode = true;
+        game.Play(BareLevel.Name);
+        GameplayScript.currentTime = 0.5f;
+
+        game.Gameplay.GameFailforAdsCalling();
+        game.Wait(3f);
+
+        Assert.False(game.Logged("timeEnd"));
+        Assert.Equal(1, game.Played("LevelFailSound"));
+        Assert.Equal(0.5f, GameplayScript.currentTime);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnceOneEndingHasBegun_TheOtherKindDoesNothing(bool completeFirst)
+    {
+        game.Play(BareLevel.Name);
+
+        if (completeFirst)
+        {
+            game.Gameplay.GameCompleteforAdsCalling();
+            game.Wait(1.5f);
+            game.Gameplay.GameFailforAdsCalling();
+        }
+        else
+        {
+            game.Gameplay.GameFailforAdsCalling();
+            game.Wait(1.5f);
+            game.Gameplay.GameCompleteforAdsCalling();
+        }
+        game.Wait(3f);
+
+        Assert.Equal(completeFirst, game.Active("GameCompleteDialog"));
+        Assert.Equal(!completeFirst, game.Active("GameFailDialog"));
+        Assert.Equal(completeFirst ? 0 : 1, game.Played("LevelFailSound"));
+        Assert.Equal(completeFirst ? 1 : 0, game.Played("LevelCompleteSound"));
     }
 
     [Fact]

@@ -90,6 +90,18 @@ public sealed class RewardedContinueTests
     }
 
     [Fact]
+    public void Continue_StartsTheClockAgain_FromWhereTheFailureHeldIt()
+    {
+        FailTheLevel();
+        var held = GameplayScript.currentTime;
+
+        game.Press("vide");
+        game.Wait(2f);
+
+        Assert.InRange(held - GameplayScript.currentTime, 1.9f, 2.1f);
+    }
+
+    [Fact]
     public void ContinueAfterATimeOut_GivesTheConfiguredSecondsBack_AndPlayGoesOn()
     {
         GameplayScript.timeMode = true;

@@ -18,6 +18,7 @@ public static class BusModelBuilder
     private static readonly Color Amber = Color.FromBytes(255, 160, 20);
     private static readonly Color Seat = Color.FromBytes(40, 60, 110);
     private static readonly Color Arch = Color.FromBytes(28, 28, 32);
+    private const float SkirtFoot = 0.25f;
 
     private static readonly string[] DoorNames = { "FrontDoor", "MiddleDoor", "RearDoor" };
 
@@ -45,13 +46,15 @@ public static class BusModelBuilder
     {
         var (w, h, l) = (shape.Width, shape.Height, shape.Length);
         Box("Body", body, new Vector3(0f, (0.6f + h - 0.06f) / 2f, 0f), new Vector3(w, h - 0.66f, l), style.Body);
-        Box("Skirt", body, new Vector3(0f, 0.5f, 0f), new Vector3(w - 0.04f, 0.5f, l - 0.1f), style.Skirt);
+        Box("Skirt", body, new Vector3(0f, SkirtFoot + 0.25f, 0f), new Vector3(w - 0.04f, 0.5f, l - 0.1f), style.Skirt);
         Box("Roof", body, new Vector3(0f, h - 0.03f, 0f), new Vector3(w - 0.1f, 0.06f, l - 0.2f), Color.Lerp(style.Body, Color.White, 0.35f));
         foreach (var z in new[] { shape.FrontAxle, shape.RearAxle })
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                Box("WheelArch", body, new Vector3(side * (w / 2f + 0.006f), shape.WheelRadius + 0.12f, z), new Vector3(0.02f, shape.WheelRadius * 2f + 0.1f, shape.WheelRadius * 2f + 0.3f), Arch);
+                // A dark recess from the skirt's foot to just over the tyre; the tyre stands out of it.
+                var top = shape.WheelRadius * 2f + 0.17f;
+                Box("WheelArch", body, new Vector3(side * (w / 2f + 0.006f), (SkirtFoot + top) / 2f, z), new Vector3(0.02f, top - SkirtFoot, shape.WheelRadius * 2f + 0.3f), Arch);
             }
         }
         if (style.RoofBattery)
@@ -162,10 +165,13 @@ public static class BusModelBuilder
             pivot.Transform.LocalPosition = positions[i];
             var side = MathF.Sign(positions[i].X);
             var rear = i >= 2;
-            // The rear axle runs on twin tyres, wider and set a little inwards.
-            var tyre = Cylinder("Tyre", pivot.Transform, new Vector3(rear ? -side * 0.06f : 0f, 0f, 0f), new Vector3(diameter, rear ? 0.46f : 0.34f, diameter), Rubber);
+            // The tyre's outer wall stands just proud of the body side, in front of its arch; the
+            // rear axle runs on twin tyres, wider, reaching further in.
+            var width = rear ? 0.46f : 0.34f;
+            var tyreX = side * (0.23f - width / 2f);
+            var tyre = Cylinder("Tyre", pivot.Transform, new Vector3(tyreX, 0f, 0f), new Vector3(diameter, width, diameter), Rubber);
             tyre.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
-            var hubX = side * (rear ? 0.18f : 0.14f);
+            var hubX = side * 0.22f;
             var hub = Cylinder("Hub", pivot.Transform, new Vector3(hubX, 0f, 0f), new Vector3(diameter * 0.6f, 0.08f, diameter * 0.6f), Rim);
             hub.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
             // a spoke makes the wheel's turning visible

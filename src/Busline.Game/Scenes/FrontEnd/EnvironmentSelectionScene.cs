@@ -24,7 +24,7 @@ public static class EnvironmentSelectionScene
         var picker = new GameObject("EnvironmentHandler").AddComponent<EnvironmentHandler>();
         picker.GameObject.AddComponent<BackKey>();
         MenuUi.Button("BackButton", canvas, MenuUi.TopLeft, new Vector2(110f, 56f), new Vector2(180f, 60f), "< BACK", MenuTheme.CardHigh, picker.BackButtonClicked).AddComponent<BackKeyButton>();
-        var title = MenuUi.Element("Title", canvas, MenuUi.TopCentre, new Vector2(0f, 130f), new Vector2(800f, 60f)).AddComponent<Text>();
+        var title = MenuUi.Element("Title", canvas, MenuUi.Centre, MenuUi.FromMiddle(0f, 130f), new Vector2(800f, 60f)).AddComponent<Text>();
         title.Value = "Choose the scenery";
         title.FontSize = MenuTheme.TitleSize;
         title.Bold = true;

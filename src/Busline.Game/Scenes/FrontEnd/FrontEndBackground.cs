@@ -16,19 +16,40 @@ public static class FrontEndBackground
         render.Fog = false;
     }
 
+    // How far past the frame the map runs on each side: a 4:1 window's canvas.
+    private const float Reach = 1600f;
+
     public static void Paint(GameObject canvas)
     {
         var bg = MenuUi.Stretched("Background", canvas, -120f);
         MenuUi.Paint(bg, MenuTheme.Night, ImageShape.Rectangle, catchesPointer: false);
-        // A faint street map: a few broad roads across the screen.
+        // A faint street map: a few broad roads across the 1280×720 frame, repeated outward so a
+        // tall or wide window is covered edge to edge.
         var map = MenuUi.Element("Map", bg, MenuUi.Centre, Vector2.Zero, new Vector2(1280f, 720f));
-        foreach (var y in new[] { 150f, 420f, 640f })
+        foreach (var y in Lines(new[] { 150f, 420f, 640f }, 265f))
         {
-            MenuUi.Shape("Street", map, 640f, y, 1500f, 26f, MenuTheme.Card.WithAlpha(0.5f), ImageShape.Rectangle);
+            MenuUi.Shape("Street", map, 640f, y, 2f * Reach + 1280f, 26f, MenuTheme.Card.WithAlpha(0.5f), ImageShape.Rectangle);
         }
-        foreach (var x in new[] { 300f, 720f, 1100f })
+        foreach (var x in Lines(new[] { 300f, 720f, 1100f }, 400f))
         {
-            MenuUi.Shape("Avenue", map, x, 360f, 26f, 900f, MenuTheme.Card.WithAlpha(0.5f), ImageShape.Rectangle);
+            MenuUi.Shape("Avenue", map, x, 360f, 26f, 2f * Reach + 720f, MenuTheme.Card.WithAlpha(0.5f), ImageShape.Rectangle);
+        }
+    }
+
+    /// <summary>The frame's own lines, then more at the given spacing out to the reach on both sides.</summary>
+    private static IEnumerable<float> Lines(float[] inFrame, float spacing)
+    {
+        for (var v = inFrame[0] - spacing; v > inFrame[0] - Reach - spacing; v -= spacing)
+        {
+            yield return v;
+        }
+        foreach (var v in inFrame)
+        {
+            yield return v;
+        }
+        for (var v = inFrame[^1] + spacing; v < inFrame[^1] + Reach + spacing; v += spacing)
+        {
+            yield return v;
         }
     }
 }

@@ -4,7 +4,8 @@ using Busline.Engine;
 namespace Busline.Game;
 
 /// <summary>
-/// The ten level tiles in two rows of five, centred under the title: each with its number at
+/// The ten level tiles in two rows of five, centred under the title (the block of title, tiles and
+/// card stays in the middle of a tall window): each with its number at
 /// the top, its stars (or, while locked, its padlock) below, and the highlight of the chosen one
 /// under it. The lock is the tile's first part, a dark wash drawn under the number.
 /// </summary>
@@ -32,13 +33,13 @@ public static class LevelGrid
 
     private static void Tile(GameObject canvas, LevelSelectionScript levels, int index)
     {
-        var at = new Vector2((index % LevelSelectionScene.Columns - 2) * StepX, FirstRowY + index / LevelSelectionScene.Columns * StepY);
+        var at = MenuUi.FromMiddle((index % LevelSelectionScene.Columns - 2) * StepX, FirstRowY + index / LevelSelectionScene.Columns * StepY);
         // The highlight lies under the tile and shows as its border.
-        levels.LVL[index] = MenuUi.Element("LVL" + (index + 1), canvas, MenuUi.TopCentre, at, TileSize + new Vector2(12f, 12f));
+        levels.LVL[index] = MenuUi.Element("LVL" + (index + 1), canvas, MenuUi.Centre, at, TileSize + new Vector2(12f, 12f));
         MenuUi.Paint(levels.LVL[index], MenuTheme.Accent, catchesPointer: false);
         levels.LVL[index].SetActive(index == 0);
         var level = index;
-        var tile = MenuUi.Button("Level" + (index + 1), canvas, MenuUi.TopCentre, at, TileSize, "", MenuTheme.Card, () => levels.LevelButtonClicked(level));
+        var tile = MenuUi.Button("Level" + (index + 1), canvas, MenuUi.Centre, at, TileSize, "", MenuTheme.Card, () => levels.LevelButtonClicked(level));
         levels.locks[index] = Lock(tile, index);
         var number = MenuUi.Label("Number", tile, TileSize.X / 2f, 62f, TileSize.X, 80f, (index + 1).ToString(), 64f, bold: true);
         var places = StarPlaces(tile);

@@ -34,7 +34,7 @@ public static class LevelSelectionScene
     {
         MenuUi.Button("BackButton", canvas, MenuUi.TopLeft, new Vector2(106f, 50f), new Vector2(180f, 60f), "< BACK", MenuTheme.CardHigh, levels.BackButtonClicked).AddComponent<BackKeyButton>();
         // Below the ad banner's strip.
-        var title = MenuUi.Element("Title", canvas, MenuUi.TopCentre, new Vector2(0f, 112f), new Vector2(600f, 56f)).AddComponent<Text>();
+        var title = MenuUi.Element("Title", canvas, MenuUi.Centre, MenuUi.FromMiddle(0f, 112f), new Vector2(600f, 56f)).AddComponent<Text>();
         title.Value = "Choose a route";
         title.FontSize = MenuTheme.TitleSize;
         title.Bold = true;
@@ -55,12 +55,12 @@ public static class LevelSelectionScene
         }
         levels.BButton = cards;
         var playX = CardSize.X / 2f - 24f - PlaySize.X / 2f;
-        levels.playbtn = MenuUi.Button("playbtn", canvas, MenuUi.TopCentre, new Vector2(playX, CardY), PlaySize, "PLAY", MenuTheme.Accent, levels.playbtnclick);
+        levels.playbtn = MenuUi.Button("playbtn", canvas, MenuUi.Centre, MenuUi.FromMiddle(playX, CardY), PlaySize, "PLAY", MenuTheme.Accent, levels.playbtnclick);
     }
 
     private static GameObject PreviewCard(GameObject canvas, int index)
     {
-        var card = MenuUi.Element("BButton" + (index + 1), canvas, MenuUi.TopCentre, new Vector2(0f, CardY), CardSize);
+        var card = MenuUi.Element("BButton" + (index + 1), canvas, MenuUi.Centre, MenuUi.FromMiddle(0f, CardY), CardSize);
         MenuUi.Paint(card, MenuTheme.Panel, catchesPointer: false, radius: MenuTheme.CardRadius);
         var textWidth = CardSize.X - PlaySize.X - 90f;
         var left = 32f + textWidth / 2f;

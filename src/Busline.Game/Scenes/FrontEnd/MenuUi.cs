@@ -19,6 +19,10 @@ public static class MenuUi
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>A place laid out on the 1280×720 frame, for an element anchored at <see cref="Centre"/>:
+    /// the same spot in a 720-high canvas, and a block that stays in the middle of a taller one.</summary>
+    public static Vector2 FromMiddle(float x, float y) => new(x, y - 360f);
+
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var obj = new GameObject(name);

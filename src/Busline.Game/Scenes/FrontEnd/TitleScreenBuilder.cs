@@ -32,25 +32,26 @@ public static class TitleScreenBuilder
         return bg;
     }
 
-    // Towers every 160 pixels out from the middle, to past either edge of the widest screen.
+    // Towers every 160 pixels out from the middle, to past either edge of the widest screen; the
+    // street keeps to the middle of a tall one, under the name, with the bus on its road.
     private static void Skyline(GameObject street)
     {
         float[] heights = { 230f, 170f, 210f, 130f, 180f, 120f, 190f, 150f };
-        for (var i = -6; i <= 6; i++)
+        for (var i = -12; i <= 12; i++)
         {
-            var h = heights[(i + 8) % heights.Length];
-            var tower = MenuUi.Element("Tower", street, new Vector2(0.5f, 0f), new Vector2(i * 160f, 500f - h / 2f), new Vector2(130f, h));
+            var h = heights[(i + 8 * heights.Length) % heights.Length];
+            var tower = MenuUi.Element("Tower", street, MenuUi.Centre, MenuUi.FromMiddle(i * 160f, 500f - h / 2f), new Vector2(130f, h));
             MenuUi.Paint(tower, MenuTheme.Card, ImageShape.Rectangle, catchesPointer: false);
         }
     }
 
     private static void Road(GameObject street)
     {
-        var road = MenuUi.Element("Road", street, new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(2000f, 120f));
+        var road = MenuUi.Element("Road", street, MenuUi.Centre, MenuUi.FromMiddle(0f, 560f), new Vector2(4000f, 120f));
         MenuUi.Paint(road, MenuTheme.Radio, ImageShape.Rectangle, catchesPointer: false);
-        for (var x = -980f; x < 1000f; x += 140f)
+        for (var x = -1960f; x < 2000f; x += 140f)
         {
-            var dash = MenuUi.Element("Dash", street, new Vector2(0.5f, 0f), new Vector2(x, 560f), new Vector2(70f, 8f));
+            var dash = MenuUi.Element("Dash", street, MenuUi.Centre, MenuUi.FromMiddle(x, 560f), new Vector2(70f, 8f));
             MenuUi.Paint(dash, MenuTheme.TextMuted, ImageShape.Rectangle, catchesPointer: false);
         }
     }
