@@ -45,6 +45,10 @@ public sealed partial class SceneRenderer
         {
             DrawBatch(batches.Batches[batchOrder[i].Index], eye, ref solidMaterial, cutOut: false);
         }
+        // The opaque scene is most of the frame's shading: handed to the GL now, a software
+        // rasteriser shades it while the sky, the see-through meshes and the UI are being sent.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Probe(RenderStage.Opaque);
     }
 
