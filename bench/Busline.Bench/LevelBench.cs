@@ -67,13 +67,14 @@ public static class LevelBench
         Frames(runtime, null, 120);
     }
 
-    internal static EngineRuntime StartLevel()
+    internal static EngineRuntime StartLevel(int traffic = TrafficDensity.Normal)
     {
         GameContent.ResetLevelFlags();
         GameplayScript.timeMode = true; // career: the countdown runs
         var runtime = EngineRuntime.ResetForTests();
         GameContent.Register(runtime);
         runtime.Prefs.SetInt(ProgressKeys.Controls, 1);
+        runtime.Prefs.SetInt(TrafficDensity.Key, traffic);
         runtime.Scenes.LoadImmediately("Level1");
         runtime.Loop.Frame(Frame);
         GameObject.FindObjectOfType<ObjectiveDialogScript>()!.OkButtonClicked();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Busline.Engine;
+using Busline.Game;
 using Jitter2;
 
 namespace Busline.Bench;
@@ -21,7 +22,13 @@ public static class PhysicsLevelBench
 
     public static void Run(TextWriter output)
     {
-        var runtime = LevelBench.StartLevel();
+        Run(output, TrafficDensity.Normal);
+        Run(output, TrafficDensity.None);
+    }
+
+    private static void Run(TextWriter output, int traffic)
+    {
+        var runtime = LevelBench.StartLevel(traffic);
         var pilot = LevelBench.Pilot("PassengerStop1");
         pilot.Begin();
         for (var i = 0; i < 120; i++)
@@ -83,7 +90,7 @@ public static class PhysicsLevelBench
             ratios.Add(e / b);
         }
         counting = false;
-        Report(output, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
+        Report(output, traffic, runtime, jitter, bare, engineUs, bareUs, ratios, stages, (double)bytes / (Rounds * FramesPerBlock));
         output.WriteLine(bare.PairTableShrunk
             ? $"bare Jitter2 with its own 16,384-slot pair table, µs/frame  {Spread.Of(fullUs).Format("0.0")}"
             : "the pair table is not trimmed (Jitter's internals differ from 2.13): engine and bare copy keep Jitter's own");
@@ -149,14 +156,15 @@ public static class PhysicsLevelBench
         return elapsed;
     }
 
-    private static void Report(TextWriter output, EngineRuntime runtime, World jitter, BareLevelWorld bare, List<double> engine, List<double> bareUs,
+    private static void Report(TextWriter output, int traffic, EngineRuntime runtime, World jitter, BareLevelWorld bare, List<double> engine, List<double> bareUs,
         List<double> ratios, double[] stages, double bytesPerFrame)
     {
         var inv = CultureInfo.InvariantCulture;
         var physics = runtime.Physics;
         var (slots, pairs) = jitter.DynamicTree.HashSetInfo;
         var active = jitter.RigidBodies.Count(b => b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static);
-        output.WriteLine($"## physics-level: Level1 headless, autopilot driving; {Rounds} block pairs of {FramesPerBlock} frames / {StepsPerBlock} steps (min / median / max)");
+        var streets = traffic == TrafficDensity.None ? "no traffic" : "normal traffic";
+        output.WriteLine($"## physics-level: Level1 headless, {streets}, autopilot driving; {Rounds} block pairs of {FramesPerBlock} frames / {StepsPerBlock} steps (min / median / max)");
         output.WriteLine($"bodies: {physics.StaticColliderCount} static, {physics.RigidbodyCount} rigid ({active} awake at the end), {physics.TriggerCount} trigger volumes; bare copy {bare.BodyCount} bodies; pair table {pairs} pairs in {slots} slots");
         output.WriteLine($"engine frame, µs                     {Spread.Of(engine).Format("0.0")}");
         output.WriteLine($"bare Jitter2, same bodies, µs/frame  {Spread.Of(bareUs).Format("0.0")}");

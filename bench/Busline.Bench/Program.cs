@@ -19,9 +19,9 @@ var benches = new Dictionary<string, Action<TextWriter>>(StringComparer.OrdinalI
     ["ramp-buses"] = RampBench.RunAllBuses,
 };
 
-if (args is [RouteBench.ChildCase, ..] && args.Length <= 2)
+if (args is [RouteBench.ChildCase, ..] && args.Length <= 3)
 {
-    return RouteBench.RunOnce(Console.Out, fullTable: args is [_, RouteBench.FullTableArgument]);
+    return RouteBench.RunOnce(Console.Out, fullTable: args.Contains(RouteBench.FullTableArgument), traffic: !args.Contains(RouteBench.NoTrafficArgument));
 }
 
 var wanted = args.Length == 0 ? benches.Keys.ToArray() : args;

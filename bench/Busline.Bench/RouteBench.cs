@@ -15,10 +15,18 @@ public static class RouteBench
     public const string ChildCase = "route-once";
     /// <summary>The baseline child: Jitter's own pair table of 16,384 slots, untrimmed.</summary>
     public const string FullTableArgument = "full-pair-table";
+    /// <summary>The child drives with no cars or people on the streets (the "Traffic" setting 0).</summary>
+    public const string NoTrafficArgument = "no-traffic";
     private const string Script = "tests/scenarios/level1-autopilot.scenario";
     private const int Runs = 7;
 
     public static void Run(TextWriter output)
+    {
+        Run(output, traffic: true);
+        Run(output, traffic: false);
+    }
+
+    private static void Run(TextWriter output, bool traffic)
     {
         var speeds = new List<double>();
         var walls = new List<double>();
@@ -29,11 +37,11 @@ public static class RouteBench
         {
             // Pairs of cold runs, the order alternating: the game as shipped, and with Jitter's own pair table.
             var first = i % 2 == 0;
-            var full = first ? RunChild(fullTable: true) : default;
-            var (load, wall, game) = RunChild(fullTable: false);
+            var full = first ? RunChild(fullTable: true, traffic) : default;
+            var (load, wall, game) = RunChild(fullTable: false, traffic);
             if (!first)
             {
-                full = RunChild(fullTable: true);
+                full = RunChild(fullTable: true, traffic);
             }
             loads.Add(load);
             walls.Add(wall);
@@ -41,7 +49,8 @@ public static class RouteBench
             fullSpeeds.Add(full.Game / full.Wall);
             ratios.Add(wall / full.Wall);
         }
-        output.WriteLine($"## route: Level1's whole route by the autopilot, cold headless process, {Runs} runs (min / median / max)");
+        var streets = traffic ? "normal traffic" : "no traffic";
+        output.WriteLine($"## route: Level1's whole route by the autopilot, {streets}, cold headless process, {Runs} runs (min / median / max)");
         output.WriteLine($"level load (excluded)   {Spread.Of(loads).Format("0.000")} s");
         output.WriteLine($"route, wall             {Spread.Of(walls).Format("0.000")} s");
         output.WriteLine($"route: x real time      {Spread.Of(speeds).Format("0")}");
@@ -50,11 +59,15 @@ public static class RouteBench
     }
 
     /// <summary>The child's side: runs the route once and prints "load wall game" in seconds.</summary>
-    public static int RunOnce(TextWriter output, bool fullTable = false)
+    public static int RunOnce(TextWriter output, bool fullTable = false, bool traffic = true)
     {
         Busline.Engine.PhysicsWorld.TrimPairTable = !fullTable;
         var text = File.ReadAllText(FindScript());
         var lines = text.Split('\n').ToList();
+        if (!traffic)
+        {
+            lines.Insert(0, $"pref int {Busline.Game.TrafficDensity.Key} {Busline.Game.TrafficDensity.None}");
+        }
         var load = lines.FindIndex(static l => l.TrimStart().StartsWith("load ", StringComparison.Ordinal));
         lines.Insert(load + 1, "lap");
         lines.Add("lap");
@@ -88,7 +101,7 @@ public static class RouteBench
         return 0;
     }
 
-    private static (double Load, double Wall, double Game) RunChild(bool fullTable)
+    private static (double Load, double Wall, double Game) RunChild(bool fullTable, bool traffic)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // Started as "dotnet Busline.Bench.dll" the child needs the assembly named; started by its own
@@ -101,6 +114,10 @@ public static class RouteBench
         if (fullTable)
         {
             start.ArgumentList.Add(FullTableArgument);
+        }
+        if (!traffic)
+        {
+            start.ArgumentList.Add(NoTrafficArgument);
         }
         using var child = Process.Start(start)!;
         var said = child.StandardOutput.ReadToEnd();

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(EngineRuntime runtime)
     {
         this.runtime = runtime;
+        JitterPrecompile.Start();
         world = new World();
         Configure(world);
         PairTableTrimmed = TrimPairTable && PairTableTrim.Apply(world);

@@ -38,12 +38,21 @@ public partial class Vehicle
     /// <summary>Handbrake force of the handbrake wheels together at full handbrake, newtons.</summary>
     public float HandbrakeForce { get; set; } = 44_000f;
 
+    // The body's pose as this step's wheels see it, read once: the wheels only push the body (the push
+    // moves it in the physics step), so it holds for every wheel, the same sums each wheel did itself.
+    private Vector3 stepUp;
+    private Vector3 stepForward;
+    private Vector3 stepCentreOfMass;
+
     private void ProcessWheels((float Force, float Braking) drive, float dt)
     {
         foreach (var w in Wheels)
         {
             w.SteerAngle = w.Steered ? AckermannAngle(w) : 0f;
         }
+        stepUp = Transform.Up;
+        stepForward = Transform.Forward;
+        stepCentreOfMass = body!.WorldCenterOfMass;
         var grounded = CastWheels();
         IsGrounded = grounded > 0;
         var handbrakeWheels = Count(static w => w.Handbrake);
@@ -76,17 +85,39 @@ public partial class Vehicle
         }
     }
 
+    private readonly List<Jitter2.Collision.IDynamicTreeProxy> nearWheels = new();
+
+    /// <summary>Gathers, in one walk of the physics tree, what the box round every wheel's whole ray meets.</summary>
+    private void GatherNearWheels(Vector3 down)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var w in Wheels)
+        {
+            var end = w.Mount + down * (SuspensionTravel + w.Radius);
+            min = Vector3.Min(min, Vector3.Min(w.Mount, end));
+            max = Vector3.Max(max, Vector3.Max(w.Mount, end));
+        }
+        Engine.Current.Physics.GatherNear(min, max, body!.Body, nearWheels);
+    }
+
     private Collider? rayStartsInside;
     private Func<Collider, bool>? outsideFilter;
 
-    /// <summary>Casts every wheel's ray down from its mount; returns how many touch the ground.</summary>
+    /// <summary>Casts every wheel's ray down from its mount; returns how many touch the ground. What the
+    /// rays can meet is gathered once for all of them, and each ray is tested against that alone.</summary>
     private int CastWheels()
     {
         var down = -Transform.Up;
+        foreach (var w in Wheels)
+        {
+            w.Mount = Transform.TransformPoint(w.LocalPosition);
+        }
+        GatherNearWheels(down);
         var n = 0;
         foreach (var w in Wheels)
         {
-            var mount = Transform.TransformPoint(w.LocalPosition);
+            var mount = w.Mount;
             var reach = SuspensionTravel + w.Radius;
             w.IsGrounded = CastWheel(mount, down, reach, out var hit);
             w.SuspensionLength = w.IsGrounded ? MathUtil.Clamp(hit.Distance - w.Radius, 0f, SuspensionTravel) : SuspensionTravel;
@@ -107,8 +138,7 @@ public partial class Vehicle
     /// </summary>
     private bool CastWheel(Vector3 mount, Vector3 down, float reach, out RaycastHit hit)
     {
-        var physics = Engine.Current.Physics;
-        if (!physics.Cast(mount, down, reach, body!.Body, null, out hit))
+        if (!PhysicsWorld.CastAmong(nearWheels, mount, down, reach, null, out hit))
         {
             return false;
         }
@@ -119,7 +149,7 @@ public partial class Vehicle
         rayStartsInside = hit.Collider;
         outsideFilter ??= c => c != rayStartsInside;
         var inside = hit;
-        var beyond = physics.Cast(mount, down, reach, body.Body, outsideFilter, out hit);
+        var beyond = PhysicsWorld.CastAmong(nearWheels, mount, down, reach, outsideFilter, out hit);
         rayStartsInside = null;
         if (!beyond)
         {
@@ -136,7 +166,7 @@ public partial class Vehicle
 
     private void WorkOutWheel(Wheel w, float driveForce, float brakeForce, float share, float dt)
     {
-        var up = Transform.Up;
+        var up = stepUp;
         var velocity = ContactVelocity(w);
         var load = SuspensionForce(w, velocity, up);
         w.Load = load * MathF.Max(Vector3.Dot(w.ContactNormal, up), 0f);
@@ -145,7 +175,7 @@ public partial class Vehicle
         var lateral = -Vector3.Dot(velocity, side) * share / dt * LateralStiffness;
         var longitudinal = driveForce + HoldingForce(w.RollingSpeed, driveForce, brakeForce + RollingResistance * w.Load, share, dt);
         (longitudinal, lateral) = WithinGrip(longitudinal, lateral, TyreGrip * w.Load);
-        var com = body!.WorldCenterOfMass;
+        var com = stepCentreOfMass;
         w.ImpulsePoint = w.ContactPoint + up * (Vector3.Dot(com - w.ContactPoint, up) * TyreForceHeight);
         w.Impulse = (up * load + forward * longitudinal + side * lateral) * dt;
     }
@@ -156,7 +186,7 @@ public partial class Vehicle
         var compression = SuspensionTravel - w.SuspensionLength;
         var closing = -Vector3.Dot(contactVelocity, up);
         var force = SpringRate * compression + DamperRate * closing;
-        var bottomedOut = w.Radius - (Vector3.Distance(Transform.TransformPoint(w.LocalPosition), w.ContactPoint));
+        var bottomedOut = w.Radius - Vector3.Distance(w.Mount, w.ContactPoint);
         if (bottomedOut > 0f)
         {
             force += SpringRate * 10f * bottomedOut;
@@ -184,13 +214,18 @@ public partial class Vehicle
     private (Vector3 Forward, Vector3 Side) TyreAxes(Wheel w)
     {
         var n = w.ContactNormal;
-        var steering = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathUtil.Deg2Rad);
-        var forward = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, steering), Transform.Rotation);
+        var forward = w.SteerAngle == 0f ? stepForward : SteeredForward(w.SteerAngle);
         forward -= n * Vector3.Dot(forward, n);
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Transform.Forward;
         var side = Vector3.Cross(n, forward);
         side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : Transform.Right;
         return (forward, side);
+    }
+
+    private Vector3 SteeredForward(float angle)
+    {
+        var steering = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathUtil.Deg2Rad);
+        return Vector3.Transform(Vector3.Transform(Vector3.UnitZ, steering), Transform.Rotation);
     }
 
     private Vector3 ContactVelocity(Wheel w)

@@ -48,6 +48,9 @@ public sealed class Wheel
     /// <summary>What the wheel stands on, if it is grounded.</summary>
     public Collider? Ground { get; internal set; }
 
+    /// <summary>Where the suspension is mounted, in world space, this fixed step.</summary>
+    internal Vector3 Mount { get; set; }
+
     // Worked out for all wheels from one state, then applied together.
     internal Vector3 Impulse { get; set; }
 
