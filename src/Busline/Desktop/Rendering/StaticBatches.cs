@@ -13,7 +13,7 @@ namespace Busline.Desktop;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private static readonly float CellSize = float.TryParse(Environment.GetEnvironmentVariable("X_CELL"), out var c) ? c : 96f;
+    private const float CellSize = 96f;
     // Round shapes (tree crowns and trunks, domes) merge in smaller cells: a batch draws at the
     // detail its nearest point needs, so in a big cell the trees far across it would get the
     // corners of the nearest one.
