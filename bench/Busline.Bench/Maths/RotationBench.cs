@@ -27,11 +27,13 @@ public static class RotationBench
         var i = 0;
         Measure.Print(output, "rotation: one call (" + (RuntimeFeature.IsDynamicCodeCompiled ? "JIT available" : "no JIT") + ")",
         [
-            Measure.Run("Vector3.Transform(v, q)", Iterations, () => { i++; sinkV += Vector3.Transform(Vectors[i & 63], Rotations[i & 63]); }),
+            Measure.Run("Vector3.Transform(v, q)", Iterations, () => { i++; sinkV += SystemTurn(Rotations[i & 63], Vectors[i & 63]); }),
             Measure.Run("MathUtil.Rotate(q, v)", Iterations, () => { i++; sinkV += MathUtil.Rotate(Rotations[i & 63], Vectors[i & 63]); }),
             Measure.Run("Quaternion.Normalize(a * b)", Iterations, () => { i++; sinkQ += Quaternion.Normalize(Rotations[i & 63] * Rotations[(i + 7) & 63]); }),
             Measure.Run("MathUtil.Multiply + normalise", Iterations, () => { i++; sinkQ += MathUtil.Normalize(MathUtil.Multiply(Rotations[i & 63], Rotations[(i + 7) & 63])); }),
             Measure.Run("Quaternion.Inverse(q)", Iterations, () => { i++; sinkQ += Quaternion.Inverse(Rotations[i & 63]); }),
+            Measure.Run("Vector3.Lerp(a, b, t)", Iterations, () => { i++; sinkV += Vector3.Lerp(Vectors[i & 63], Vectors[(i + 7) & 63], 0.3f); }),
+            Measure.Run("MathUtil.Lerp(a, b, t)", Iterations, () => { i++; sinkV += MathUtil.Lerp(Vectors[i & 63], Vectors[(i + 7) & 63], 0.3f); }),
             Measure.Run("v + w (baseline)", Iterations, () => { i++; sinkV += Vectors[i & 63] + Vectors[(i + 7) & 63]; }),
             Measure.Run("Transform: turn, then TransformPoint", Iterations, () =>
             {
@@ -42,6 +44,10 @@ public static class RotationBench
         ]);
         output.WriteLine($"(sink {sinkV.X + sinkQ.X:0.0})");
     }
+
+    // Kept out of line so that its compiled code can be looked at on its own.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Vector3 SystemTurn(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
     private static Quaternion[] MakeRotations()
     {

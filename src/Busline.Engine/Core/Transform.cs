@@ -143,7 +143,7 @@ public sealed class Transform : Component
     /// <summary>Turns the object so that its forward axis points at <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => Rotation = MathUtil.LookRotation(worldPoint - Position, Vector3.UnitY);
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = MathUtil.Multiply(localRotation, MathUtil.FromEuler(eulerDegrees));
 
     /// <summary>Re-parents the object; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

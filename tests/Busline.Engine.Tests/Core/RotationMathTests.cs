@@ -47,6 +47,20 @@ public sealed class RotationMathTests : EngineFixture
         AssertClose(Quaternion.Normalize(product * 1.7f), MathUtil.Normalize(product * 1.7f));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(1.5f, 1f)]
+    public void Lerp_MatchesSystemNumerics_WithTheFactorClamped(float t, float clamped)
+    {
+        var a = new Vector3(-3f, 120f, 0.5f);
+        var b = new Vector3(40f, -2f, 0.75f);
+
+        AssertClose(Vector3.Lerp(a, b, clamped), MathUtil.Lerp(a, b, t), 120f);
+    }
+
     [Fact]
     public void ChildPose_FollowsATurnedScaledParent_AndInverseTransformPointUndoesIt()
     {
