@@ -19,7 +19,7 @@ public static class TrafficBench
     private const int Grid = 6;
     private const float Block = 100f;
     private const int Frames = 1200;
-    private const int Rounds = 5;
+    private const int Rounds = 11;
 
     /// <summary>Frames run before measuring: the cars spread out, the junctions fill, the lists reach their size.</summary>
     private const int SettleFrames = 2400;

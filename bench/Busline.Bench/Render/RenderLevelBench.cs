@@ -23,7 +23,11 @@ public static class RenderLevelBench
     private const int Width = 1280;
     private const int Height = 720;
     private const int Frames = 40;
-    private const int Settle = 5;
+    // Frames run before each block is timed. A block starts right after a switch of quality, which
+    // drops the shadow map's layers; a player switches once, in the options, so the block waits
+    // until the casters standing still have settled into their layer again (they count as at rest
+    // after ten still frames) and times the frames a player drives through after that.
+    private const int Settle = 20;
     private static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("BENCH_ROUNDS"), out var r) && r > 0 ? r : 7;
 
     public static void Run(TextWriter output)

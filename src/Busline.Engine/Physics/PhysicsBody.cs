@@ -50,6 +50,9 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Owner is null;
 
+    /// <summary>False while the body is out of the simulation (see <see cref="Rigidbody.Simulated"/>).</summary>
+    public bool Simulated { get; set; } = true;
+
     public Vector3 ObjectOriginInWorld() => Transform.TransformPoint(LocalOrigin);
 
     /// <summary>Moves the Jitter body onto the object's present pose (one tree update, not two). A

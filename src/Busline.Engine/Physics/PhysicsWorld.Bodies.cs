@@ -68,6 +68,10 @@ public sealed partial class PhysicsWorld
             body.Jitter.Velocity = JitterMath.ToJ(linear);
             body.Jitter.AngularVelocity = JitterMath.ToJ(angular);
         }
+        if (!rb.Simulated)
+        {
+            SetSimulated(body, false);
+        }
     }
 
     internal void Unregister(Rigidbody rb)
@@ -124,7 +128,10 @@ public sealed partial class PhysicsWorld
         {
             if (c.Shape is { } old)
             {
-                jitter.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+                if (old.RigidBody == jitter)
+                {
+                    jitter.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+                }
                 c.Shape = null;
             }
         }
@@ -134,7 +141,11 @@ public sealed partial class PhysicsWorld
         foreach (var c in body.Colliders)
         {
             c.Shape = BuildShape(c, body);
-            jitter.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            // A body out of the simulation takes its new shapes into the world when it comes back.
+            if (body.Simulated)
+            {
+                jitter.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            }
         }
         body.ApplyMass();
         body.SyncedStamp = runtime.TransformStamp;
@@ -177,7 +188,10 @@ public sealed partial class PhysicsWorld
         }
         if (c.Shape is { } shape)
         {
-            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (shape.RigidBody == body.Jitter)
+            {
+                body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
             c.Shape = null;
         }
         body.Colliders.Remove(c);

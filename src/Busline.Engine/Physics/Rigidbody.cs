@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private float angularDrag = 0.05f;
     private Vector3? centerOfMass;
     private bool canSleep = true;
+    private bool simulated = true;
     private RefusalLog velocityLog;
     private RefusalLog pushLog;
 
@@ -165,6 +166,27 @@ public sealed class Rigidbody : Component
         {
             canSleep = value;
             Body?.ApplySleep();
+        }
+    }
+
+    /// <summary>Whether the body takes part in the physics (on by default). Off, it leaves the simulation without
+    /// leaving the world: no contacts, no ray or trigger hits, no step of its own, and code moves its object freely at
+    /// no cost to the physics. Back on, it joins where its object stands, at rest. Switching builds nothing, so it
+    /// allocates nothing: for bodies that matter only near something (traffic near the player's vehicle).</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            if (simulated == value)
+            {
+                return;
+            }
+            simulated = value;
+            if (Body is { } b)
+            {
+                Engine.Current.Physics.SetSimulated(b, value);
+            }
         }
     }
 

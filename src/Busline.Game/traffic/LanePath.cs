@@ -80,8 +80,58 @@ public sealed class LanePath
     /// <summary>Right of way of a connector at a plain junction: higher goes first.</summary>
     public int Priority { get; internal set; }
 
-    /// <summary>The cars on this path now, in no particular order.</summary>
+    /// <summary>The cars on this path now, from its start to its end (by how far along they are).</summary>
     public List<TrafficCar> Cars { get; } = new(8);
+
+    /// <summary>Takes <paramref name="car"/> (already <see cref="TrafficCar.Along"/> this path) into its place in <see cref="Cars"/>.</summary>
+    internal void Enter(TrafficCar car)
+    {
+        var i = Cars.Count;
+        while (i > 0 && Cars[i - 1].Along > car.Along)
+        {
+            i--;
+        }
+        Cars.Insert(i, car);
+        Renumber(i);
+    }
+
+    internal void Leave(TrafficCar car)
+    {
+        var i = car.Slot;
+        if (i >= Cars.Count || Cars[i] != car)
+        {
+            i = Cars.IndexOf(car);
+            if (i < 0)
+            {
+                return;
+            }
+        }
+        Cars.RemoveAt(i);
+        Renumber(i);
+    }
+
+    /// <summary>Keeps <paramref name="car"/> in order after it moved on along this path (cars do not pass one another on a
+    /// path, but the order holds even where one did).</summary>
+    internal void KeepOrder(TrafficCar car)
+    {
+        var i = car.Slot;
+        while (i + 1 < Cars.Count && Cars[i + 1].Along < car.Along)
+        {
+            var ahead = Cars[i + 1];
+            Cars[i] = ahead;
+            ahead.Slot = i;
+            Cars[++i] = car;
+            car.Slot = i;
+        }
+    }
+
+    private void Renumber(int from)
+    {
+        for (var i = from; i < Cars.Count; i++)
+        {
+            Cars[i].Slot = i;
+        }
+    }
 
     public Vector2 Start => Points[0];
     public Vector2 End => Points[^1];

@@ -30,6 +30,10 @@ public sealed class Pedestrian : Behaviour
     public Transform? rightArm;
 
     private float stride;
+
+    /// <summary>Limbs stand at their rest pose (the person stands), and the pose written last is the one they have.</summary>
+    private bool limbsAtRest;
+    private bool posed;
     private float knockClock;
     private Vector2 knockFrom;
     private Vector2 knockTo;
@@ -64,6 +68,8 @@ public sealed class Pedestrian : Behaviour
 
     internal void Spawn()
     {
+        posed = false;
+        limbsAtRest = false;
         State = PedestrianState.Walking;
         Waited = 0f;
         Dodge = Vector2.Zero;
@@ -90,12 +96,28 @@ public sealed class Pedestrian : Behaviour
     }
 
     /// <summary>Puts the person at their place this frame, striding by <paramref name="walked"/> metres.</summary>
-    internal void Place(Vector2 position, Vector2 heading, float walked)
+    internal void Place(Vector2 position, Vector2 heading, float walked, bool shown = true)
     {
+        if (!shown)
+        {
+            // Where nobody can see them only their place and stride go on; the figure is set once they are in view.
+            Position = position;
+            Heading = heading;
+            Stride(walked);
+            posed = false;
+            limbsAtRest = false;
+            return;
+        }
+        if (posed && walked <= 0f && stride == 0f && position == Position && heading == Heading)
+        {
+            // Standing as they stood (at the kerb, say): nothing to write.
+            return;
+        }
         Position = position;
         Heading = heading;
         Transform.SetPositionAndRotation(new Vector3(position.X, 0.12f, position.Y), TrafficCar.Rotation(heading));
         Swing(walked);
+        posed = true;
     }
 
     /// <summary>Hit by the bus at <paramref name="bus"/>: pushed away from its middle line.</summary>
@@ -116,6 +138,7 @@ public sealed class Pedestrian : Behaviour
     internal bool Recover(float dt)
     {
         knockClock += dt;
+        posed = false;
         var slide = MathUtil.Clamp01(knockClock / KnockTime);
         var eased = 1f - (1f - slide) * (1f - slide);
         var at = Vector2.Lerp(knockFrom, knockTo, eased);
@@ -130,28 +153,44 @@ public sealed class Pedestrian : Behaviour
         return knockClock >= KnockTime + DownTime + UpTime;
     }
 
-    private void Swing(float walked)
+    /// <summary>The walk's phase on by <paramref name="walked"/> metres; false when it stays at rest as it was.</summary>
+    private bool Stride(float walked)
     {
         if (walked > 0f)
         {
             stride = (stride + walked * 2.4f) % (2f * MathF.PI);
+            return true;
         }
-        else if (stride != 0f)
+        if (stride != 0f)
         {
             stride = 0f;
+            return true;
         }
-        var legs = MathF.Sin(stride) * 0.5f;
-        Pose(leftLeg, 0, legs);
-        Pose(rightLeg, 1, -legs);
-        Pose(leftArm, 2, -legs * 0.8f);
-        Pose(rightArm, 3, legs * 0.8f);
+        return false;
     }
 
-    private void Pose(Transform? limb, int i, float pitch)
+    private void Swing(float walked)
+    {
+        if (!Stride(walked) && limbsAtRest)
+        {
+            return;
+        }
+        limbsAtRest = stride == 0f;
+        // Legs swing one way, arms the other, each pair mirrored: two half-angle turns about the hip line serve all four.
+        var legs = MathF.Sin(stride) * 0.5f;
+        var (legSin, legCos) = MathF.SinCos(legs * 0.5f);
+        var (armSin, armCos) = MathF.SinCos(legs * 0.8f * 0.5f);
+        Pose(leftLeg, 0, new Quaternion(legSin, 0f, 0f, legCos));
+        Pose(rightLeg, 1, new Quaternion(-legSin, 0f, 0f, legCos));
+        Pose(leftArm, 2, new Quaternion(-armSin, 0f, 0f, armCos));
+        Pose(rightArm, 3, new Quaternion(armSin, 0f, 0f, armCos));
+    }
+
+    private void Pose(Transform? limb, int i, Quaternion pitch)
     {
         if (limb is not null && i < restPose.Length)
         {
-            limb.LocalRotation = restPose[i] * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+            limb.LocalRotation = restPose[i] * pitch;
         }
     }
 

@@ -6,9 +6,10 @@ namespace Busline.Game;
 /// <summary>
 /// One car of the town's traffic. The <see cref="TrafficSystem"/> drives it along the lanes each
 /// frame (where it is, how fast, where it turns next); the car shows it: its pose, brake lights,
-/// indicators before a turn, lamps at night. Its body is tagged "crash": kinematic while the bus is
-/// far, a real body following its lane while the bus is near, so that when the bus hits it the car
-/// is shoved as a car would be, then rolls to a stop with its hazard lights on.
+/// indicators before a turn, lamps at night. Its body is tagged "crash": out of the physics while the
+/// bus is far (the lanes alone place the car, at no cost to the physics step), a real body following
+/// its lane while the bus is near, so that when the bus hits it the car is shoved as a car would be,
+/// then rolls to a stop with its hazard lights on.
 /// </summary>
 public sealed partial class TrafficCar : Behaviour
 {
@@ -46,11 +47,12 @@ public sealed partial class TrafficCar : Behaviour
     public Light? beam;
 
     private Rigidbody? body;
-    private BodyMode mode = BodyMode.Kinematic;
+    private BodyMode mode = BodyMode.Placed;
 
     private enum BodyMode
     {
-        Kinematic,
+        /// <summary>Out of the physics: the lanes place the car's object.</summary>
+        Placed,
         Driven,
         Shoved,
     }
@@ -63,6 +65,9 @@ public sealed partial class TrafficCar : Behaviour
     /// <summary>The lane or connector the car is on, and how far along it (its centre).</summary>
     public LanePath? Path { get; internal set; }
     public float Along { get; internal set; }
+
+    /// <summary>Where the car is in its path's list of cars.</summary>
+    internal int Slot { get; set; }
 
     /// <summary>Where it came from (the rear axle may still be there) and the connector it will take at the lane's end.</summary>
     public LanePath? Previous { get; internal set; }
@@ -84,6 +89,14 @@ public sealed partial class TrafficCar : Behaviour
     public Vector2 Position { get; private set; }
     public Vector2 Heading { get; private set; } = Vector2.UnitY;
 
+    /// <summary>What the car's pose was last worked out from: where it is on its ways, its rejoin offset, its body's mode.</summary>
+    private (LanePath? Path, float Along, LanePath? Previous, LanePath? Planned, Vector2 Offset, float Turn, BodyMode Mode) posedFrom;
+
+    /// <summary>Whether the pose worked out last still holds: nothing it came from has changed.</summary>
+    internal bool PoseCurrent => posedFrom.Path is not null && posedFrom == (Path, Along, Previous, Planned, Offset, Turn, mode);
+
+    internal void Posed() => posedFrom = (Path, Along, Previous, Planned, Offset, Turn, mode);
+
     /// <summary>The car's outline on the ground now.</summary>
     public Footprint Outline => new(Position, Heading, HalfWidth, HalfLength);
 
@@ -91,18 +104,19 @@ public sealed partial class TrafficCar : Behaviour
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 
-    /// <summary>Puts the car on the road: its pose from the lanes, kinematic, driving.</summary>
+    /// <summary>Puts the car on the road: its pose from the lanes, out of the physics, driving.</summary>
     internal void Spawn(Vector2 position, Vector2 heading)
     {
         State = TrafficCarState.Driving;
         Hazard = false;
         Waited = 0f;
         Age = 0f;
+        posedFrom = default;
         Offset = Vector2.Zero;
         Turn = 0f;
         Braking = false;
         Indicator = 0;
-        SetMode(BodyMode.Kinematic);
+        SetMode(BodyMode.Placed);
         Place(position, heading);
         GameObject.SetActive(true);
     }
@@ -112,12 +126,12 @@ public sealed partial class TrafficCar : Behaviour
     {
         State = TrafficCarState.Idle;
         Speed = 0f;
-        SetMode(BodyMode.Kinematic);
+        SetMode(BodyMode.Placed);
         GameObject.SetActive(false);
     }
 
-    /// <summary>The pose the lanes give this frame; a kinematic car jumps to it, a driven one is steered there by its body.</summary>
-    internal void Place(Vector2 position, Vector2 heading)
+    /// <summary>The pose the lanes give this frame; a placed car jumps to it, a driven one is steered there by its body.</summary>
+    internal void Place(Vector2 position, Vector2 heading, bool shown = true)
     {
         if (Offset != Vector2.Zero || Turn != 0f)
         {
@@ -127,20 +141,37 @@ public sealed partial class TrafficCar : Behaviour
         }
         Position = position;
         Heading = heading;
-        if (mode == BodyMode.Kinematic)
+        unshown = mode == BodyMode.Placed;
+        if (shown)
         {
-            Transform.SetPositionAndRotation(new Vector3(position.X, 0f, position.Y), Rotation(heading));
+            Show();
         }
     }
 
-    /// <summary>Near the bus the car's body is a real one (so a bus that hits it shoves it); far away a cheap kinematic one.</summary>
+    /// <summary>The object is not yet where the lanes last placed the car (nobody could see it there).</summary>
+    private bool unshown;
+
+    /// <summary>Moves the car's object to where the lanes placed it, if it is not there yet.</summary>
+    internal void Show()
+    {
+        if (unshown && mode == BodyMode.Placed)
+        {
+            Transform.SetPositionAndRotation(new Vector3(Position.X, 0f, Position.Y), Rotation(Heading));
+        }
+        unshown = false;
+    }
+
+    /// <summary>Near the bus the car's body is a real one (so a bus that hits it shoves it); far away it has none.</summary>
     internal void NearBus(bool near)
     {
         if (State == TrafficCarState.Driving)
         {
-            SetMode(near ? BodyMode.Driven : BodyMode.Kinematic);
+            SetMode(near ? BodyMode.Driven : BodyMode.Placed);
         }
     }
+
+    /// <summary>Whether the car has a body in the physics now (near the bus, or shoved).</summary>
+    public bool InPhysics => mode != BodyMode.Placed;
 
     /// <summary>How much faster than the car drives its body may move to catch up with it, m/s.</summary>
     private const float CatchUp = 3f;
@@ -179,7 +210,7 @@ public sealed partial class TrafficCar : Behaviour
         Offset = Position - lanePoint;
         Turn = MathF.Atan2(Heading.X, Heading.Y) - MathF.Atan2(laneDirection.X, laneDirection.Y);
         Turn = MathUtil.DeltaAngle(0f, Turn * MathUtil.Rad2Deg) * MathUtil.Deg2Rad;
-        SetMode(BodyMode.Kinematic);
+        SetMode(BodyMode.Placed);
     }
 
     /// <summary>Eases the rejoin offset away over the next metres driven.</summary>
@@ -277,8 +308,11 @@ public sealed partial class TrafficCar : Behaviour
             mode = next;
             return;
         }
+        // Into the physics where the lanes last put it, at rest (clear of the others, as the lanes keep every car).
+        Show();
         mode = next;
-        body.IsKinematic = next == BodyMode.Kinematic;
+        body.IsKinematic = next == BodyMode.Placed;
+        body.Simulated = next != BodyMode.Placed;
     }
 
     private static Vector3 AngularVelocity(Quaternion turn, float dt)

@@ -12,7 +12,7 @@ public sealed partial class TrafficSystem
     /// <summary>Room a driver leaves between the car and a hazard's edge, metres each side.</summary>
     private const float SideRoom = 0.1f;
 
-    /// <summary>Cars this close to the bus get a real body (so that a hit shoves them); further ones are kinematic.</summary>
+    /// <summary>Cars this close to the bus get a real body (so that a hit shoves them); further ones have none.</summary>
     private const float NearBus = 30f;
     private const float FarFromBus = 40f;
 
@@ -22,7 +22,14 @@ public sealed partial class TrafficSystem
     private readonly List<Hazard> hazards = new(64);
 
     /// <summary>Something in the road a car must not drive into: the bus, a shoved car, a person crossing.</summary>
-    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach, bool IsBus = false);
+    private readonly record struct Hazard(Footprint Shape, Vector2 Velocity, float Reach, bool IsBus = false)
+    {
+        /// <summary>How far the hazard's corners are from its centre.</summary>
+        public float Radius { get; } = MathF.Sqrt(Shape.HalfWidth * Shape.HalfWidth + Shape.HalfLength * Shape.HalfLength);
+    }
+
+    /// <summary>The hazards one car could meet on its way, each with the metres on it before which it cannot.</summary>
+    private readonly List<(int Index, float From)> inReach = new(16);
 
     /// <summary>What limits a car: the gap to it (bumper to its edge) and its speed along the car's way.</summary>
     private struct Ahead
@@ -195,7 +202,7 @@ public sealed partial class TrafficSystem
         if (car.Path is { } lane)
         {
             Release(car);
-            lane.Cars.Remove(car);
+            lane.Leave(car);
             car.Path = null;
             car.Planned = null;
         }
@@ -208,7 +215,7 @@ public sealed partial class TrafficSystem
             car.Path = back;
             car.Along = along;
             car.Previous = null;
-            back.Cars.Add(car);
+            back.Enter(car);
             car.Planned = back.Kind == LaneKind.Lane ? ChooseTurn(back) : null;
             car.Rejoin(back.PointAt(along), back.DirectionAt(along));
         }
@@ -303,6 +310,9 @@ public sealed partial class TrafficSystem
         return path == car.Path ? car.Planned : null;
     }
 
+    /// <summary>Half the length of the longest car.</summary>
+    private static readonly float LongestHalf = CarModel.All.Max(m => m.Length) / 2f;
+
     /// <summary>The nearest car ahead on the car's way: this path, the connector it will take, the lane after.</summary>
     private static void FindLeader(TrafficCar car, ref Ahead ahead)
     {
@@ -311,9 +321,17 @@ public sealed partial class TrafficSystem
         for (var depth = 0; depth < 3 && path is not null && offset < Lookahead; depth++)
         {
             var found = false;
-            foreach (var other in path.Cars)
+            var cars = path.Cars;
+            // In order along the path from just ahead of the car: once even the longest car could no longer be
+            // nearer than the nearest found, none further on can.
+            for (var i = depth == 0 ? car.Slot + 1 : 0; i < cars.Count; i++)
             {
+                var other = cars[i];
                 var d = offset + other.Along;
+                if (d - car.HalfLength - LongestHalf >= ahead.Gap)
+                {
+                    break;
+                }
                 if (other != car && d > 0f)
                 {
                     ahead.Limit(d - car.HalfLength - other.HalfLength, other.Speed, StandsForBus(other));
@@ -384,18 +402,46 @@ public sealed partial class TrafficSystem
         {
             return;
         }
-        for (var d = 1f; d <= range + 1f; d += 1f)
+        var first = HazardsInReach(car, range + 1f);
+        for (var d = MathF.Max(1f, MathF.Ceiling(first)); d <= range + 1f; d += 1f)
         {
             var moved = OutlineAhead(car, d, out var direction);
-            foreach (var h in hazards)
+            foreach (var (i, from) in inReach)
             {
-                if (moved.Overlaps(h.Shape) && !Behind(car, h.Shape))
+                var h = hazards[i];
+                if (from <= d && moved.Overlaps(h.Shape))
                 {
                     ahead.Limit(Edge(car, h.Shape, d - 1f, d), MathF.Max(0f, Vector2.Dot(h.Velocity, direction)), h.IsBus);
                     return;
                 }
             }
         }
+    }
+
+    /// <summary>The hazards in front of the car that its outline could touch within <paramref name="most"/> metres on, each
+    /// with how far on it could first: no nearer than the straight gap between the two allows, since the way is never
+    /// shorter than that. Returns the nearest of those distances, so the metres before it go untested.</summary>
+    private float HazardsInReach(TrafficCar car, float most)
+    {
+        inReach.Clear();
+        var here = PointOnWay(car, 0f, out _);
+        // The moved outline's centre is at most half a wheelbase (and its front room) further than the metres driven;
+        // its corners are this far round that, with a metre to spare.
+        var hw = car.HalfWidth + SideRoom;
+        var hl = car.HalfLength + 0.15f;
+        var reach = car.Wheelbase / 2f + 0.15f + MathF.Sqrt(hw * hw + hl * hl) + 1f;
+        var first = float.MaxValue;
+        for (var i = 0; i < hazards.Count; i++)
+        {
+            var h = hazards[i];
+            var from = Vector2.Distance(h.Shape.Centre, here) - h.Radius - reach;
+            if (from <= most && !Behind(car, h.Shape))
+            {
+                inReach.Add((i, from));
+                first = MathF.Min(first, from);
+            }
+        }
+        return first;
     }
 
     /// <summary>The car's outline (with a driver's room round it) once it has gone <paramref name="d"/> metres on.</summary>
@@ -524,21 +570,21 @@ public sealed partial class TrafficSystem
             {
                 car.Along = car.Path.Length;
                 car.Speed = 0f;
-                return;
+                break;
             }
-            var excess = car.Along - car.Path.Length;
-            Move(car, next);
-            car.Along = excess;
+            Move(car, next, car.Along - car.Path.Length);
         }
+        car.Path.KeepOrder(car);
     }
 
-    private void Move(TrafficCar car, LanePath next)
+    private void Move(TrafficCar car, LanePath next, float along)
     {
         var left = car.Path!;
-        left.Cars.Remove(car);
+        left.Leave(car);
         car.Previous = left;
         car.Path = next;
-        next.Cars.Add(car);
+        car.Along = along;
+        next.Enter(car);
         if (left.Kind == LaneKind.Connector)
         {
             Release(car);
@@ -592,12 +638,24 @@ public sealed partial class TrafficSystem
     };
 
     /// <summary>The car's pose from its axles on the way: it turns about them as a real car does, never snapping.</summary>
-    private static void Pose(TrafficCar car)
+    private void Pose(TrafficCar car)
     {
+        // Where nobody can see the car, its object waits until someone could.
+        var shown = Seen(car.Position);
+        if (car.PoseCurrent)
+        {
+            // Standing where it stood: the same axles on the same way give the same pose.
+            if (shown)
+            {
+                car.Show();
+            }
+            return;
+        }
         var half = car.Wheelbase / 2f;
         var front = PointOnWay(car, half, out _);
         var rear = PointOnWay(car, -half, out _);
-        car.Place((front + rear) / 2f, LanePath.Unit(front - rear));
+        car.Place((front + rear) / 2f, LanePath.Unit(front - rear), shown);
+        car.Posed();
     }
 
     /// <summary>The point <paramref name="offset"/> metres ahead of (or behind) the car's centre along its way.</summary>

@@ -63,7 +63,7 @@ public sealed partial class TrafficSystem
     private void TakeOff(TrafficCar car)
     {
         Release(car);
-        car.Path?.Cars.Remove(car);
+        car.Path?.Leave(car);
         car.Path = null;
         car.Previous = null;
         car.Planned = null;
@@ -128,7 +128,7 @@ public sealed partial class TrafficSystem
         car.Along = along;
         car.Previous = null;
         car.Admitted = null;
-        lane.Cars.Add(car);
+        lane.Enter(car);
         car.Planned = ChooseTurn(lane);
         car.Cruise = car.Model.Cruise * (0.9f + 0.2f * (float)random.NextDouble());
         car.Speed = car.Cruise * 0.5f;

@@ -64,7 +64,7 @@ public sealed partial class TrafficSystem
         }
         var at = person.PavementPoint(person.Along, out var direction);
         StepBack(person, at, dt);
-        person.Place(at + person.Dodge, direction, speed * dt);
+        person.Place(at + person.Dodge, direction, speed * dt, Seen(at));
         TouchBus(person);
     }
 
@@ -73,7 +73,7 @@ public sealed partial class TrafficSystem
     {
         var at = person.PavementPoint(0f, out var direction);
         StepBack(person, at, dt);
-        person.Place(at + person.Dodge, direction, 0f);
+        person.Place(at + person.Dodge, direction, 0f, Seen(at));
         TouchBus(person);
     }
 

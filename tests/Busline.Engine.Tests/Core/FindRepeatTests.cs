@@ -1,4 +1,5 @@
 using Busline.Engine;
+using Busline.Engine.Tests.Support;
 
 namespace Busline.Engine.Tests.Core;
 
@@ -114,13 +115,15 @@ public sealed class FindRepeatTests : EngineFixture
         }
         var into = new List<GameObject>(64);
         GameObject.FindGameObjectsWithTag("Music", into);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            GameObject.FindGameObjectsWithTag("Music", into);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                GameObject.FindGameObjectsWithTag("Music", into);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(50, into.Count);
     }
 

@@ -1,4 +1,5 @@
 using Busline.Engine;
+using Busline.Engine.Tests.Support;
 
 namespace Busline.Engine.Tests.Prefs;
 
@@ -115,9 +116,7 @@ public sealed class PrefStoreApiTests
         store.SetFloat("BusSpeed", 0f);
         Churn(store, 100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Churn(store, 10_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => Churn(store, 10_000));
 
         Assert.Equal(0, allocated);
     }

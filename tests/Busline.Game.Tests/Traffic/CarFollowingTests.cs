@@ -36,6 +36,38 @@ public sealed class CarFollowingTests
         Assert.True(hardestChange <= CarFollowing.EmergencyBrake + 0.01f, $"the follower's speed changed at {hardestChange:0.0} m/s²");
     }
 
+    /// <summary>A queue put on a lane in any order: each car follows the one just ahead of it, whatever its length, and
+    /// the lane lists its cars from its start to its end as they stop behind the standing bus.</summary>
+    [Fact]
+    public void CarsPutOnALaneInAnyOrder_EachStopsBehindTheOneJustAhead()
+    {
+        var town = new TrafficTown().Start(carCount: 4);
+        var lane = town.Lane("A1", "A2");
+        town.ParkBus(lane.PointAt(lane.Length - 10f), 0f);
+        var order = new[] { 3, 0, 2, 1 };
+        var at = new[] { 40f, 10f, 55f, 25f };
+        for (var i = 0; i < 4; i++)
+        {
+            town.System.Place(town.Car(order[i]), lane, at[i], 8f);
+        }
+        var closest = float.MaxValue;
+
+        town.Run(20f, () =>
+        {
+            var cars = lane.Cars;
+            for (var i = 0; i + 1 < cars.Count; i++)
+            {
+                closest = MathF.Min(closest, TrafficTown.Gap(cars[i], cars[i + 1]));
+                Assert.True(cars[i].Along <= cars[i + 1].Along, "the lane's cars are out of order");
+            }
+        });
+
+        Assert.Equal(4, lane.Cars.Count);
+        Assert.True(closest >= 1.5f, $"two cars came within {closest:0.00} m");
+        Assert.All(lane.Cars.Take(3), c => Assert.Equal(WaitReason.CarAhead, c.HeldBy));
+        Assert.All(lane.Cars, c => Assert.True(c.Speed < 0.05f, $"{c.Name} still moves at {c.Speed:0.00} m/s"));
+    }
+
     [Theory]
     [InlineData(10f, 60f, 10f)]
     [InlineData(10f, 8f, 0f)]

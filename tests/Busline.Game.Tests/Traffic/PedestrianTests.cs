@@ -136,6 +136,50 @@ public sealed class PedestrianTests
         return null;
     }
 
+    /// <summary>Walking, legs and arms swing in step, each pair mirrored; held at the kerb (the bus stands on the crossing)
+    /// the person stands still, limbs at rest, where they stopped.</summary>
+    [Fact]
+    public void PersonWalking_SwingsLimbsInStep_AndStandsStillWhileWaitingAtTheKerb()
+    {
+        var town = new TrafficTown().Start(carCount: 0, peopleCount: 1);
+        var person = town.System.people[0];
+        var crossing = CrossingOf(town.System.pavements!, "B2", town.Lane("B2", "B3").Road);
+        // Near the bus, where the player sees them.
+        var bus = new Vector2(town.Bus.Transform.Position.X, town.Bus.Transform.Position.Z);
+        var pavement = town.System.pavements!.Edges.Where(e => !e.IsCrossing && e.Length > 30f).MinBy(e => Vector2.Distance(e.PointAt(5f), bus))!;
+        town.System.Place(person, pavement, forward: true, 5f);
+
+        var widest = 0f;
+        var mirrored = true;
+        town.Run(2f, () =>
+        {
+            if (person.State == PedestrianState.Walking)
+            {
+                widest = MathF.Max(widest, MathF.Abs(Pitch(person.leftLeg!)));
+                mirrored &= MathF.Abs(Pitch(person.leftLeg!) + Pitch(person.rightLeg!)) < 1e-4f && MathF.Abs(Pitch(person.leftArm!) + Pitch(person.rightArm!)) < 1e-4f;
+            }
+        });
+        Assert.True(widest > 0.2f, $"the legs swung at most {widest:0.00} rad");
+        Assert.True(mirrored, "left and right limbs did not swing opposite ways");
+
+        town.ParkBus(crossing.Middle, 0f);
+        town.System.Place(person, crossing, forward: true, 0f);
+        town.Run(1f);
+        Assert.Equal(PedestrianState.Waiting, person.State);
+        var stood = person.Transform.Position;
+        town.Run(1f, () =>
+        {
+            Assert.Equal(stood, person.Transform.Position);
+            foreach (var limb in new[] { person.leftLeg!, person.rightLeg!, person.leftArm!, person.rightArm! })
+            {
+                Assert.True(MathF.Abs(Pitch(limb)) < 1e-5f, $"{limb.GameObject.Name} is not at rest while the person waits");
+            }
+        });
+    }
+
+    /// <summary>A limb's swing about its hip or shoulder line, radians.</summary>
+    private static float Pitch(Transform limb) => 2f * MathF.Atan2(limb.LocalRotation.X, limb.LocalRotation.W);
+
     private static PavementEdge CrossingOf(PavementGraph pavements, string node, int road) =>
         pavements.Edges.First(e => e.IsCrossing && e.Junction!.Name == node && e.Road == road);
 

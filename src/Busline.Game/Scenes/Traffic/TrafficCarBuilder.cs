@@ -6,7 +6,7 @@ namespace Busline.Game;
 /// <summary>
 /// Builds a traffic car from primitives: a hatchback, saloon, van, taxi or delivery truck, with
 /// glass, wheels, head and tail lamps, indicators at the four corners and a head-lamp beam for the
-/// night; a kinematic body tagged "crash". The origin is on the ground under the car's middle,
+/// night; a body tagged "crash", out of the physics until the bus comes near. The origin is on the ground under the car's middle,
 /// facing +Z. Built inactive: the traffic puts it on the road.
 /// </summary>
 public static class TrafficCarBuilder
@@ -151,6 +151,8 @@ public static class TrafficCarBuilder
         var body = root.AddComponent<Rigidbody>();
         body.Mass = m.Mass;
         body.IsKinematic = true;
+        // Out of the physics until the bus comes near: the lanes place it.
+        body.Simulated = false;
         body.UseGravity = false;
         body.AngularDrag = 0.5f;
     }

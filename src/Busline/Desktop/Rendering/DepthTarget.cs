@@ -41,6 +41,18 @@ internal sealed partial class DepthTarget : IDisposable
         Rlgl.EnableFramebuffer(other.Framebuffer);
     }
 
+    /// <summary>Copies a rectangle of this target's depth (texels, from the bottom left) into the same
+    /// place of the other's, which it leaves bound for drawing.</summary>
+    public void CopyInto(DepthTarget other, int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, Framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, other.Framebuffer);
+        // raylib hands these on as glBlitFramebuffer's corners, not as sizes.
+        Blit(x, y, x + width, y + height, x, y, x + width, y + height, DepthBufferBit);
+        Rlgl.EnableFramebuffer(other.Framebuffer);
+    }
+
     public void Dispose()
     {
         if (Framebuffer != 0)

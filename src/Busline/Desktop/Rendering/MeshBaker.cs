@@ -83,7 +83,7 @@ internal static class MeshBaker
         return mesh;
     }
 
-    private static unsafe int AppendIndices(ref Mesh into, int index, int firstVertex, Mesh source)
+    internal static unsafe int AppendIndices(ref Mesh into, int index, int firstVertex, Mesh source)
     {
         var corners = MeshWelder.CornerCount(source);
         for (var i = 0; i < corners; i++, index++)
@@ -93,7 +93,7 @@ internal static class MeshBaker
         return index;
     }
 
-    private static unsafe int AppendVertices(ref Mesh into, int at, MeshRenderer r, Mesh source, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)
+    internal static unsafe int AppendVertices(ref Mesh into, int at, MeshRenderer r, Mesh source, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);

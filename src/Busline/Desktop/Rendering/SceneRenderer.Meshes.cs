@@ -29,59 +29,145 @@ public sealed partial class SceneRenderer
             {
                 Array.Resize(ref opaque, count * 2);
             }
-            opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, distance, i);
+            opaque[count++] = new OpaqueDraw(TextureOf(r.Texture).Id, r.Emissive, LampsReaching(r), distance, i);
         }
         Array.Sort(opaque, 0, count);
-        // Depth first, with no colour: the shading pass then runs the lit shader once per pixel
-        // (hidden fragments fail the depth test before shading), whatever the drawing order.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: true);
-        for (var i = 0; i < count; i++)
+        var near = SortOpaqueBatches(frustum, eye, far);
+        if (ShadingIsDear())
         {
-            DrawDepth(loose[opaque[i].Index], opaque[i].Distance);
+            LayBatchDepth(near, eye);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
         Probe(RenderStage.DepthPrePass);
-        DrawBatches(frustum, eye, far, BatchPass.Opaque, depthOnly: false);
-        for (var i = 0; i < count; i++)
+        // Loose meshes nearest first, before the batches: what they hide of the town is then turned
+        // away by the depth test instead of shaded and drawn over.
+        DrawLooseRuns(loose, count);
+        for (var i = 0; i < near; i++)
         {
-            DrawLoose(loose[opaque[i].Index], opaque[i].Distance, ref solidMaterial, cutOut: false);
+            DrawBatch(batches.Batches[batchOrder[i].Index], eye, ref solidMaterial, cutOut: false);
         }
+        // The opaque scene is most of the frame's shading: handed to the GL now, a software
+        // rasteriser shades it while the sky, the see-through meshes and the UI are being sent.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Probe(RenderStage.Opaque);
     }
 
-    private void DrawDepth(MeshRenderer r, float distance)
+    /// <summary>The sorted loose draws, each run of them alike in look streamed into one mesh and drawn
+    /// in one call (in the run's order, nearest first); a run of one is drawn on its own.</summary>
+    private void DrawLooseRuns(List<MeshRenderer> loose, int count)
     {
-        var t = r.Transform;
-        var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        Raylib.DrawMesh(MeshAt(r, distance), depthMaterial, WorldMirror.ModelMatrix(world));
-        DrawCallsLastFrame++;
+        var start = 0;
+        while (start < count)
+        {
+            var end = start + 1;
+            while (end < count && opaque[end].LooksLike(opaque[start]) && loose[opaque[end].Index].Texture == loose[opaque[start].Index].Texture)
+            {
+                end++;
+            }
+            if (end - start == 1)
+            {
+                DrawLoose(loose[opaque[start].Index], opaque[start].Distance, opaque[start].LampMask, ref solidMaterial, cutOut: false);
+            }
+            else
+            {
+                DrawRun(loose, start, end);
+            }
+            start = end;
+        }
     }
 
-    private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass, bool depthOnly)
+    private void DrawRun(List<MeshRenderer> loose, int start, int end)
+    {
+        var stream = NextStream();
+        for (var i = start; i < end; i++)
+        {
+            var r = loose[opaque[i].Index];
+            var mesh = MeshAt(r, opaque[i].Distance);
+            if (!stream.Fits(mesh))
+            {
+                DrawStream(stream, loose[opaque[start].Index], opaque[start].LampMask);
+                stream = NextStream();
+            }
+            stream.Append(r, mesh, meshes);
+        }
+        DrawStream(stream, loose[opaque[start].Index], opaque[start].LampMask);
+    }
+
+    private StreamedMesh NextStream()
+    {
+        if (streamsUsed == streams.Count)
+        {
+            streams.Add(new StreamedMesh());
+        }
+        var stream = streams[streamsUsed++];
+        stream.Begin();
+        return stream;
+    }
+
+    /// <summary>The streamed run drawn in the look of its first member (its colours are in the vertices).</summary>
+    private unsafe void DrawStream(StreamedMesh stream, MeshRenderer first, int lampMask)
+    {
+        var shader = Use(ref solidMaterial, cutOut: false, lampMask);
+        ref var map = ref solidMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = RColor.White;
+        map.Texture = TextureOf(first.Texture);
+        shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), first.Emissive, SurfaceKinds.Of(first.Texture));
+        Submit(stream.Upload(), solidMaterial, Matrix4x4.Identity);
+        DrawnLastFrame += stream.Members;
+    }
+
+    /// <summary>True when a lit fragment costs several times a depth-only one: lamps lit in the view,
+    /// the shadow map read, or the weather's shading. Then the batches' depth is laid first.</summary>
+    private bool ShadingIsDear() => lamps.Count > 0 || frameFeatures != LitFeatures.None;
+
+    // The merged batches' depth first, with no colour: the shading pass then runs the lit shader once
+    // per pixel of the big static surfaces, which overlap one another several times over. It costs a
+    // second run over their vertices and depth-only fragments, so it pays only where shading is dear
+    // (else the batches drawn nearest first turn away most of what they hide). The loose meshes
+    // (small, and few of them behind one another) are left out of it.
+    private void LayBatchDepth(int count, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        for (var i = 0; i < count; i++)
+        {
+            Submit(BatchMesh(batches.Batches[batchOrder[i].Index], eye), depthMaterial, Matrix4x4.Identity);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Fills <see cref="batchOrder"/> with the opaque batches in view, nearest first; returns how many.</summary>
+    private int SortOpaqueBatches(in Frustum frustum, Vector3 eye, float far)
     {
         var list = batches.Batches;
-        var opaquePass = pass == BatchPass.Opaque;
+        var count = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (b.Pass != pass || !frustum.Sees(b.Min, b.Max) || BoxDistance(b, eye) > far)
+            var distance = BoxDistance(b, eye);
+            if (b.Pass != BatchPass.Opaque || !frustum.Sees(b.Min, b.Max) || distance > far)
             {
                 continue;
             }
-            if (depthOnly)
+            if (count == batchOrder.Length)
             {
-                Raylib.DrawMesh(BatchMesh(b, eye), depthMaterial, Matrix4x4.Identity);
-                DrawCallsLastFrame++;
-                continue;
+                Array.Resize(ref batchOrder, count * 2);
             }
-            if (opaquePass)
-            {
-                DrawBatch(b, eye, ref solidMaterial, cutOut: false);
-            }
-            else
+            batchOrder[count++] = new BatchDraw(distance, i);
+        }
+        Array.Sort(batchOrder, 0, count);
+        return count;
+    }
+
+    /// <summary>The batches of a blended pass, in the order they were merged.</summary>
+    private void DrawBatches(in Frustum frustum, Vector3 eye, float far, BatchPass pass)
+    {
+        var list = batches.Batches;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Pass == pass && frustum.Sees(b.Min, b.Max) && BoxDistance(b, eye) <= far)
             {
                 DrawBatch(b, eye, ref material, cutOut: true);
             }
@@ -98,8 +184,7 @@ public sealed partial class SceneRenderer
         map.Color = RColor.White;
         map.Texture = TextureOf(b.Texture);
         shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), b.Emissive, SurfaceKinds.Of(b.Texture));
-        Raylib.DrawMesh(BatchMesh(b, eye), target, Matrix4x4.Identity);
-        DrawCallsLastFrame++;
+        Submit(BatchMesh(b, eye), target, Matrix4x4.Identity);
         DrawnLastFrame += b.Members;
     }
 
@@ -107,24 +192,24 @@ public sealed partial class SceneRenderer
     /// rest in scene order), over the finished opaque picture.</summary>
     private void DrawBlended(in Frustum frustum, Vector3 eye, float far)
     {
-        DrawBatches(frustum, eye, far, BatchPass.CutOut, depthOnly: false);
+        DrawBatches(frustum, eye, far, BatchPass.CutOut);
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];
             if (r.Color.A >= 0.999f && Visible(r, frustum, eye, far, out var distance))
             {
-                DrawLoose(r, distance, ref material, cutOut: true);
+                DrawLoose(r, distance, LampsReaching(r), ref material, cutOut: true);
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawBatches(frustum, eye, far, BatchPass.SeeThrough, depthOnly: false);
+        DrawBatches(frustum, eye, far, BatchPass.SeeThrough);
         for (var i = 0; i < blended.Count; i++)
         {
             var r = blended[i];
             if (r.Color.A < 0.999f && Visible(r, frustum, eye, far, out var distance))
             {
-                DrawLoose(r, distance, ref material, cutOut: true);
+                DrawLoose(r, distance, LampsReaching(r), ref material, cutOut: true);
             }
         }
         Rlgl.EnableDepthMask();
@@ -155,9 +240,8 @@ public sealed partial class SceneRenderer
             map.Color = ToRaylib(d.Color);
             map.Texture = texture;
             shader.SetSurface(new Vector4(1f, 1f, 0f, 0f), false, SurfaceKind.Markings);
-            Raylib.DrawMesh(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
+            Submit(meshes.Mesh(PrimitiveShape.Plane), material, WorldMirror.ModelMatrix(world));
             DrawnLastFrame++;
-            DrawCallsLastFrame++;
         }
         Rlgl.EnableDepthMask();
     }
@@ -187,18 +271,28 @@ public sealed partial class SceneRenderer
         return meshes.Mesh(r.Shape, PrimitiveMeshes.DetailFor(r.Shape, r.Transform.LossyScale, focal / nearest));
     }
 
-    private unsafe void DrawLoose(MeshRenderer r, float distance, ref Material target, bool cutOut)
+    /// <summary>The lamps whose light reaches the renderer (none for one that glows by itself).</summary>
+    private int LampsReaching(MeshRenderer r) => r.Emissive ? 0 : lamps.Reaching(WorldMirror.Point(r.Transform.Position), Radius(r));
+
+    private unsafe void DrawLoose(MeshRenderer r, float distance, int lampMask, ref Material target, bool cutOut)
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        var shader = Use(ref target, cutOut, r.Emissive ? 0 : lamps.Reaching(WorldMirror.Point(t.Position), Radius(r)));
+        var shader = Use(ref target, cutOut, lampMask);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);
         shader.SetSurface(new Vector4(r.TextureTiling, r.TextureOffset.X, r.TextureOffset.Y), r.Emissive, SurfaceKinds.Of(r.Texture));
-        Raylib.DrawMesh(MeshAt(r, distance), target, WorldMirror.ModelMatrix(world));
+        Submit(MeshAt(r, distance), target, WorldMirror.ModelMatrix(world));
         DrawnLastFrame++;
+    }
+
+    /// <summary>One draw call of the views, counted with its triangles.</summary>
+    private void Submit(Mesh mesh, Material target, Matrix4x4 model)
+    {
+        Raylib.DrawMesh(mesh, target, model);
         DrawCallsLastFrame++;
+        TrianglesLastFrame += mesh.TriangleCount;
     }
 
     private Texture2D TextureOf(string? name) => Textures.TryGet(name, out var texture) ? texture : white;

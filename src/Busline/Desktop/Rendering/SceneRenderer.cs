@@ -24,7 +24,12 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatches batches;
     private readonly List<MeshRenderer> blended = new(256);
+    // Meshes the loose opaque runs of this frame's views are streamed into (kept from frame to frame;
+    // each is filled once a frame, so the GL never waits to refill one it is still drawing from).
+    private readonly List<StreamedMesh> streams = new();
+    private int streamsUsed;
     private OpaqueDraw[] opaque = new OpaqueDraw[512];
+    private BatchDraw[] batchOrder = new BatchDraw[128];
     private Material material;
     private Material solidMaterial;
     private Material depthMaterial;
@@ -56,6 +61,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls issued in the last frame, the shadow map's included.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Triangles the views' draw calls sent in the last frame (the shadow map's not included).</summary>
+    public int TrianglesLastFrame { get; private set; }
+
     /// <summary>Merged static batches standing now.</summary>
     public int BatchCount => batches.Batches.Count;
 
@@ -81,6 +89,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
+        TrianglesLastFrame = 0;
+        streamsUsed = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
         SettledShadowsRedrawnLastFrame = false;
@@ -125,6 +135,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
+        TrianglesLastFrame = 0;
         ShadowsRedrawnLastFrame = false;
         StaticShadowsRedrawnLastFrame = false;
         SettledShadowsRedrawnLastFrame = false;
@@ -137,6 +148,10 @@ public sealed partial class SceneRenderer : IDisposable
         Release(ref depthMaterial);
         Raylib.UnloadShader(depthOnly);
         batches.Dispose();
+        foreach (var stream in streams)
+        {
+            stream.Dispose();
+        }
         meshes.Dispose();
         edgeSmooth.Dispose();
         shadows.Dispose();

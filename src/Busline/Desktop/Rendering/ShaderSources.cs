@@ -383,8 +383,9 @@ internal static class ShaderSources
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         // The five taps on texel centres, read without filtering (as the filtered read of a centre
-        // gives), wrapping at the edges as the target's sampler does: cheaper for the software rasteriser.
-        vec3 at(ivec2 p, ivec2 size) { return texelFetch(texture0, (p + size) % size, 0).rgb; }
+        // gives), held inside the picture at its edges: cheaper for the software rasteriser (which
+        // has no vector division for a wrap) and no colour of the far edge bleeds in.
+        vec3 at(ivec2 p, ivec2 size) { return texelFetch(texture0, clamp(p, ivec2(0), size - 1), 0).rgb; }
 
         void main()
         {

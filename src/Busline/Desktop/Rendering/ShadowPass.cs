@@ -13,8 +13,10 @@ namespace Busline.Desktop;
 /// merge changes; the loose casters (buses, cars, people, anything not merged) that have stood still
 /// for a while are drawn over a copy of it into a settled map, made again only when one of them
 /// moves off or enough others have come to rest; the map the shader reads is the settled map itself while
-/// nothing moves, else a copy of it with the moving casters drawn on top. So a moving car costs a
-/// copy and its own meshes, not the town nor the parked cars and waiting people.
+/// nothing moves, else a copy of it with the moving casters drawn on top. That copy is kept from
+/// frame to frame: only the squares the movers covered the time before are copied back. So a
+/// moving car costs the squares round it and its own meshes, not the town nor the parked cars and
+/// waiting people.
 /// </summary>
 public sealed class ShadowPass : IDisposable
 {
@@ -23,6 +25,9 @@ public sealed class ShadowPass : IDisposable
     // Frames a loose caster must stand still before it counts as at rest: a moving body passes the
     // small tolerance below every frame, so a few frames tell a stopped car from a passing one.
     private const int SettleFrames = 10;
+    // The shown map is cut into Tiles x Tiles squares; where the moving casters were drawn last time
+    // is known by square, and only those squares are copied back from the settled map.
+    private const int Tiles = 16;
     private readonly Shader depthShader;
     private readonly List<MeshRenderer> movers = new(256);
     private readonly List<MeshRenderer> stills = new(256);
@@ -32,6 +37,10 @@ public sealed class ShadowPass : IDisposable
     private readonly DepthTarget kept = new();
     private readonly DepthTarget settled = new();
     private readonly DepthTarget shown = new();
+    private readonly bool[] moverTiles = new bool[Tiles * Tiles];
+    // The settled map's stamp the shown map was copied from (its squares outside moverTiles are
+    // that map's), or -1 when it holds something else.
+    private int shownBase = -1;
     private DepthTarget showing;
     private Material depthMaterial;
     private Vector3 keptSun;
@@ -113,6 +122,7 @@ public sealed class ShadowPass : IDisposable
         StaticLayerRedrawn = true;
         settledValid = false;
         kept.CopyInto(shown);
+        shownBase = -1;
         drawn += DrawCasters(shown, stills, meshes, view, projection) + DrawCasters(shown, movers, meshes, view, projection);
         showing = shown;
         return drawn;
@@ -134,9 +144,73 @@ public sealed class ShadowPass : IDisposable
             showing = settled;
             return drawn;
         }
-        settled.CopyInto(shown);
+        if (shownBase == settledStamp)
+        {
+            RestoreMoverTiles();
+        }
+        else
+        {
+            settled.CopyInto(shown);
+            shownBase = settledStamp;
+        }
+        MarkMoverTiles(view * projection);
         showing = shown;
         return drawn + DrawCasters(shown, movers, meshes, view, projection);
+    }
+
+    /// <summary>Copies back from the settled map the squares the movers were drawn over last time, in
+    /// runs along each row, so that the shown map is the settled one again.</summary>
+    private void RestoreMoverTiles()
+    {
+        var tile = shown.Size / Tiles;
+        for (var row = 0; row < Tiles; row++)
+        {
+            var column = 0;
+            while (column < Tiles)
+            {
+                if (!moverTiles[row * Tiles + column])
+                {
+                    column++;
+                    continue;
+                }
+                var first = column;
+                while (column < Tiles && moverTiles[row * Tiles + column])
+                {
+                    column++;
+                }
+                settled.CopyInto(shown, first * tile, row * tile, (column - first) * tile, tile);
+            }
+        }
+        Rlgl.EnableFramebuffer(shown.Framebuffer);
+    }
+
+    /// <summary>Marks the squares the movers' bounding spheres cover in the sun's view (with a texel to spare).</summary>
+    private void MarkMoverTiles(Matrix4x4 viewProjection)
+    {
+        Array.Clear(moverTiles);
+        var perTile = 2f * HalfExtent / Tiles;
+        foreach (var r in movers)
+        {
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            var radius = PrimitiveMeshes.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var clip = Vector4.Transform(new Vector4(WorldMirror.Point(t.Position), 1f), viewProjection);
+            // Clip space spans -1..1 over the map's 2 * HalfExtent metres.
+            var x = (clip.X + 1f) * HalfExtent;
+            var y = (clip.Y + 1f) * HalfExtent;
+            var reach = radius + 4f * HalfExtent / shown.Size;
+            var x0 = Math.Clamp((int)MathF.Floor((x - reach) / perTile), 0, Tiles - 1);
+            var x1 = Math.Clamp((int)MathF.Floor((x + reach) / perTile), 0, Tiles - 1);
+            var y0 = Math.Clamp((int)MathF.Floor((y - reach) / perTile), 0, Tiles - 1);
+            var y1 = Math.Clamp((int)MathF.Floor((y + reach) / perTile), 0, Tiles - 1);
+            for (var row = y0; row <= y1; row++)
+            {
+                for (var column = x0; column <= x1; column++)
+                {
+                    moverTiles[row * Tiles + column] = true;
+                }
+            }
+        }
     }
 
     public unsafe void Dispose()
@@ -157,6 +231,7 @@ public sealed class ShadowPass : IDisposable
         states.Clear();
         drawnPoses.Clear();
         keptGeneration = -1;
+        shownBase = -1;
         shownStale = true;
         settledValid = false;
     }

@@ -13,7 +13,11 @@ namespace Busline.Desktop;
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
-    private static readonly float CellSize = float.TryParse(Environment.GetEnvironmentVariable("X_CELL"), out var c) ? c : 96f;
+    private const float CellSize = 96f;
+    // Round shapes (tree crowns and trunks, domes) merge in smaller cells: a batch draws at the
+    // detail its nearest point needs, so in a big cell the trees far across it would get the
+    // corners of the nearest one.
+    private const float RoundCellSize = 32f;
     // Newcomers must stand this many frames untouched before they are merged.
     private const int SettleFrames = 30;
     private readonly PrimitiveMeshes meshes;
@@ -195,7 +199,9 @@ internal sealed class StaticBatches : IDisposable
         var p = r.Transform.Position;
         var casts = ShadowPass.CastsShadow(r);
         var pass = r.Color.A < 0.999f ? BatchPass.SeeThrough : textures.HasSeeThroughTexels(r.Texture) ? BatchPass.CutOut : BatchPass.Opaque;
-        return new StaticBatchKey((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Texture, r.Emissive, casts, pass);
+        var round = r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule;
+        var cell = round ? RoundCellSize : CellSize;
+        return new StaticBatchKey((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell), round, r.Texture, r.Emissive, casts, pass);
     }
 
     private void Clear()

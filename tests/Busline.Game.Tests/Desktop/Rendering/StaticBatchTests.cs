@@ -4,7 +4,7 @@ using Busline.Engine;
 
 namespace Busline.Game.Tests.Desktop.Rendering;
 
-/// <summary>Static props merged into batches in the real window: fewer draw calls, the same picture,
+/// <summary>Static props merged into batches in the real window (and loose ones streamed): few draw calls, the same picture,
 /// and a merged prop that code moves, hides or recolours shows the change in the very next frame.</summary>
 public sealed class StaticBatchTests
 {
@@ -60,16 +60,18 @@ public sealed class StaticBatchTests
     private static bool Blue(Raylib_cs.Color c) => c.B > 200 && c.R < 40 && c.G < 40;
 
     [Fact]
-    public void SettledProps_DrawInFewerCalls_AndThePictureStaysTheSame()
+    public void Props_DrawInFewCalls_LooseOrMerged_AndThePictureStaysTheSame()
     {
         using var app = OpenYard();
         var first = app.RunFrame(capture: true)!;
-        var loneCalls = app.Scene.DrawCallsLastFrame;
+        var (looseCalls, looseMeshes) = (app.Scene.DrawCallsLastFrame, app.Scene.DrawnLastFrame);
         TestWindow.Frames(app, 40);
         var merged = app.RunFrame(capture: true)!;
 
         Assert.True(app.Scene.BatchCount > 0, "the props were merged");
-        Assert.True(app.Scene.DrawCallsLastFrame * 4 < loneCalls, $"{app.Scene.DrawCallsLastFrame} draw calls merged against {loneCalls} alone");
+        // Loose, the props alike are streamed into one draw a frame; merged, they are baked once.
+        Assert.True(looseCalls * 4 < looseMeshes, $"{looseCalls} draw calls for {looseMeshes} loose meshes");
+        Assert.True(app.Scene.DrawCallsLastFrame * 4 < app.Scene.DrawnLastFrame, $"{app.Scene.DrawCallsLastFrame} draw calls for {app.Scene.DrawnLastFrame} merged meshes");
         var differing = 0;
         for (var y = 0; y < first.Height; y++)
         {
@@ -132,5 +134,64 @@ public sealed class StaticBatchTests
                 Assert.True(Find(pixels, Blue).Count > 100, "the block shows blue");
                 break;
         }
+    }
+
+    /// <summary>A row of bushes running away from the camera, merged: the far ones are drawn
+    /// with fewer corners than the near ones although the whole row stands in one stretch of town.</summary>
+    [Fact]
+    public void MergedRowOfBushes_DrawsTheFarOnesCoarser()
+    {
+        DisplayKeepAlive.Hold();
+        var runtime = EngineRuntime.ResetForTests();
+        runtime.Scenes.Register("BushRow", () =>
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(2f, 3f, -4f);
+            camera.Transform.LookAt(new Vector3(2f, 3f, 40f));
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Type = LightType.Directional;
+            sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+            for (var i = 0; i < Bushes; i++)
+            {
+                DemoScene.Prop("Bush" + i, PrimitiveShape.Sphere, new Vector3(5f, 1f, 4f + i * 8f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.3f, 0.6f, 0.2f));
+            }
+        });
+        runtime.Scenes.LoadImmediately("BushRow");
+        using var app = new DesktopApp(runtime, new DesktopSettings { Vsync = false, Audio = false, Quality = 1, FixedFrameTime = 1f / 60f }, new ScriptedDevices());
+        TestWindow.Frames(app, 40);
+        app.RunFrame();
+        var full = app.Scene.Meshes.Mesh(PrimitiveShape.Sphere, 0).TriangleCount;
+
+        Assert.True(app.Scene.BatchCount > 0, "the bushes were merged");
+        Assert.Equal(Bushes, app.Scene.DrawnLastFrame);
+        // Each bush is drawn twice (its depth first, then its colour).
+        Assert.True(app.Scene.TrianglesLastFrame < 2 * Bushes * full * 2 / 3, $"{app.Scene.TrianglesLastFrame} triangles for {Bushes} bushes of {full} at full detail, twice");
+    }
+
+    private const int Bushes = 12;
+
+    /// <summary>Bodies that move are never merged; alike, they still share a draw call, each in its
+    /// own colour and where it stands this frame.</summary>
+    [Fact]
+    public void MovingBodies_ShareADrawCall_AndShowWhereTheyStandEachFrame()
+    {
+        using var app = OpenYard();
+        for (var i = 0; i < 30; i++)
+        {
+            var crate = DemoScene.Prop("Crate" + i, PrimitiveShape.Box, new Vector3(-14f + i, 0.5f, -6f), new Vector3(0.6f, 0.6f, 0.6f),
+                i == 20 ? new Color(0f, 0f, 1f) : new Color(0.6f, 0.4f, 0.2f));
+            crate.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+        var blue = GameObject.Find("Crate20")!;
+        TestWindow.Frames(app, 40);
+        var before = Find(app.RunFrame(capture: true)!, Blue);
+        var calls = app.Scene.DrawCallsLastFrame;
+        blue.Transform.Position += new Vector3(-8f, 0f, 0f);
+        var after = Find(app.RunFrame(capture: true)!, Blue);
+
+        Assert.True(app.Scene.DrawnLastFrame > 60, $"{app.Scene.DrawnLastFrame} meshes drawn");
+        Assert.True(calls <= 12, $"{calls} draw calls with 30 moving crates");
+        Assert.True(before.Count > 20 && after.Count > 20, $"the blue crate shows: {before.Count}, then {after.Count} pixels");
+        Assert.True(after.MeanX < before.MeanX - 80, $"blue moved left: {before.MeanX} -> {after.MeanX}");
     }
 }
