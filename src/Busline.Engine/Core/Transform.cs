@@ -123,8 +123,16 @@ public sealed class Transform : Component
     /// <summary>Moves and turns the object in world space in one go.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // The same sums as setting Position, then Rotation, with one change marked where there were two:
+        // every traffic car and walker is placed so every frame.
+        if (Parent is { } parent)
+        {
+            position = parent.InverseTransformPoint(position);
+            rotation = MathUtil.Multiply(Quaternion.Inverse(parent.Rotation), rotation);
+        }
+        localPosition = position;
+        localRotation = Normalized(rotation);
+        Touch();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Position + MathUtil.Rotate(Rotation, local * LossyScale);

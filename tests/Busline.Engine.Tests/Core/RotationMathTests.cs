@@ -80,6 +80,33 @@ public sealed class RotationMathTests : EngineFixture
         AssertClose(point, child.Transform.InverseTransformPoint(child.Transform.TransformPoint(point)), 10f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetPositionAndRotation_LandsWhereSettingEachDoes_AndMarksTheChange(bool parented)
+    {
+        var parent = new GameObject("Depot");
+        parent.Transform.Position = new Vector3(-6f, 0.5f, 12f);
+        parent.Transform.Rotation = MathUtil.FromEuler(0f, 75f, 3f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 1f, 2f);
+        var placed = new GameObject("Walker", parented ? parent.Transform : null);
+        var twin = new GameObject("Twin", parented ? parent.Transform : null);
+        var engine = EngineRuntime.Current;
+        var before = engine.TransformStamp;
+        var position = new Vector3(3f, 0.12f, -7f);
+        var rotation = MathUtil.FromEuler(0f, -140f, 0f);
+
+        placed.Transform.SetPositionAndRotation(position, rotation);
+        twin.Transform.Position = position;
+        twin.Transform.Rotation = rotation;
+
+        Assert.Equal(twin.Transform.LocalPosition, placed.Transform.LocalPosition);
+        Assert.Equal(twin.Transform.LocalRotation, placed.Transform.LocalRotation);
+        AssertClose(position, placed.Transform.Position, 10f);
+        AssertClose(rotation, placed.Transform.Rotation);
+        Assert.True(placed.Transform.ChangedSince(before));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float scale)
     {
         var limit = Tolerance * MathF.Max(1f, scale);
