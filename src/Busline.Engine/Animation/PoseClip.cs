@@ -61,7 +61,7 @@ public sealed class PoseClip : AnimationClip
     {
         // Smoothstep: doors start and stop gently.
         var e = Openness * Openness * (3f - 2f * Openness);
-        t.LocalPosition = Vector3.Lerp(closedPosition, closedPosition + OpenOffset, e);
-        t.LocalRotation = Quaternion.Slerp(closedRotation, MathUtil.FromEuler(OpenTurn) * closedRotation, e);
+        t.LocalPosition = MathUtil.Lerp(closedPosition, closedPosition + OpenOffset, e);
+        t.LocalRotation = Quaternion.Slerp(closedRotation, MathUtil.Multiply(MathUtil.FromEuler(OpenTurn), closedRotation), e);
     }
 }

@@ -72,19 +72,22 @@ public sealed class ComponentRegistry
         for (var guard = 0; guard < 64; guard++)
         {
             var progressed = false;
+            // Those still waiting are packed to the front as the walk goes and the rest cut once at the
+            // end: a level's thousands of components, many on switched-off objects, cost one pass, where
+            // taking each out of the list's middle moved all behind it. Callbacks only add at the end.
+            var waiting = 0;
             for (var i = 0; i < pendingAwake.Count; i++)
             {
                 var c = pendingAwake[i];
                 if (c.IsDestroyed)
                 {
-                    pendingAwake.RemoveAt(i--);
                     continue;
                 }
                 if (!c.GameObject.ActiveInHierarchy)
                 {
+                    pendingAwake[waiting++] = c;
                     continue;
                 }
-                pendingAwake.RemoveAt(i--);
                 c.Awoken = true;
                 pendingStart.Add(c);
                 progressed = true;
@@ -94,23 +97,25 @@ public sealed class ComponentRegistry
                     c.RefreshLive();
                 }
             }
+            pendingAwake.RemoveRange(waiting, pendingAwake.Count - waiting);
+            waiting = 0;
             for (var i = 0; i < pendingStart.Count; i++)
             {
                 var c = pendingStart[i];
                 if (c.IsDestroyed)
                 {
-                    pendingStart.RemoveAt(i--);
                     continue;
                 }
                 if (!c.IsLive)
                 {
+                    pendingStart[waiting++] = c;
                     continue;
                 }
-                pendingStart.RemoveAt(i--);
                 c.Started = true;
                 progressed = true;
                 loop.Guard(c, static x => x.Start());
             }
+            pendingStart.RemoveRange(waiting, pendingStart.Count - waiting);
             if (!progressed || !HasWakeable())
             {
                 return;

@@ -15,7 +15,11 @@ public static class MathUtil
     /// <summary>Linear interpolation with the factor clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Clamp01(t);
+        return a * (1f - t) + b * t;
+    }
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Clamp01(t));
 
@@ -40,11 +44,45 @@ public static class MathUtil
     /// <summary>An angle brought into (-180, 180].</summary>
     public static float NormalizeAngle(float a) => DeltaAngle(0f, a);
 
+    // The shipped build is compiled ahead of time, and its compiler leaves every "estimate" intrinsic
+    // (MultiplyAddEstimate, which System.Numerics' quaternion turn and product, its Lerps and matrix
+    // products are built on) as a call per component: about 150 ns a turn against 5 ns when
+    // JIT-compiled. The plain sums below compile the same either way; the frame path uses them.
+
+    /// <summary><paramref name="v"/> turned by the unit rotation <paramref name="q"/>: what
+    /// <c>Vector3.Transform(v, q)</c> gives, in plain float sums (v + 2w(u×v) + 2u×(u×v)).</summary>
+    public static Vector3 Rotate(Quaternion q, Vector3 v)
+    {
+        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        var tx = 2f * (y * v.Z - z * v.Y);
+        var ty = 2f * (z * v.X - x * v.Z);
+        var tz = 2f * (x * v.Y - y * v.X);
+        return new Vector3(
+            v.X + w * tx + (y * tz - z * ty),
+            v.Y + w * ty + (z * tx - x * tz),
+            v.Z + w * tz + (x * ty - y * tx));
+    }
+
+    /// <summary>The rotation <paramref name="a"/> * <paramref name="b"/> as System.Numerics composes it
+    /// (<paramref name="b"/> first, then <paramref name="a"/>), in plain float sums.</summary>
+    public static Quaternion Multiply(Quaternion a, Quaternion b) => new(
+        a.W * b.X + a.X * b.W + a.Y * b.Z - a.Z * b.Y,
+        a.W * b.Y - a.X * b.Z + a.Y * b.W + a.Z * b.X,
+        a.W * b.Z + a.X * b.Y - a.Y * b.X + a.Z * b.W,
+        a.W * b.W - a.X * b.X - a.Y * b.Y - a.Z * b.Z);
+
+    /// <summary><paramref name="q"/> scaled to unit length, in plain float sums.</summary>
+    public static Quaternion Normalize(Quaternion q)
+    {
+        var inverse = 1f / MathF.Sqrt(q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W);
+        return new Quaternion(q.X * inverse, q.Y * inverse, q.Z * inverse, q.W * inverse);
+    }
+
     /// <summary>Rotation from Euler angles in degrees: roll about Z, then pitch about X, then yaw about Y.</summary>
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
+    public static Quaternion FromEuler(Vector3 degrees) => Multiply(Multiply(
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad),
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad)),
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad));
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
@@ -78,7 +116,7 @@ public static class MathUtil
     /// <summary>Yaw of a rotation in degrees: the heading of its forward axis about the vertical.</summary>
     public static float Yaw(Quaternion q)
     {
-        var f = Vector3.Transform(Vector3.UnitZ, q);
+        var f = Rotate(q, Vector3.UnitZ);
         return MathF.Atan2(f.X, f.Z) * Rad2Deg;
     }
 

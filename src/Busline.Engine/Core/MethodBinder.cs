@@ -40,16 +40,23 @@ internal static class MethodBinder
         return null;
     }
 
-    private static Action<Behaviour> Open(MethodInfo method)
+    // A typed opener made by its type, then called as any object: a reflective call of a generic method
+    // here would have the runtime write and compile an invoke stub per component type, milliseconds each
+    // in the first seconds of a level.
+    private static Action<Behaviour> Open(MethodInfo method) =>
+        ((Opener)Activator.CreateInstance(typeof(Opener<>).MakeGenericType(method.DeclaringType!))!).Open(method);
+
+    private abstract class Opener
     {
-        var typed = typeof(MethodBinder).GetMethod(nameof(OpenAs), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(method.DeclaringType!);
-        return (Action<Behaviour>)typed.Invoke(null, [method])!;
+        public abstract Action<Behaviour> Open(MethodInfo method);
     }
 
-    private static Action<Behaviour> OpenAs<T>(MethodInfo method) where T : Behaviour
+    private sealed class Opener<T> : Opener where T : Behaviour
     {
-        var call = method.CreateDelegate<Action<T>>();
-        return owner => call((T)owner);
+        public override Action<Behaviour> Open(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T>>();
+            return owner => call((T)owner);
+        }
     }
 }

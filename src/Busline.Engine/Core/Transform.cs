@@ -98,7 +98,7 @@ public sealed class Transform : Component
             EnsureWorld();
             return worldRotation;
         }
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent is null ? value : MathUtil.Multiply(Quaternion.Inverse(Parent.Rotation), value);
     }
 
     public Vector3 EulerAngles
@@ -116,34 +116,42 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => MathUtil.Rotate(Rotation, Vector3.UnitZ);
+    public Vector3 Right => MathUtil.Rotate(Rotation, Vector3.UnitX);
+    public Vector3 Up => MathUtil.Rotate(Rotation, Vector3.UnitY);
 
     /// <summary>Moves and turns the object in world space in one go.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // The same sums as setting Position, then Rotation, with one change marked where there were two:
+        // every traffic car and walker is placed so every frame.
+        if (Parent is { } parent)
+        {
+            position = parent.InverseTransformPoint(position);
+            rotation = MathUtil.Multiply(Quaternion.Inverse(parent.Rotation), rotation);
+        }
+        localPosition = position;
+        localRotation = Normalized(rotation);
+        Touch();
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local) => Position + MathUtil.Rotate(Rotation, local * LossyScale);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 TransformDirection(Vector3 local) => MathUtil.Rotate(Rotation, local);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var scale = LossyScale;
-        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var p = MathUtil.Rotate(Quaternion.Inverse(Rotation), world - Position);
         return new Vector3(Div(p.X, scale.X), Div(p.Y, scale.Y), Div(p.Z, scale.Z));
     }
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => MathUtil.Rotate(Quaternion.Inverse(Rotation), world);
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => Rotation = MathUtil.LookRotation(worldPoint - Position, Vector3.UnitY);
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = MathUtil.Multiply(localRotation, MathUtil.FromEuler(eulerDegrees));
 
     /// <summary>Re-parents the object; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -242,8 +250,8 @@ public sealed class Transform : Component
         else
         {
             parent.EnsureWorld();
-            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
-            worldRotation = parent.worldRotation * localRotation;
+            worldPosition = parent.worldPosition + MathUtil.Rotate(parent.worldRotation, localPosition * parent.worldScale);
+            worldRotation = MathUtil.Multiply(parent.worldRotation, localRotation);
             worldScale = parent.worldScale * localScale;
         }
         worldDirty = false;
@@ -279,7 +287,7 @@ public sealed class Transform : Component
     // A zero or broken quaternion (an unset rotation value) means "no rotation", never NaN poses.
     private static Quaternion Normalized(Quaternion q)
     {
-        var length = q.Length();
-        return length > 1e-6f && float.IsFinite(length) ? Quaternion.Normalize(q) : Quaternion.Identity;
+        var lengthSquared = q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W;
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? MathUtil.Normalize(q) : Quaternion.Identity;
     }
 }

@@ -115,7 +115,7 @@ internal sealed class PhysicsBody
     public void WriteToObject()
     {
         var rotation = JitterMath.ToNumerics(Jitter.Orientation);
-        var offset = Vector3.Transform(LocalOrigin * Transform.LossyScale, rotation);
+        var offset = MathUtil.Rotate(rotation, LocalOrigin * Transform.LossyScale);
         Transform.SetPositionAndRotation(JitterMath.ToNumerics(Jitter.Position) - offset, rotation);
     }
 

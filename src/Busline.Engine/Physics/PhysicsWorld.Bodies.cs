@@ -268,8 +268,8 @@ public sealed partial class PhysicsWorld
             return new ColliderShape(c, body, shape, JVector.Zero, JMatrix.Identity);
         }
         var inverse = Quaternion.Inverse(body.Transform.Rotation);
-        var translation = Vector3.Transform(c.WorldCenter - body.ObjectOriginInWorld(), inverse);
-        var rotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
+        var translation = MathUtil.Rotate(inverse, c.WorldCenter - body.ObjectOriginInWorld());
+        var rotation = MathUtil.Normalize(MathUtil.Multiply(inverse, c.Transform.Rotation));
         return new ColliderShape(c, body, shape, JitterMath.ToJ(translation), JitterMath.ToMatrix(rotation));
     }
 }

@@ -24,9 +24,9 @@ public static class ViewFraming
         {
             throw new ArgumentException("the area must have a width and a height", nameof(area));
         }
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = MathUtil.Rotate(rotation, Vector3.UnitX);
+        var up = MathUtil.Rotate(rotation, Vector3.UnitY);
+        var forward = MathUtil.Rotate(rotation, Vector3.UnitZ);
         var tanV = MathF.Tan(fieldOfView * MathF.PI / 360f);
         var tanH = tanV * aspect;
         // Screen fractions to the view's slopes: x right, y up.

@@ -72,7 +72,7 @@ public sealed class RectTransform : Component
         var aMax = parent.Position + AnchorMax * parent.Size;
         var scale = Transform.LocalScale;
         var size = (aMax - aMin + SizeDelta) * new Vector2(scale.X, scale.Y);
-        var pivotPoint = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition;
+        var pivotPoint = aMin * (Vector2.One - Pivot) + aMax * Pivot + AnchoredPosition;
         var rect = new UiRect(pivotPoint - Pivot * size, size);
         if (contentScale != 1f)
         {

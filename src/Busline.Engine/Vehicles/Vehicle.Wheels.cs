@@ -225,7 +225,7 @@ public partial class Vehicle
     private Vector3 SteeredForward(float angle)
     {
         var steering = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathUtil.Deg2Rad);
-        return Vector3.Transform(Vector3.Transform(Vector3.UnitZ, steering), Transform.Rotation);
+        return MathUtil.Rotate(Transform.Rotation, MathUtil.Rotate(steering, Vector3.UnitZ));
     }
 
     private Vector3 ContactVelocity(Wheel w)
@@ -261,15 +261,16 @@ public partial class Vehicle
             return;
         }
         var centre = w.LocalPosition - Vector3.UnitY * w.SuspensionLength;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathUtil.Deg2Rad)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle);
+        var turn = MathUtil.Multiply(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * MathUtil.Deg2Rad),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle));
         if (visual.Parent == Transform)
         {
             visual.LocalPosition = centre;
             visual.LocalRotation = turn;
             return;
         }
-        visual.SetPositionAndRotation(Transform.TransformPoint(centre), Transform.Rotation * turn);
+        visual.SetPositionAndRotation(Transform.TransformPoint(centre), MathUtil.Multiply(Transform.Rotation, turn));
     }
 
     /// <summary>The angle of one steered wheel so that all wheels roll about one turning centre.</summary>

@@ -39,7 +39,7 @@ public static class FollowStep
         var wantedHeight = targetPosition.Y + view.Height;
         var yaw = MathUtil.LerpAngle(camera.EulerAngles.Y, heading, view.RotationDamping * dt);
         var y = MathUtil.Lerp(camera.Position.Y, wantedHeight, view.HeightDamping * dt);
-        var behind = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, yaw, 0f)) * view.Distance;
+        var behind = MathUtil.Rotate(MathUtil.FromEuler(0f, yaw, 0f), Vector3.UnitZ) * view.Distance;
         var position = targetPosition - behind;
         position.Y = y;
         camera.Position = position;

@@ -134,6 +134,6 @@ public sealed class VehicleCameraController : Behaviour
         m_orbitDistance = MathUtil.Lerp(m_orbitDistance, o.distance, o.distanceDamping * dt);
         var wanted = MathUtil.FromEuler(m_orbitY, m_orbitX, 0f);
         m_transform.Rotation = MathUtil.Slerp(m_transform.Rotation, wanted, o.orbitDamping * dt);
-        m_transform.Position = target.Position + Vector3.Transform(new Vector3(0f, 0f, -m_orbitDistance), m_transform.Rotation);
+        m_transform.Position = target.Position + MathUtil.Rotate(m_transform.Rotation, new Vector3(0f, 0f, -m_orbitDistance));
     }
 }

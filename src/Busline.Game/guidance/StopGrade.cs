@@ -55,7 +55,7 @@ public sealed class StopGrade : Behaviour
     /// <summary>Grades a bus standing at <paramref name="position"/>, <paramref name="rotation"/> against this bay.</summary>
     public void Judge(Vector3 position, Quaternion rotation)
     {
-        var stood = Transform.InverseTransformPoint(position + Vector3.Transform(door, rotation));
+        var stood = Transform.InverseTransformPoint(position + MathUtil.Rotate(rotation, door));
         doorOffset = MathF.Abs(stood.X - door.X);
         along = stood.Z - door.Z;
         angle = MathF.Abs(MathUtil.DeltaAngle(MathUtil.Yaw(Transform.Rotation), MathUtil.Yaw(rotation)));

@@ -220,7 +220,7 @@ public sealed class Autopilot
     {
         var lookahead = MathUtil.Clamp(5f + 0.6f * MathF.Abs(speed), 6f, 12f);
         var aim = PointAhead(position, lookahead);
-        var local = Vector3.Transform(new Vector3(aim.X - position.X, 0f, aim.Y - position.Y), Quaternion.Inverse(bus.Rotation));
+        var local = MathUtil.Rotate(Quaternion.Inverse(bus.Rotation), new Vector3(aim.X - position.X, 0f, aim.Y - position.Y));
         var distance = MathF.Max(1f, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
         var curvature = 2f * local.X / (distance * distance);
         var angle = MathF.Atan(curvature * wheelbase) * MathUtil.Rad2Deg;
