@@ -166,7 +166,9 @@ public sealed class LanePath
     {
         var length = distances[i + 1] - distances[i];
         var t = length > 1e-5f ? (s - distances[i]) / length : 0f;
-        return Vector2.Lerp(Points[i], Points[i + 1], Math.Clamp(t, 0f, 1f));
+        t = Math.Clamp(t, 0f, 1f);
+        // Plain sums: the shipped build runs Vector2.Lerp through a helper it compiles at run time.
+        return Points[i] * (1f - t) + Points[i + 1] * t;
     }
 
     /// <summary>The distance along the path of the point on it nearest to <paramref name="p"/>, and how far off it lies.</summary>

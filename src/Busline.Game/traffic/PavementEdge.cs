@@ -83,7 +83,7 @@ public sealed class PavementEdge
     {
         var length = distances[i + 1] - distances[i];
         var t = length > 1e-5f ? (s - distances[i]) / length : 0f;
-        return Vector2.Lerp(Points[i], Points[i + 1], t);
+        return Points[i] * (1f - t) + Points[i + 1] * t;
     }
 
     private Vector2 DirectionOf(int i) => LanePath.Unit(Points[i + 1] - Points[i]);

@@ -143,14 +143,14 @@ public sealed class Pedestrian : Behaviour
         posed = false;
         var slide = MathUtil.Clamp01(knockClock / KnockTime);
         var eased = 1f - (1f - slide) * (1f - slide);
-        var at = Vector2.Lerp(knockFrom, knockTo, eased);
+        var at = knockFrom * (1f - eased) + knockTo * eased;
         var down = knockClock < KnockTime + DownTime
             ? eased
             : 1f - MathUtil.Clamp01((knockClock - KnockTime - DownTime) / UpTime);
         Position = at;
         // Sits back onto the ground: a lean back and a drop, nothing worse.
         var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -down * 1.1f);
-        Transform.SetPositionAndRotation(new Vector3(at.X, 0.12f - down * 0.55f, at.Y), TrafficCar.Rotation(Heading) * lean);
+        Transform.SetPositionAndRotation(new Vector3(at.X, 0.12f - down * 0.55f, at.Y), MathUtil.Multiply(TrafficCar.Rotation(Heading), lean));
         Swing(0f);
         return knockClock >= KnockTime + DownTime + UpTime;
     }
@@ -198,7 +198,7 @@ public sealed class Pedestrian : Behaviour
     {
         if (limb is not null && i < restPose.Length)
         {
-            limb.LocalRotation = restPose[i] * pitch;
+            limb.LocalRotation = MathUtil.Multiply(restPose[i], pitch);
         }
     }
 

@@ -276,7 +276,7 @@ public sealed partial class TrafficCar : Behaviour
         var chase = (target - at) / dt;
         var most = Speed + CatchUp;
         rb.Velocity = chase.LengthSquared() > most * most ? Vector3.Normalize(chase) * most : chase;
-        var turn = Rotation(Heading) * Quaternion.Inverse(Transform.Rotation);
+        var turn = MathUtil.Multiply(Rotation(Heading), Quaternion.Inverse(Transform.Rotation));
         rb.AngularVelocity = AngularVelocity(turn, dt);
     }
 
