@@ -15,7 +15,10 @@ public abstract class Behaviour : Component
                 return;
             }
             enabled = value;
-            Engine.Current.Components.Poke();
+            if (value)
+            {
+                Engine.Current.Components.PokeStart();
+            }
             if (Awoken)
             {
                 RefreshLive();

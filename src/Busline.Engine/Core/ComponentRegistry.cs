@@ -18,7 +18,12 @@ public sealed class ComponentRegistry
     private readonly Dictionary<Type, Callbacks> callbacksByType = new();
     private int nextOrder;
     private bool dirty;
-    private bool wakeDirty;
+    // Something may have become wakeable (a component added, an object with components still asleep
+    // switched on or moved) or only startable (a behaviour enabled, an object switched on): a lamp
+    // blinking or a pooled car coming back costs a look at the few components waiting to start, not
+    // a walk over the thousands asleep on switched-off objects.
+    private bool awakeDirty;
+    private bool startDirty;
 
     [Flags]
     private enum Callbacks
@@ -41,7 +46,7 @@ public sealed class ComponentRegistry
         all.Add(c);
         OfExactType(c.GetType()).Add(c);
         pendingAwake.Add(c);
-        wakeDirty = true;
+        awakeDirty = true;
         var cb = CallbacksOf(c.GetType());
         if ((cb & Callbacks.Update) != 0)
         {
@@ -57,70 +62,97 @@ public sealed class ComponentRegistry
         }
     }
 
-    /// <summary>Something was switched on: the next wake pass looks at the waiting components again.</summary>
-    internal void Poke() => wakeDirty = true;
+    /// <summary>Something was switched on or moved: the next wake pass looks at every waiting component again.</summary>
+    internal void Poke() => awakeDirty = startDirty = true;
+
+    /// <summary>A component still asleep is now on an object active in the hierarchy.</summary>
+    internal void PokeAwake() => awakeDirty = true;
+
+    /// <summary>Something awake may have become live: the next wake pass looks at those waiting to start.</summary>
+    internal void PokeStart() => startDirty = true;
 
     /// <summary>Awake and enable every pending component whose object is active, then start every
     /// live component that has not started. Repeats while callbacks create more components.</summary>
     internal void WakeAndStart(GameLoop loop)
     {
-        if (!wakeDirty)
+        if (!awakeDirty && !startDirty)
         {
             return;
         }
-        wakeDirty = false;
+        var wakeAll = awakeDirty;
+        awakeDirty = startDirty = false;
         for (var guard = 0; guard < 64; guard++)
         {
             var progressed = false;
-            // Those still waiting are packed to the front as the walk goes and the rest cut once at the
-            // end: a level's thousands of components, many on switched-off objects, cost one pass, where
-            // taking each out of the list's middle moved all behind it. Callbacks only add at the end.
-            var waiting = 0;
-            for (var i = 0; i < pendingAwake.Count; i++)
+            if (wakeAll)
             {
-                var c = pendingAwake[i];
-                if (c.IsDestroyed)
-                {
-                    continue;
-                }
-                if (!c.GameObject.ActiveInHierarchy)
-                {
-                    pendingAwake[waiting++] = c;
-                    continue;
-                }
-                c.Awoken = true;
-                pendingStart.Add(c);
-                progressed = true;
-                loop.Guard(c, static x => x.Awake());
-                if (!c.IsDestroyed)
-                {
-                    c.RefreshLive();
-                }
+                progressed = Awaken(loop);
             }
-            pendingAwake.RemoveRange(waiting, pendingAwake.Count - waiting);
-            waiting = 0;
-            for (var i = 0; i < pendingStart.Count; i++)
-            {
-                var c = pendingStart[i];
-                if (c.IsDestroyed)
-                {
-                    continue;
-                }
-                if (!c.IsLive)
-                {
-                    pendingStart[waiting++] = c;
-                    continue;
-                }
-                c.Started = true;
-                progressed = true;
-                loop.Guard(c, static x => x.Start());
-            }
-            pendingStart.RemoveRange(waiting, pendingStart.Count - waiting);
+            progressed |= StartLive(loop);
             if (!progressed || !HasWakeable())
             {
                 return;
             }
+            wakeAll = true;
         }
+    }
+
+    // Awakes and enables the waiting components whose objects are active, in creation order.
+    private bool Awaken(GameLoop loop)
+    {
+        var progressed = false;
+        // Those still waiting are packed to the front as the walk goes and the rest cut once at the
+        // end: a level's thousands of components, many on switched-off objects, cost one pass, where
+        // taking each out of the list's middle moved all behind it. Callbacks only add at the end.
+        var waiting = 0;
+        for (var i = 0; i < pendingAwake.Count; i++)
+        {
+            var c = pendingAwake[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            if (!c.GameObject.ActiveInHierarchy)
+            {
+                pendingAwake[waiting++] = c;
+                continue;
+            }
+            c.Awoken = true;
+            pendingStart.Add(c);
+            progressed = true;
+            loop.Guard(c, static x => x.Awake());
+            if (!c.IsDestroyed)
+            {
+                c.RefreshLive();
+            }
+        }
+        pendingAwake.RemoveRange(waiting, pendingAwake.Count - waiting);
+        return progressed;
+    }
+
+    // Starts the awake components that have become live, in the order they awoke.
+    private bool StartLive(GameLoop loop)
+    {
+        var progressed = false;
+        var waiting = 0;
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            if (!c.IsLive)
+            {
+                pendingStart[waiting++] = c;
+                continue;
+            }
+            c.Started = true;
+            progressed = true;
+            loop.Guard(c, static x => x.Start());
+        }
+        pendingStart.RemoveRange(waiting, pendingStart.Count - waiting);
+        return progressed;
     }
 
     private bool HasWakeable()

@@ -71,7 +71,7 @@ public sealed class GameObject
         activeSelf = value;
         if (value)
         {
-            Engine.Current.Components.Poke();
+            Engine.Current.Components.PokeStart();
         }
         RefreshLiveInSubtree();
     }
@@ -86,6 +86,10 @@ public sealed class GameObject
             if (c.Awoken)
             {
                 c.RefreshLive();
+            }
+            else if (activeAbove && !c.IsDestroyed)
+            {
+                Engine.Current.Components.PokeAwake();
             }
         }
         var t = Transform;

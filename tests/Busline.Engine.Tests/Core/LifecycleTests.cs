@@ -64,6 +64,82 @@ public sealed class LifecycleTests : EngineFixture
     }
 
     [Fact]
+    public void ChildAsleepUnderInactiveParent_WakesWhenTheParentComesOn_AfterOtherSwitchesLeftItAsleep()
+    {
+        var lamp = Make("lamp");
+        var parent = Make("p");
+        var child = Make("c", parent: parent.GameObject);
+        parent.GameObject.SetActive(false);
+        Step();
+        Journal.Clear();
+
+        // Switches that wake nothing new: an awake object off and on, a behaviour off and on.
+        lamp.GameObject.SetActive(false);
+        Step();
+        lamp.GameObject.SetActive(true);
+        lamp.Enabled = false;
+        Step();
+        lamp.Enabled = true;
+        Step();
+        Assert.DoesNotContain(Journal, l => l.StartsWith("p.") || l.StartsWith("c."));
+        Assert.Equal(new[] { "lamp.OnDisable", "lamp.OnEnable", "lamp.OnDisable", "lamp.OnEnable" }, Journal.Where(IsSwitch));
+
+        Journal.Clear();
+        parent.GameObject.SetActive(true);
+        Step();
+
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable", "p.Start", "c.Start" }, Journal.Where(IsLifecycle));
+        Assert.Equal(1, child.Updates);
+    }
+
+    [Fact]
+    public void ObjectSwitchedOnUnderAnInactiveParent_SleepsUntilTheParentComesOn()
+    {
+        var parent = Make("p");
+        Step();
+        parent.GameObject.SetActive(false);
+        var child = Make("c", parent: parent.GameObject);
+        var grandchild = Make("g", parent: child.GameObject);
+        child.GameObject.SetActive(false);
+        Step();
+        Journal.Clear();
+
+        child.GameObject.SetActive(true);
+        Step(2);
+        Assert.Empty(Journal);
+
+        parent.GameObject.SetActive(true);
+        Step();
+
+        Assert.Equal(new[] { "p.OnEnable", "c.Awake", "c.OnEnable", "g.Awake", "g.OnEnable", "c.Start", "g.Start" }, Journal.Where(IsLifecycle));
+        Assert.Equal(1, grandchild.Updates);
+    }
+
+    [Fact]
+    public void DisabledBehaviourOnAnObjectSwitchedBackOn_StartsWhenEnabled()
+    {
+        var r = Make("a");
+        r.Enabled = false;
+        Step();
+        r.GameObject.SetActive(false);
+        Step();
+        r.GameObject.SetActive(true);
+        Step();
+        Assert.Equal(new[] { "a.Awake" }, Journal);
+
+        r.Enabled = true;
+        Step();
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start" }, Journal.Where(IsLifecycle));
+        Assert.Equal(1, r.Updates);
+    }
+
+    private static bool IsLifecycle(string line) =>
+        !line.EndsWith("Update") && !line.EndsWith("FixedUpdate") && !line.EndsWith("LateUpdate");
+
+    private static bool IsSwitch(string line) => line.EndsWith("OnEnable") || line.EndsWith("OnDisable");
+
+    [Fact]
     public void DeactivatingParent_DisablesChildren_AndStopsTheirSteps()
     {
         var parent = Make("p");
