@@ -57,7 +57,12 @@ public sealed partial class TrafficCar : Behaviour
         Shoved,
     }
 
-    public CarModel Model => CarModel.Of(kind);
+    // The model of the kind, looked up once: the shipped build reads the shared table through a call for
+    // its static field and another through its list interface, and the traffic asks for a car's size
+    // many times a frame.
+    private CarModel? model;
+
+    public CarModel Model => model is { } m && m.Kind == kind ? m : Remodel();
     public float HalfLength => Model.Length / 2f;
     public float HalfWidth => Model.Width / 2f;
     public float Wheelbase => Model.Length * WheelbaseShare;
@@ -101,6 +106,8 @@ public sealed partial class TrafficCar : Behaviour
     public Footprint Outline => new(Position, Heading, HalfWidth, HalfLength);
 
     public bool IsShoved => State == TrafficCarState.Hit;
+
+    private CarModel Remodel() => model = CarModel.Of(kind);
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 

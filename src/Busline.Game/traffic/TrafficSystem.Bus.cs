@@ -57,8 +57,9 @@ public sealed partial class TrafficSystem
     private void SenseBus()
     {
         HasBus = false;
-        foreach (var (bus, centre, half, _) in busShapes)
+        for (var n = 0; n < busShapes.Count; n++)
         {
+            var (bus, centre, half, _) = busShapes[n];
             if (!bus.ActiveInHierarchy)
             {
                 continue;
@@ -78,8 +79,9 @@ public sealed partial class TrafficSystem
     /// <summary>The driven bus's body collider, which a person it hits reports the crash to.</summary>
     private Collider? BusCollider()
     {
-        foreach (var shape in busShapes)
+        for (var n = 0; n < busShapes.Count; n++)
         {
+            var shape = busShapes[n];
             if (shape.Bus.ActiveInHierarchy)
             {
                 return shape.Hull;
@@ -104,8 +106,10 @@ public sealed partial class TrafficSystem
         var bus = Bus;
         TrafficJunction? nearest = null;
         var nearestAhead = float.MaxValue;
-        foreach (var junction in graph.Junctions)
+        var junctions = graph.Junctions;
+        for (var n = 0; n < junctions.Count; n++)
         {
+            var junction = junctions[n];
             // The first junction ahead on the bus's own road; only lights call it.
             var to = junction.Position - bus.Centre;
             var ahead = Vector2.Dot(to, bus.Forward);

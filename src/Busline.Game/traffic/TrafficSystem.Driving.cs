@@ -98,8 +98,9 @@ public sealed partial class TrafficSystem
     {
         hazards.Clear();
         // A level crossing with its barriers down is closed to the cars until the train has gone.
-        foreach (var (barrier, road, _) in levelCrossings)
+        for (var n = 0; n < levelCrossings.Count; n++)
         {
+            var (barrier, road, _) = levelCrossings[n];
             if (!barrier.phatak1.Enabled && barrier.GameObject.ActiveInHierarchy)
             {
                 hazards.Add(new Hazard(road, Vector2.Zero, road.HalfLength + road.HalfWidth));
@@ -109,16 +110,18 @@ public sealed partial class TrafficSystem
         {
             hazards.Add(new Hazard(Bus, BusVelocity, Bus.HalfLength + Bus.HalfWidth, IsBus: true));
         }
-        foreach (var car in cars)
+        for (var n = 0; n < cars.Count; n++)
         {
+            var car = cars[n];
             if (car.State == TrafficCarState.Hit)
             {
                 car.FollowBody();
                 hazards.Add(new Hazard(car.Outline, Vector2.Zero, car.HalfLength + car.HalfWidth));
             }
         }
-        foreach (var person in people)
+        for (var n = 0; n < people.Count; n++)
         {
+            var person = people[n];
             if (person.OnCarriageway || person.State == PedestrianState.Knocked)
             {
                 hazards.Add(new Hazard(new Footprint(person.Position, person.Heading, Pedestrian.Radius, Pedestrian.Radius), Vector2.Zero, Pedestrian.Radius));
@@ -310,11 +313,12 @@ public sealed partial class TrafficSystem
         return path == car.Path ? car.Planned : null;
     }
 
-    /// <summary>Half the length of the longest car.</summary>
-    private static readonly float LongestHalf = CarModel.All.Max(m => m.Length) / 2f;
+    /// <summary>Half the length of the longest car (a field of this system's own: the shipped build reads a static one
+    /// through a call).</summary>
+    private readonly float longestHalf = CarModel.All.Max(m => m.Length) / 2f;
 
     /// <summary>The nearest car ahead on the car's way: this path, the connector it will take, the lane after.</summary>
-    private static void FindLeader(TrafficCar car, ref Ahead ahead)
+    private void FindLeader(TrafficCar car, ref Ahead ahead)
     {
         var path = car.Path!;
         var offset = -car.Along;
@@ -328,7 +332,7 @@ public sealed partial class TrafficSystem
             {
                 var other = cars[i];
                 var d = offset + other.Along;
-                if (d - car.HalfLength - LongestHalf >= ahead.Gap)
+                if (d - car.HalfLength - longestHalf >= ahead.Gap)
                 {
                     break;
                 }
@@ -364,8 +368,10 @@ public sealed partial class TrafficSystem
             {
                 continue;
             }
-            foreach (var other in sibling.Cars)
+            var siblingCars = sibling.Cars;
+            for (var n = 0; n < siblingCars.Count; n++)
             {
+                var other = siblingCars[n];
                 var along = taken.Project(other.Position, out var off);
                 if (off < car.HalfWidth + other.HalfWidth + 0.3f)
                 {
@@ -390,8 +396,9 @@ public sealed partial class TrafficSystem
             return;
         }
         var any = false;
-        foreach (var h in hazards)
+        for (var n = 0; n < hazards.Count; n++)
         {
+            var h = hazards[n];
             if (Vector2.Distance(h.Shape.Centre, car.Position) < range + car.HalfLength + h.Reach + 2f)
             {
                 any = true;
@@ -406,8 +413,9 @@ public sealed partial class TrafficSystem
         for (var d = MathF.Max(1f, MathF.Ceiling(first)); d <= range + 1f; d += 1f)
         {
             var moved = OutlineAhead(car, d, out var direction);
-            foreach (var (i, from) in inReach)
+            for (var n = 0; n < inReach.Count; n++)
             {
+                var (i, from) = inReach[n];
                 var h = hazards[i];
                 if (from <= d && moved.Overlaps(h.Shape))
                 {

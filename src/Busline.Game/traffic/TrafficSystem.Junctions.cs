@@ -85,8 +85,10 @@ public sealed partial class TrafficSystem
 
     private static bool FirstAtLine(TrafficCar car, LanePath lane)
     {
-        foreach (var other in lane.Cars)
+        var laneCars = lane.Cars;
+        for (var n = 0; n < laneCars.Count; n++)
         {
+            var other = laneCars[n];
             if (other != car && other.Along > car.Along)
             {
                 return false;
@@ -149,8 +151,10 @@ public sealed partial class TrafficSystem
 
     private static bool ConflictInside(TrafficJunction junction, LanePath connector)
     {
-        foreach (var other in junction.Admitted)
+        var admitted = junction.Admitted;
+        for (var n = 0; n < admitted.Count; n++)
         {
+            var other = admitted[n];
             var theirs = other.Path!.Kind == LaneKind.Connector ? other.Path : other.Planned;
             if (theirs is not null && Array.IndexOf(connector.Conflicts, theirs) >= 0)
             {
@@ -202,8 +206,10 @@ public sealed partial class TrafficSystem
     private static TrafficCar? FirstOn(LanePath lane)
     {
         TrafficCar? first = null;
-        foreach (var c in lane.Cars)
+        var laneCars = lane.Cars;
+        for (var n = 0; n < laneCars.Count; n++)
         {
+            var c = laneCars[n];
             if (c.State == TrafficCarState.Driving && (first is null || c.Along > first.Along))
             {
                 first = c;
@@ -216,15 +222,19 @@ public sealed partial class TrafficSystem
     private static bool RoomAfter(TrafficCar car, LanePath connector)
     {
         var after = connector.Next[0];
-        foreach (var other in after.Cars)
+        var afterCars = after.Cars;
+        for (var n = 0; n < afterCars.Count; n++)
         {
+            var other = afterCars[n];
             if (other.Along - other.HalfLength < car.Model.Length + CarFollowing.StandstillGap)
             {
                 return false;
             }
         }
-        foreach (var other in connector.Cars)
+        var connectorCars = connector.Cars;
+        for (var n = 0; n < connectorCars.Count; n++)
         {
+            var other = connectorCars[n];
             if (other.Along < car.Model.Length)
             {
                 return false;

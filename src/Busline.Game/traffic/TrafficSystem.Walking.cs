@@ -137,15 +137,19 @@ public sealed partial class TrafficSystem
         }
         if (crossing.Leaving is { } leaving)
         {
-            foreach (var car in leaving.Cars)
+            var leavingCars = leaving.Cars;
+            for (var n = 0; n < leavingCars.Count; n++)
             {
+                var car = leavingCars[n];
                 if (car.Along - car.HalfLength < 10f)
                 {
                     return false;
                 }
             }
-            foreach (var car in junction.Admitted)
+            var admitted = junction.Admitted;
+            for (var n = 0; n < admitted.Count; n++)
             {
+                var car = admitted[n];
                 var theirs = car.Path!.Kind == LaneKind.Connector ? car.Path : car.Planned;
                 if (theirs?.Next.Length > 0 && theirs.Next[0] == leaving)
                 {
@@ -173,16 +177,20 @@ public sealed partial class TrafficSystem
             }
         }
         // Let in from this road and not yet over the crossing: it is about to drive over it.
-        foreach (var car in junction.Admitted)
+        var admitted = junction.Admitted;
+        for (var n = 0; n < admitted.Count; n++)
         {
+            var car = admitted[n];
             var connector = car.Path!.Kind == LaneKind.Connector ? car.Path : car.Planned;
             if (connector?.From == arriving && (car.Path.Kind == LaneKind.Lane || car.Along - car.HalfLength < Reach(connector, crossing)))
             {
                 return false;
             }
         }
-        foreach (var car in arriving.Cars)
+        var arrivingCars = arriving.Cars;
+        for (var n = 0; n < arrivingCars.Count; n++)
         {
+            var car = arrivingCars[n];
             var toLine = arriving.Length - car.Along - car.HalfLength;
             if (car.Speed > 0.5f && toLine < car.Speed * 3f + 6f && toLine > CarFollowing.StoppingDistance(car.Speed) * 0.5f - 1f)
             {
@@ -203,8 +211,9 @@ public sealed partial class TrafficSystem
     private bool CarInFront(Pedestrian person)
     {
         var ahead = person.Position + person.Heading * 0.9f;
-        foreach (var car in cars)
+        for (var n = 0; n < cars.Count; n++)
         {
+            var car = cars[n];
             if (car.State == TrafficCarState.Driving && car.Speed > 0.3f && car.Outline.Touches(ahead, Pedestrian.Radius + 0.3f))
             {
                 return true;
@@ -237,8 +246,10 @@ public sealed partial class TrafficSystem
         }
         var from = connector.From!;
         var to = connector.Next[0];
-        foreach (var crossing in junction.Crossings)
+        var crossings = junction.Crossings;
+        for (var n = 0; n < crossings.Count; n++)
         {
+            var crossing = crossings[n];
             if (crossing.OnRoad == 0)
             {
                 continue;
@@ -259,8 +270,9 @@ public sealed partial class TrafficSystem
     /// <summary>Someone on <paramref name="crossing"/> in the lane at <paramref name="lane"/> or walking into it.</summary>
     private bool SomeoneAt(PavementEdge crossing, Vector2 lane)
     {
-        foreach (var person in people)
+        for (var n = 0; n < people.Count; n++)
         {
+            var person = people[n];
             if (person.Edge != crossing || !person.OnCarriageway)
             {
                 continue;
@@ -353,8 +365,9 @@ public sealed partial class TrafficSystem
 
     private void SpawnPeople()
     {
-        foreach (var person in people)
+        for (var n = 0; n < people.Count; n++)
         {
+            var person = people[n];
             person.Despawn();
             TrySpawnPerson(person, opening: true);
         }

@@ -82,8 +82,9 @@ public sealed partial class TrafficSystem : Behaviour
         SenseBus();
         LookFromView();
         CallLights();
-        foreach (var light in lights)
+        for (var n = 0; n < lights.Count; n++)
         {
+            var light = lights[n];
             light.Step(dt);
         }
         CollectHazards();
@@ -113,8 +114,9 @@ public sealed partial class TrafficSystem : Behaviour
     {
         nightLighting ??= EngineRuntime.Current.Components.FindFirst<StreetLampSwitch>(activeOnly: false);
         night = nightLighting is { IsDestroyed: false } s && s.IsLive;
-        foreach (var light in lights)
+        for (var n = 0; n < lights.Count; n++)
         {
+            var light = lights[n];
             light.SetNight(night);
         }
     }
