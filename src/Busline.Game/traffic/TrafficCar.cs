@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Busline.Engine;
 
@@ -19,7 +20,6 @@ public sealed partial class TrafficCar : Behaviour
     /// <summary>How hard a shoved car's tyres scrub its speed off, m/s².</summary>
     private const float Scrub = 5.5f;
 
-    public CarKind kind;
     public float Speed;
     public TrafficCarState State;
 
@@ -57,15 +57,27 @@ public sealed partial class TrafficCar : Behaviour
         Shoved,
     }
 
-    // The model of the kind, looked up once: the shipped build reads the shared table through a call for
-    // its static field and another through its list interface, and the traffic asks for a car's size
-    // many times a frame.
-    private CarModel? model;
+    /// <summary>The kind of car, and with it the model and the sizes the traffic asks for many times a frame: worked out
+    /// once here, plain values to read (the shipped build reads the shared table only through calls).</summary>
+    public CarKind Kind
+    {
+        get => Model.Kind;
+        [MemberNotNull(nameof(Model))]
+        set
+        {
+            Model = CarModel.Of(value);
+            HalfLength = Model.Length / 2f;
+            HalfWidth = Model.Width / 2f;
+            Wheelbase = Model.Length * WheelbaseShare;
+        }
+    }
 
-    public CarModel Model => model is { } m && m.Kind == kind ? m : Remodel();
-    public float HalfLength => Model.Length / 2f;
-    public float HalfWidth => Model.Width / 2f;
-    public float Wheelbase => Model.Length * WheelbaseShare;
+    public TrafficCar() => Kind = CarKind.Hatchback;
+
+    public CarModel Model { get; private set; }
+    public float HalfLength { get; private set; }
+    public float HalfWidth { get; private set; }
+    public float Wheelbase { get; private set; }
 
     /// <summary>The lane or connector the car is on, and how far along it (its centre).</summary>
     public LanePath? Path { get; internal set; }
@@ -106,8 +118,6 @@ public sealed partial class TrafficCar : Behaviour
     public Footprint Outline => new(Position, Heading, HalfWidth, HalfLength);
 
     public bool IsShoved => State == TrafficCarState.Hit;
-
-    private CarModel Remodel() => model = CarModel.Of(kind);
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 

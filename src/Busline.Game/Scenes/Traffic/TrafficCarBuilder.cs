@@ -37,7 +37,7 @@ public static class TrafficCarBuilder
         };
         Wheels(root.Transform, model);
         var car = root.AddComponent<TrafficCar>();
-        car.kind = kind;
+        car.Kind = kind;
         Lamps(root.Transform, model, car, body);
         Physics(root, model);
         root.SetActive(false);
