@@ -87,8 +87,9 @@ public sealed class GameObject
             {
                 c.RefreshLive();
             }
-            else if (activeAbove && !c.IsDestroyed)
+            else if (activeAbove && c != Transform && !c.IsDestroyed)
             {
+                // Still asleep and now on an active object: the next wake pass wakes it (the transform never sleeps).
                 Engine.Current.Components.PokeAwake();
             }
         }
