@@ -11,20 +11,32 @@ namespace Busline.Scripting;
 /// </summary>
 public sealed class TypeResolver
 {
-    private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    private readonly Assembly[] assemblies;
+    private Dictionary<string, Type>? byName;
 
     public TypeResolver(IEnumerable<Assembly> assemblies)
     {
+        this.assemblies = assemblies.ToArray();
+    }
+
+    // Listing every class of the game and the engine loads each one: a script that names no class (a drive, a
+    // scene and its buttons) does without, and one that does pays once, at its first name.
+    private Dictionary<string, Type> ByName => byName ??= Index(assemblies);
+
+    private static Dictionary<string, Type> Index(Assembly[] assemblies)
+    {
+        var index = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (var assembly in assemblies)
         {
             foreach (var type in LoadableTypes(assembly))
             {
                 if (type.IsClass && !type.IsNested && !type.IsGenericTypeDefinition)
                 {
-                    byName.TryAdd(type.Name, type);
+                    index.TryAdd(type.Name, type);
                 }
             }
         }
+        return index;
     }
 
     /// <summary>The game, the engine, then every other loaded assembly that references the engine.</summary>
@@ -38,7 +50,7 @@ public sealed class TypeResolver
     }
 
     /// <summary>Any class of that name (a level flag's owner), or null.</summary>
-    public Type? Find(string name) => byName.GetValueOrDefault(name);
+    public Type? Find(string name) => ByName.GetValueOrDefault(name);
 
     /// <summary>A component class of that name, or null.</summary>
     public Type? FindComponent(string name) =>
