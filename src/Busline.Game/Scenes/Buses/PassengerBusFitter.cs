@@ -28,14 +28,64 @@ public static class PassengerBusFitter
     /// where the figures show through the glass.</summary>
     public static Vector3[] WindowSeats(BusBody shape, float side)
     {
-        var window = shape.Seats()
-            .Where(s => s.Deck == 0 && MathF.Sign(s.Cushion.X) == side)
-            .GroupBy(s => s.Cushion.Z)
-            .Select(row => row.MaxBy(s => MathF.Abs(s.Cushion.X)))
-            .OrderByDescending(s => s.Cushion.Z)
-            .ToList();
-        var picked = new[] { 1, 3, 5 }.Select(i => window[Math.Min(i, window.Count - 1)]);
-        // Figures sit a little forward of the seat backs, hips on the cushion.
-        return picked.Select(s => new Vector3(s.Cushion.X, s.Cushion.Y - PassengerFigureBuilder.SeatedHipHeight, s.Cushion.Z + 0.05f)).ToArray();
+        // Plain loops over the seats: a level load runs this for every bus of the town, and the shipped build
+        // compiles the query forms over seats at run time, before the first frame.
+        var window = OuterSeatOfEachRow(shape.Seats(), side);
+        var picked = new Vector3[3];
+        for (var k = 0; k < picked.Length; k++)
+        {
+            var s = window[Math.Min(2 * k + 1, window.Count - 1)];
+            // Figures sit a little forward of the seat backs, hips on the cushion.
+            picked[k] = new Vector3(s.Cushion.X, s.Cushion.Y - PassengerFigureBuilder.SeatedHipHeight, s.Cushion.Z + 0.05f);
+        }
+        return picked;
+    }
+
+    /// <summary>The seat furthest out on <paramref name="side"/> in each row of the lower deck (the first of equals), rows
+    /// from the front.</summary>
+    private static List<BusSeat> OuterSeatOfEachRow(IReadOnlyList<BusSeat> seats, float side)
+    {
+        var rows = new List<BusSeat>();
+        for (var i = 0; i < seats.Count; i++)
+        {
+            var s = seats[i];
+            if (s.Deck != 0 || MathF.Sign(s.Cushion.X) != side)
+            {
+                continue;
+            }
+            var row = RowAt(rows, s.Cushion.Z);
+            if (row < 0)
+            {
+                rows.Add(s);
+            }
+            else if (MathF.Abs(s.Cushion.X) > MathF.Abs(rows[row].Cushion.X))
+            {
+                rows[row] = s;
+            }
+        }
+        // Front first (largest z), the order kept among equals.
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var s = rows[i];
+            var j = i - 1;
+            for (; j >= 0 && rows[j].Cushion.Z < s.Cushion.Z; j--)
+            {
+                rows[j + 1] = rows[j];
+            }
+            rows[j + 1] = s;
+        }
+        return rows;
+    }
+
+    private static int RowAt(List<BusSeat> rows, float z)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Cushion.Z == z)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }
