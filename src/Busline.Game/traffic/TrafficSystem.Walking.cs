@@ -291,7 +291,13 @@ public sealed partial class TrafficSystem
     private void StepBack(Pedestrian person, Vector2 at, float dt)
     {
         var dodge = person.Dodge;
-        if (HasBus && MathF.Abs(BusSpeed) > 0.5f && Bus.Gap(at + dodge, Pedestrian.Radius) < TooClose && Coming(at + dodge))
+        var busMoving = HasBus && MathF.Abs(BusSpeed) > 0.5f;
+        if (!busMoving && dodge == Vector2.Zero)
+        {
+            // On their way and nothing coming at them: they stay on it (most people, most frames).
+            return;
+        }
+        if (busMoving && Bus.Gap(at + dodge, Pedestrian.Radius) < TooClose && Coming(at + dodge))
         {
             var side = Vector2.Dot(at - Bus.Centre, Bus.Right) >= 0f ? Bus.Right : -Bus.Right;
             dodge = MoveTowards(dodge, side * StepAside, DodgeSpeed * dt);
