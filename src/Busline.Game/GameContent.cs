@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Busline.Engine;
 
 namespace Busline.Game;
@@ -10,24 +11,81 @@ public static class GameContent
 
     /// <summary>Reads the configuration and the level list (a bad file stops the start with a <see cref="ContentException"/>),
     /// then registers the front-end scenes (the main menu is build index 0), the level scenes, the "Env" template,
-    /// the skies and the lamp sprites, and sets the player's stored volumes.</summary>
+    /// the skies and the lamp sprites, and sets the player's stored volumes. The files come from <see cref="ReadAhead"/>
+    /// when the program started one.</summary>
     public static void Register(EngineRuntime runtime)
     {
-        Config = GameConfig.Load(GameConfig.DefaultPath);
+        var files = TakeReadAhead();
+        Config = files?.Config ?? GameConfig.Load(GameConfig.DefaultPath);
         runtime.Platform.AdSimulation.CopyFrom(Config.Simulation);
-        var catalog = LevelCatalog.Load(LevelCatalog.DefaultPath);
+        var catalog = files?.Catalog ?? LevelCatalog.Load(LevelCatalog.DefaultPath);
         FrontEndScenes.Register(runtime);
         runtime.Resources.RegisterTemplate(EnvTemplate.Name, EnvTemplate.Build);
         SkyMaterials.Register(runtime);
         LampSprites.Register(runtime);
         PlayerSettings.ApplyVolumes(runtime);
-        foreach (var level in catalog.Levels)
+        for (var i = 0; i < catalog.Levels.Count; i++)
         {
+            var level = catalog.Levels[i];
             var config = Config;
             // Every level's map is read and checked now: a broken file stops the start, not a drive.
-            var world = LevelWorlds.For(level.Scene);
+            var world = files is null ? LevelWorlds.For(level.Scene) : LevelWorlds.Of(files.Maps[i]);
             runtime.Scenes.Register(level.Scene, () => LevelSceneTemplate.Build(level, config, world));
         }
+    }
+
+    private static Thread? readAheadThread;
+    private static ContentFiles? readAheadFiles;
+    private static ExceptionDispatchInfo? readAheadFailure;
+
+    /// <summary>The files <see cref="Register"/> reads, read and checked in the same order.</summary>
+    private sealed record ContentFiles(GameConfig Config, LevelCatalog Catalog, LevelMap[] Maps);
+
+    /// <summary>Starts reading the configuration, the level list and every level's map on a worker thread, for the next
+    /// <see cref="Register"/> to take (a bad file is its error then, as if read there): the program calls this first,
+    /// so that the files are read and checked while the runtime and the engine start.</summary>
+    public static void ReadAhead()
+    {
+        if (readAheadThread is not null)
+        {
+            return;
+        }
+        readAheadThread = new Thread(static () =>
+        {
+            try
+            {
+                var config = GameConfig.Load(GameConfig.DefaultPath);
+                var catalog = LevelCatalog.Load(LevelCatalog.DefaultPath);
+                var maps = new LevelMap[catalog.Levels.Count];
+                for (var i = 0; i < maps.Length; i++)
+                {
+                    maps[i] = LevelMapLoader.Load(catalog.Levels[i].Scene);
+                }
+                readAheadFiles = new ContentFiles(config, catalog, maps);
+            }
+            catch (Exception e)
+            {
+                readAheadFailure = ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        { IsBackground = true, Name = "Busline content" };
+        readAheadThread.Start();
+    }
+
+    /// <summary>The files read ahead (once; null when none were), or their first error.</summary>
+    private static ContentFiles? TakeReadAhead()
+    {
+        if (readAheadThread is not { } thread)
+        {
+            return null;
+        }
+        thread.Join();
+        readAheadThread = null;
+        var (files, failure) = (readAheadFiles, readAheadFailure);
+        readAheadFiles = null;
+        readAheadFailure = null;
+        failure?.Throw();
+        return files;
     }
 
     /// <summary>Puts every level flag back to its program-start value (a fresh run, for tests and scripts).</summary>

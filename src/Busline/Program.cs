@@ -19,6 +19,8 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+// The game's files are read and checked on a worker while the folders are checked and the engine starts.
+GameContent.ReadAhead();
 if (OptionChecks.Problem(options) is { } problem)
 {
     Console.Error.WriteLine($"busline: {problem}");

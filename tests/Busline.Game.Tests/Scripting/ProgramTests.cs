@@ -82,6 +82,35 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void TwoBrokenLevelFiles_StopTheStart_WithTheFirstOneInTheListsOrder()
+    {
+        var copy = Path.Combine(folder, "game2");
+        var program = BuiltProgram.CopyTo(copy);
+        var third = Break(copy, "Level3", "district seaside");
+        Break(copy, "Level8", "district moon");
+        var script = Path.Combine(folder, "any2.scenario");
+        File.WriteAllText(script, "frames 1");
+
+        var run = BuiltProgram.RunAt(program, ["--headless", "--script", script]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"Level3.level line {third + 1}: unknown district 'seaside'", run.Errors);
+        Assert.DoesNotContain("Level8", run.Errors);
+        Assert.Single(run.Errors.Trim().Split('\n'));
+    }
+
+    /// <summary>Puts <paramref name="line"/> in place of the level's first district line; returns its index.</summary>
+    private static int Break(string game, string level, string line)
+    {
+        var path = Path.Combine(game, "content", "levels", level + ".level");
+        var lines = File.ReadAllLines(path);
+        var at = Array.FindIndex(lines, l => l.StartsWith("district ", StringComparison.Ordinal));
+        lines[at] = line;
+        File.WriteAllLines(path, lines);
+        return at;
+    }
+
+    [Fact]
     public void FailLine_UsesTheEmDash()
     {
         var path = Path.Combine(folder, "fail.scenario");
