@@ -25,6 +25,7 @@ public sealed partial class TrafficSystem
     private readonly List<TrafficCar> nearRoute = new(32);
     private readonly Vector2[] samples = new Vector2[160];
     private readonly Footprint[] theirWay = new Footprint[160];
+    private readonly float[] theirReach = new float[160];
     private string blocker = "";
     private int sampleCount;
 
@@ -147,10 +148,13 @@ public sealed partial class TrafficSystem
 
     private bool Blocked(Footprint bus, out Vector2 velocity)
     {
-        foreach (var car in nearRoute)
+        var busRadius = Reach(bus);
+        for (var n = 0; n < nearRoute.Count; n++)
         {
+            var car = nearRoute[n];
             // Only what lies ahead of the bus's middle stops it: a car beside its tail is passing, not in the way.
-            if (Vector2.Dot(car.Position - Bus.Centre, Bus.Forward) > 0f && bus.Overlaps(car.Outline))
+            if (Vector2.Dot(car.Position - Bus.Centre, Bus.Forward) > 0f
+                && MayOverlap(bus.Centre, busRadius, car.Position, car.Radius) && bus.Overlaps(car.Outline))
             {
                 blocker = car.Name;
                 velocity = car.State == TrafficCarState.Driving ? car.Heading * car.Speed : Vector2.Zero;
@@ -168,6 +172,17 @@ public sealed partial class TrafficSystem
         }
         velocity = Vector2.Zero;
         return false;
+    }
+
+    /// <summary>How far a footprint's corners are from its centre.</summary>
+    private static float Reach(Footprint f) => MathF.Sqrt(f.HalfWidth * f.HalfWidth + f.HalfLength * f.HalfLength);
+
+    /// <summary>Whether two footprints this far round their centres could overlap at all (with a hair to spare): the
+    /// bus looks along a hundred metres of its route for the cars near it, and most are nowhere near each point.</summary>
+    private static bool MayOverlap(Vector2 a, float reachA, Vector2 b, float reachB)
+    {
+        var most = reachA + reachB + 0.01f;
+        return Vector2.DistanceSquared(a, b) <= most * most;
     }
 
     /// <summary>The junction whose stop line the route crosses at <paramref name="p"/>.</summary>
@@ -267,15 +282,20 @@ public sealed partial class TrafficSystem
                 theirWay[ways++] = TrafficSystem.OutlineAhead(car, d, out _);
             }
         }
+        for (var i = 0; i < ways; i++)
+        {
+            theirReach[i] = Reach(theirWay[i]);
+        }
         var bus = Bus;
         // k is how far the bus's middle moves on: to the line, its front stops there.
         for (var k = Math.Min(line - (int)MathF.Ceiling(bus.HalfLength), sampleCount - 1); k >= 1; k--)
         {
             var at = BusAt(bus, k);
+            var atReach = Reach(at);
             var clear = true;
             for (var i = 0; i < ways && clear; i++)
             {
-                clear = !at.Overlaps(theirWay[i]);
+                clear = !MayOverlap(at.Centre, atReach, theirWay[i].Centre, theirReach[i]) || !at.Overlaps(theirWay[i]);
             }
             if (clear)
             {
