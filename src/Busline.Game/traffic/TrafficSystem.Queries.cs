@@ -73,6 +73,7 @@ public sealed partial class TrafficSystem
         // Far enough to see the whole way through a junction whose stop line is at the end of the range.
         var count = SampleRoute(route, next, range + bus.HalfLength * 2f + 2f * (LaneGraph.StopLine + 4f));
         CarsNear(bus.Centre, count + 10f);
+        JunctionsNear(bus.Centre, count + LaneGraph.StopLine);
         TrafficJunction? checkedJunction = null;
         for (var k = 1; k < count; k++)
         {
@@ -185,11 +186,29 @@ public sealed partial class TrafficSystem
         return Vector2.DistanceSquared(a, b) <= most * most;
     }
 
+    private readonly List<TrafficJunction> junctionsNear = new(16);
+
+    /// <summary>The junctions near the bus, gathered once per look (in the graph's order): none further off is near a point
+    /// of the route within <paramref name="distance"/> metres of the bus less a stop line.</summary>
+    private void JunctionsNear(Vector2 centre, float distance)
+    {
+        junctionsNear.Clear();
+        var junctions = graph.Junctions;
+        for (var n = 0; n < junctions.Count; n++)
+        {
+            if (Vector2.Distance(junctions[n].Position, centre) <= distance + 1f)
+            {
+                junctionsNear.Add(junctions[n]);
+            }
+        }
+    }
+
     /// <summary>The junction whose stop line the route crosses at <paramref name="p"/>.</summary>
     private TrafficJunction? JunctionNear(Vector2 p)
     {
-        foreach (var junction in graph.Junctions)
+        for (var n = 0; n < junctionsNear.Count; n++)
         {
+            var junction = junctionsNear[n];
             if (Vector2.DistanceSquared(junction.Position, p) < LaneGraph.StopLine * LaneGraph.StopLine)
             {
                 return junction;
