@@ -69,10 +69,6 @@ public sealed class GameObject
             return;
         }
         activeSelf = value;
-        if (value)
-        {
-            Engine.Current.Components.Poke();
-        }
         RefreshLiveInSubtree();
     }
 
@@ -80,12 +76,19 @@ public sealed class GameObject
     {
         var parent = Transform.Parent;
         activeAbove = activeSelf && (parent is null || parent.GameObject.activeAbove);
-        Engine.Current.Scenes.LookupsChanged();
+        var runtime = Engine.Current;
+        runtime.Scenes.LookupsChanged();
         foreach (var c in components)
         {
             if (c.Awoken)
             {
                 c.RefreshLive();
+            }
+            // Only a component still waiting to wake or start can go on now: lamps and signs switched on and
+            // off as the bus drives cost the wake pass (a walk of every waiting component) nothing.
+            if (activeAbove && !c.Started && c != Transform && !c.IsDestroyed)
+            {
+                runtime.Components.Poke();
             }
         }
         var t = Transform;

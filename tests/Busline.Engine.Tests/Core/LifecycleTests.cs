@@ -94,6 +94,70 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, Journal.Where(l => !l.EndsWith("FixedUpdate")));
     }
 
+    /// <summary>Switches on and off of what already runs go on while something else waits: what waits still goes on
+    /// the frame after its own switch, however deep it sits and whatever else was switched that frame.</summary>
+    [Theory]
+    [InlineData("grandchild of a switched-off object")]
+    [InlineData("disabled, then its object switched off and on")]
+    [InlineData("enabled while its object is switched off")]
+    public void WaitingComponent_GoesOn_AfterItsOwnSwitch_AmongOthersBeingSwitched(string waiting)
+    {
+        var lamp = Make("lamp");
+        var root = Make("root");
+        var middle = Make("middle", parent: root.GameObject);
+        var last = Make("last", parent: middle.GameObject);
+        Step();
+        // The started ones: a lamp that blinks every frame, and an object whose subtree will hold the waiting one.
+        Recorder late;
+        switch (waiting)
+        {
+            case "grandchild of a switched-off object":
+                root.GameObject.SetActive(false);
+                late = Make("late", parent: last.GameObject);
+                break;
+            case "disabled, then its object switched off and on":
+                late = Make("late", parent: last.GameObject);
+                late.Enabled = false;
+                Step();
+                middle.GameObject.SetActive(false);
+                Step();
+                middle.GameObject.SetActive(true);
+                break;
+            default:
+                late = Make("late", parent: last.GameObject);
+                late.Enabled = false;
+                middle.GameObject.SetActive(false);
+                Step();
+                late.Enabled = true;
+                break;
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            lamp.GameObject.SetActive(i % 2 == 1);
+            lamp.Enabled = i % 2 == 0;
+            Step();
+        }
+        Assert.Equal(0, late.Updates);
+
+        switch (waiting)
+        {
+            case "grandchild of a switched-off object":
+                root.GameObject.SetActive(true);
+                break;
+            case "disabled, then its object switched off and on":
+                late.Enabled = true;
+                break;
+            default:
+                middle.GameObject.SetActive(true);
+                break;
+        }
+        lamp.GameObject.SetActive(false);
+        Step();
+
+        Assert.Contains("late.Start", Journal);
+        Assert.Equal(1, late.Updates);
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStopsTheComponent()
     {
