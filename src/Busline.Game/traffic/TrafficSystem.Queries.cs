@@ -23,6 +23,11 @@ public sealed partial class TrafficSystem
     private const float BusPatience = 6f;
 
     private readonly List<TrafficCar> nearRoute = new(32);
+    // What one look can meet, gathered once per look rather than at each of its metre steps: the cars ahead of
+    // the bus's middle with their outlines, the people out on the carriageway within reach, the junctions within reach.
+    private readonly List<(TrafficCar Car, Footprint Outline)> carsAhead = new(32);
+    private readonly List<Pedestrian> peopleOut = new(16);
+    private readonly List<TrafficJunction> junctionsNear = new(8);
     private readonly Vector2[] samples = new Vector2[160];
     private readonly Footprint[] theirWay = new Footprint[160];
     private string blocker = "";
@@ -72,6 +77,7 @@ public sealed partial class TrafficSystem
         // Far enough to see the whole way through a junction whose stop line is at the end of the range.
         var count = SampleRoute(route, next, range + bus.HalfLength * 2f + 2f * (LaneGraph.StopLine + 4f));
         CarsNear(bus.Centre, count + 10f);
+        GatherWhatTheLookMeets(bus, count);
         TrafficJunction? checkedJunction = null;
         for (var k = 1; k < count; k++)
         {
@@ -145,21 +151,56 @@ public sealed partial class TrafficSystem
         }
     }
 
-    private bool Blocked(Footprint bus, out Vector2 velocity)
+    /// <summary>Narrows what the look's steps test to what can be met: a sample <c>k</c> lies no further than <c>k</c>
+    /// metres (of the <paramref name="count"/>) from the bus's middle, and the bus's outline there reaches less than its
+    /// half length and width, with their room, beyond it.</summary>
+    private void GatherWhatTheLookMeets(Footprint bus, int count)
     {
+        carsAhead.Clear();
         foreach (var car in nearRoute)
         {
             // Only what lies ahead of the bus's middle stops it: a car beside its tail is passing, not in the way.
-            if (Vector2.Dot(car.Position - Bus.Centre, Bus.Forward) > 0f && bus.Overlaps(car.Outline))
+            if (Vector2.Dot(car.Position - bus.Centre, bus.Forward) > 0f)
+            {
+                carsAhead.Add((car, car.Outline));
+            }
+        }
+        var reach = count + bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + Pedestrian.Radius + 1.3f;
+        peopleOut.Clear();
+        foreach (var person in people)
+        {
+            if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && Vector2.DistanceSquared(person.Position, bus.Centre) < reach * reach)
+            {
+                peopleOut.Add(person);
+            }
+        }
+        var junctionReach = count + LaneGraph.StopLine + 1f;
+        junctionsNear.Clear();
+        foreach (var junction in graph.Junctions)
+        {
+            if (Vector2.DistanceSquared(junction.Position, bus.Centre) < junctionReach * junctionReach)
+            {
+                junctionsNear.Add(junction);
+            }
+        }
+    }
+
+    private bool Blocked(Footprint bus, out Vector2 velocity)
+    {
+        for (var i = 0; i < carsAhead.Count; i++)
+        {
+            var (car, outline) = carsAhead[i];
+            if (bus.Overlaps(outline))
             {
                 blocker = car.Name;
                 velocity = car.State == TrafficCarState.Driving ? car.Heading * car.Speed : Vector2.Zero;
                 return true;
             }
         }
-        foreach (var person in people)
+        for (var i = 0; i < peopleOut.Count; i++)
         {
-            if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && bus.Touches(person.Position, Pedestrian.Radius + 0.3f))
+            var person = peopleOut[i];
+            if (bus.Touches(person.Position, Pedestrian.Radius + 0.3f))
             {
                 blocker = person.Name;
                 velocity = Vector2.Zero;
@@ -173,8 +214,9 @@ public sealed partial class TrafficSystem
     /// <summary>The junction whose stop line the route crosses at <paramref name="p"/>.</summary>
     private TrafficJunction? JunctionNear(Vector2 p)
     {
-        foreach (var junction in graph.Junctions)
+        for (var i = 0; i < junctionsNear.Count; i++)
         {
+            var junction = junctionsNear[i];
             if (Vector2.DistanceSquared(junction.Position, p) < LaneGraph.StopLine * LaneGraph.StopLine)
             {
                 return junction;
