@@ -257,6 +257,7 @@ public sealed class GameLoop
             DestroyNow(c);
         }
         obj.IsDestroyed = true;
+        runtime.Scenes.RemoveNamed(obj);
         runtime.Scenes.LookupsChanged();
         if (detach)
         {

@@ -20,6 +20,7 @@ public sealed class GameObject
         components.Add(Transform);
         var runtime = Engine.Current;
         Scene = runtime.Scenes.SceneForNewObjects;
+        runtime.Scenes.AddNamed(this);
         if (parent is null)
         {
             Scene.AddRoot(this);
@@ -38,8 +39,14 @@ public sealed class GameObject
         get => name;
         set
         {
+            var scenes = Engine.Current.Scenes;
+            scenes.RemoveNamed(this);
             name = value;
-            Engine.Current.Scenes.LookupsChanged();
+            if (!IsDestroyed)
+            {
+                scenes.AddNamed(this);
+            }
+            scenes.LookupsChanged();
         }
     }
 
@@ -56,6 +63,8 @@ public sealed class GameObject
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>Where this object sits in the scenes' list of objects of its name (-1 once destroyed).</summary>
+    internal int NameSlot { get; set; } = -1;
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;
