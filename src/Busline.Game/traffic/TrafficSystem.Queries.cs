@@ -185,12 +185,25 @@ public sealed partial class TrafficSystem
         }
     }
 
+    /// <summary>False only when the two cannot overlap: their circles about their middles reaching past their corners
+    /// are apart. A look tests a car against the bus at every metre, and most are far: this spares them the full test.
+    /// Outlines whose heading is not of unit length are left to the full test.</summary>
+    private static bool MayOverlap(in Footprint a, in Footprint b)
+    {
+        if (MathF.Abs(a.Forward.LengthSquared() - 1f) > 1e-3f || MathF.Abs(b.Forward.LengthSquared() - 1f) > 1e-3f)
+        {
+            return true;
+        }
+        var reach = a.HalfLength + a.HalfWidth + b.HalfLength + b.HalfWidth + 0.01f;
+        return Vector2.DistanceSquared(a.Centre, b.Centre) <= reach * reach;
+    }
+
     private bool Blocked(Footprint bus, out Vector2 velocity)
     {
         for (var i = 0; i < carsAhead.Count; i++)
         {
             var (car, outline) = carsAhead[i];
-            if (bus.Overlaps(outline))
+            if (MayOverlap(bus, outline) && bus.Overlaps(outline))
             {
                 blocker = car.Name;
                 velocity = car.State == TrafficCarState.Driving ? car.Heading * car.Speed : Vector2.Zero;
@@ -317,7 +330,7 @@ public sealed partial class TrafficSystem
             var clear = true;
             for (var i = 0; i < ways && clear; i++)
             {
-                clear = !at.Overlaps(theirWay[i]);
+                clear = !(MayOverlap(at, theirWay[i]) && at.Overlaps(theirWay[i]));
             }
             if (clear)
             {
