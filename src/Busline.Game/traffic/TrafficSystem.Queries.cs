@@ -28,6 +28,8 @@ public sealed partial class TrafficSystem
     private readonly List<(TrafficCar Car, Footprint Outline)> carsAhead = new(32);
     private readonly List<Pedestrian> peopleOut = new(16);
     private readonly List<TrafficJunction> junctionsNear = new(8);
+    /// <summary>The first metre step of a look at which a car or person gathered can be met (see <see cref="GatherWhatTheLookMeets"/>).</summary>
+    private float firstMeet;
     private readonly Vector2[] samples = new Vector2[160];
     private readonly Footprint[] theirWay = new Footprint[160];
     private string blocker = "";
@@ -82,7 +84,7 @@ public sealed partial class TrafficSystem
         for (var k = 1; k < count; k++)
         {
             var p = samples[k];
-            if (k <= range && float.IsPositiveInfinity(view.ObstacleGap) && Blocked(BusAt(bus, k), out var speed))
+            if (k <= range && k >= firstMeet && float.IsPositiveInfinity(view.ObstacleGap) && Blocked(BusAt(bus, k), out var speed))
             {
                 BusObstacle = blocker;
                 view = view with { ObstacleGap = MathF.Max(0f, k - 1.5f), ObstacleSpeed = Vector2.Dot(speed, bus.Forward) };
@@ -156,13 +158,20 @@ public sealed partial class TrafficSystem
     /// half length and width, with their room, beyond it.</summary>
     private void GatherWhatTheLookMeets(Footprint bus, int count)
     {
+        // The bus's outline at a step reaches no further than this from that step's point; a car's or person's
+        // no further than theirs; a step k lies no further than k from the bus's middle (a metre spare for rounding).
+        var busReach = bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + 1.01f;
+        firstMeet = float.PositiveInfinity;
         carsAhead.Clear();
         foreach (var car in nearRoute)
         {
             // Only what lies ahead of the bus's middle stops it: a car beside its tail is passing, not in the way.
             if (Vector2.Dot(car.Position - bus.Centre, bus.Forward) > 0f)
             {
-                carsAhead.Add((car, car.Outline));
+                var outline = car.Outline;
+                carsAhead.Add((car, outline));
+                firstMeet = MathF.Abs(outline.Forward.LengthSquared() - 1f) > 1e-3f ? 0f
+                    : MathF.Min(firstMeet, Vector2.Distance(outline.Centre, bus.Centre) - outline.HalfLength - outline.HalfWidth - busReach);
             }
         }
         var reach = count + bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + Pedestrian.Radius + 1.3f;
@@ -172,6 +181,7 @@ public sealed partial class TrafficSystem
             if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && Vector2.DistanceSquared(person.Position, bus.Centre) < reach * reach)
             {
                 peopleOut.Add(person);
+                firstMeet = MathF.Min(firstMeet, Vector2.Distance(person.Position, bus.Centre) - (Pedestrian.Radius + 0.3f) - busReach);
             }
         }
         var junctionReach = count + LaneGraph.StopLine + 1f;
