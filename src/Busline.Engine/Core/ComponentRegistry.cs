@@ -239,9 +239,11 @@ public sealed class ComponentRegistry
 
     public void ForEach<T>(Action<T> action) where T : class
     {
-        for (var i = 0; i < all.Count; i++)
+        // A sealed type's own list holds all of its kind in creation order, as the walk of all would meet them.
+        var candidates = typeof(T).IsSealed ? OfExactType(typeof(T)) : all;
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (all[i] is T t && !all[i].IsDestroyed)
+            if (candidates[i] is T t && !candidates[i].IsDestroyed)
             {
                 action(t);
             }
