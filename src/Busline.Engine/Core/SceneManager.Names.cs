@@ -33,6 +33,29 @@ public sealed partial class SceneManager
         obj.NameSlot = -1;
     }
 
+    /// <summary>The first object named <paramref name="name"/> in scene order, switched on or off (null when none is).</summary>
+    public GameObject? FindNamed(string name)
+    {
+        GameObject? found = null;
+        if (named.TryGetValue(name, out var list))
+        {
+            foreach (var obj in list)
+            {
+                if (obj.IsDestroyed || (obj.Scene != active && obj.Scene != kept))
+                {
+                    continue;
+                }
+                if (found is not null)
+                {
+                    // Several: only the walk knows which comes first.
+                    return Find(o => o.Name == name);
+                }
+                found = obj;
+            }
+        }
+        return found;
+    }
+
     /// <summary>The one active object of the scenes named <paramref name="name"/>; null with <paramref name="several"/>
     /// set when more than one is (then only the walk knows which comes first in scene order).</summary>
     private GameObject? OnlyActiveNamed(string name, out bool several)
