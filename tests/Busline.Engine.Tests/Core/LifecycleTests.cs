@@ -158,6 +158,53 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(1, late.Updates);
     }
 
+    /// <summary>Whatever switches a component on or off (itself, its object, a parent, a move under a parent, being
+    /// destroyed), it steps in exactly the frames it is live in.</summary>
+    [Theory]
+    [InlineData("disable, enable")]
+    [InlineData("parent off, parent on")]
+    [InlineData("self off, parent off, self on, parent on")]
+    [InlineData("under hidden, out of hidden")]
+    [InlineData("disable, parent off, enable, parent on, disable, enable")]
+    [InlineData("disable while parent off stays off, parent on")]
+    [InlineData("destroy")]
+    public void Component_StepsInExactlyTheFramesItIsLive(string switches)
+    {
+        var parent = Make("p");
+        var r = Make("c", parent: parent.GameObject);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        Step();
+        foreach (var change in (switches + ", nothing").Split(", "))
+        {
+            switch (change)
+            {
+                case "disable": r.Enabled = false; break;
+                case "enable": r.Enabled = true; break;
+                case "parent off": parent.GameObject.SetActive(false); break;
+                case "parent on": parent.GameObject.SetActive(true); break;
+                case "self off": r.GameObject.SetActive(false); break;
+                case "self on": r.GameObject.SetActive(true); break;
+                case "under hidden": r.Transform.SetParent(hidden.Transform); break;
+                case "out of hidden": r.Transform.SetParent(parent.Transform); break;
+                case "disable while parent off stays off":
+                    parent.GameObject.SetActive(false);
+                    r.Enabled = false;
+                    break;
+                case "destroy":
+                    GameObject.Destroy(r.GameObject);
+                    Runtime.Loop.FlushDestroyed();
+                    break;
+            }
+            var live = r.IsLive;
+            var before = (r.Updates, r.Fixed);
+            // A frame of one fixed step.
+            Step(1, 1f / 50f);
+            Assert.True(live == (r.Updates == before.Updates + 1), $"after \"{change}\" of \"{switches}\": live {live}, updates {before.Updates} -> {r.Updates}");
+            Assert.True(live == (r.Fixed == before.Fixed + 1), $"after \"{change}\" of \"{switches}\": live {live}, fixed steps {before.Fixed} -> {r.Fixed}");
+        }
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStopsTheComponent()
     {
