@@ -205,6 +205,45 @@ public sealed class LifecycleTests : EngineFixture
         }
     }
 
+    /// <summary>A component made in play that, as it wakes, switches on something left waiting by earlier frames:
+    /// what waited goes on in that same frame, woken and started in the order they were made.</summary>
+    [Theory]
+    [InlineData("its object switched on")]
+    [InlineData("it enabled")]
+    public void ComponentMadeInPlay_SwitchingOnOneLeftWaiting_LetsItGoOnInTheSameFrame(string how)
+    {
+        var waiting = Make("waiting");
+        var hidden = waiting.GameObject;
+        if (how == "it enabled")
+        {
+            waiting.Enabled = false;
+        }
+        else
+        {
+            hidden.SetActive(false);
+        }
+        Make("other");
+        Step(3);
+        Journal.Clear();
+
+        var switcher = new GameObject("switcher").AddComponent<Switcher>();
+        switcher.Journal = Journal;
+        if (how == "it enabled")
+        {
+            switcher.Enables = waiting;
+        }
+        else
+        {
+            switcher.SwitchesOn = hidden;
+        }
+        Step();
+
+        var expected = how == "it enabled"
+            ? new[] { "switcher.Awake", "waiting.OnEnable", "waiting.Start", "switcher.Start", "waiting.Update" }
+            : new[] { "switcher.Awake", "switcher.Start", "waiting.Awake", "waiting.OnEnable", "waiting.Start", "waiting.Update" };
+        Assert.Equal(expected, Journal.Where(l => !l.StartsWith("other.", StringComparison.Ordinal) && !l.EndsWith("FixedUpdate") && !l.EndsWith("LateUpdate")));
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStopsTheComponent()
     {
