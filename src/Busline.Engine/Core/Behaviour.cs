@@ -15,9 +15,10 @@ public abstract class Behaviour : Component
                 return;
             }
             enabled = value;
-            if (value)
+            // Waking needs no switch; starting needs it on, so only switching on one awake and not started can let it go on.
+            if (value && Awoken && !Started)
             {
-                Engine.Current.Components.PokeStart();
+                Engine.Current.Components.Poke();
             }
             if (Awoken)
             {

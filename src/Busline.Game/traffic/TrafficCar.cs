@@ -69,7 +69,6 @@ public sealed partial class TrafficCar : Behaviour
             HalfLength = Model.Length / 2f;
             HalfWidth = Model.Width / 2f;
             Wheelbase = Model.Length * WheelbaseShare;
-            Radius = MathF.Sqrt(HalfWidth * HalfWidth + HalfLength * HalfLength);
         }
     }
 
@@ -79,9 +78,6 @@ public sealed partial class TrafficCar : Behaviour
     public float HalfLength { get; private set; }
     public float HalfWidth { get; private set; }
     public float Wheelbase { get; private set; }
-
-    /// <summary>How far the outline's corners are from its centre.</summary>
-    public float Radius { get; private set; }
 
     /// <summary>The lane or connector the car is on, and how far along it (its centre).</summary>
     public LanePath? Path { get; internal set; }

@@ -5,76 +5,60 @@ namespace Busline.Scripting;
 /// <summary>A <c>TYPE.FIELD</c> or <c>TYPE.FIELD[I]</c> word (also <c>TYPE.METHOD</c> for <c>call</c>).</summary>
 public sealed record MemberPath(string TypeName, string Member, int? Index)
 {
+    /// <summary>Reads <c>NAME.NAME</c> with an optional <c>[DIGITS]</c>, each name a letter or underscore then letters,
+    /// digits or underscores (ASCII). Read by hand: a pattern costs a cold script run its compile at the first lookup.</summary>
     public static bool TryParse(ScriptToken word, out MemberPath path)
     {
         path = null!;
-        if (word.Quoted || !Split(word.Text, out var type, out var member, out var digits))
+        var text = word.Text;
+        if (word.Quoted)
         {
             return false;
         }
-        int? index = digits is null ? null : int.Parse(digits, CultureInfo.InvariantCulture);
-        path = new MemberPath(type, member, index);
-        return true;
-    }
-
-    // NAME.NAME or NAME.NAME[DIGITS], a name being ASCII letters, digits and '_' that does not start with a digit. Read by
-    // hand: building the equivalent regular expression cost every scripted start a few milliseconds.
-    private static bool Split(string text, out string type, out string member, out string? digits)
-    {
-        type = member = "";
-        digits = null;
-        if (text.EndsWith('\n'))
-        {
-            text = text[..^1];
-        }
-        var i = 0;
-        if (!Name(text, ref i))
+        var typeEnd = NameEnd(text, 0);
+        if (typeEnd < 0 || typeEnd >= text.Length || text[typeEnd] != '.')
         {
             return false;
         }
-        var typeEnd = i;
-        if (i >= text.Length || text[i] != '.')
+        var memberEnd = NameEnd(text, typeEnd + 1);
+        if (memberEnd < 0)
         {
             return false;
         }
-        var memberStart = ++i;
-        if (!Name(text, ref i))
+        int? index = null;
+        if (memberEnd < text.Length)
         {
-            return false;
-        }
-        var memberEnd = i;
-        if (i < text.Length)
-        {
-            if (text[i] != '[' || text[^1] != ']' || text.Length - i < 3 || !AllDigits(text, i + 1, text.Length - 1))
+            var digits = text.AsSpan(memberEnd);
+            if (digits.Length < 3 || digits[0] != '[' || digits[^1] != ']' || !AllDigits(digits[1..^1]))
             {
                 return false;
             }
-            digits = text[(i + 1)..^1];
+            index = int.Parse(digits[1..^1], NumberStyles.None, CultureInfo.InvariantCulture);
         }
-        type = text[..typeEnd];
-        member = text[memberStart..memberEnd];
+        path = new MemberPath(text[..typeEnd], text[(typeEnd + 1)..memberEnd], index);
         return true;
     }
 
-    private static bool Name(string text, ref int i)
+    /// <summary>Where the name starting at <paramref name="start"/> ends, or -1 when none starts there.</summary>
+    private static int NameEnd(string text, int start)
     {
-        if (i >= text.Length || !(char.IsAsciiLetter(text[i]) || text[i] == '_'))
+        if (start >= text.Length || !(char.IsAsciiLetter(text[start]) || text[start] == '_'))
         {
-            return false;
+            return -1;
         }
-        i++;
-        while (i < text.Length && (char.IsAsciiLetterOrDigit(text[i]) || text[i] == '_'))
+        var end = start + 1;
+        while (end < text.Length && (char.IsAsciiLetterOrDigit(text[end]) || text[end] == '_'))
         {
-            i++;
+            end++;
         }
-        return true;
+        return end;
     }
 
-    private static bool AllDigits(string text, int from, int to)
+    private static bool AllDigits(ReadOnlySpan<char> span)
     {
-        for (var k = from; k < to; k++)
+        foreach (var c in span)
         {
-            if (!char.IsAsciiDigit(text[k]))
+            if (!char.IsAsciiDigit(c))
             {
                 return false;
             }

@@ -2,46 +2,49 @@ using Busline.Scripting;
 
 namespace Busline.Game.Tests.Scripting;
 
-/// <summary>Which words are TYPE.FIELD references (the rest are object names), and what they name.</summary>
+/// <summary>The <c>TYPE.FIELD</c> and <c>TYPE.FIELD[I]</c> words of scripts: what reads as one, and what does not.</summary>
 public sealed class MemberPathTests
 {
     [Theory]
-    [InlineData("GameplayScript.isGameStarted", "GameplayScript", "isGameStarted", null)]
-    [InlineData("ObjectiveDialogScript.OkButtonClicked", "ObjectiveDialogScript", "OkButtonClicked", null)]
-    [InlineData("PassengerStops.stops[3]", "PassengerStops", "stops", 3)]
-    [InlineData("_a1._b2[0]", "_a1", "_b2", 0)]
+    [InlineData("GameplayScript.GameCompleteDialog", "GameplayScript", "GameCompleteDialog", null)]
+    [InlineData("ParkingPositionScript.OpenGateButton", "ParkingPositionScript", "OpenGateButton", null)]
+    [InlineData("Bus_2._seats[12]", "Bus_2", "_seats", 12)]
+    [InlineData("_a.b9[0]", "_a", "b9", 0)]
     [InlineData("A.b[007]", "A", "b", 7)]
-    public void A_type_and_member_word_names_them_and_the_element(string word, string type, string member, int? index)
+    public void Word_OfTheShape_ReadsAsTypeMemberAndIndex(string word, string type, string member, int? index)
     {
         Assert.True(MemberPath.TryParse(new ScriptToken(word, Quoted: false), out var path));
         Assert.Equal(new MemberPath(type, member, index), path);
+        Assert.Equal(word.Replace("[007]", "[7]"), path.ToString());
     }
 
     [Theory]
-    [InlineData("OkButton")]
-    [InlineData("1Type.x")]
-    [InlineData("Type.")]
-    [InlineData(".x")]
-    [InlineData("Type.x.y")]
-    [InlineData("Type.1x")]
-    [InlineData("Type.x[")]
-    [InlineData("Type.x[]")]
-    [InlineData("Type.x[1")]
-    [InlineData("Type.x[a]")]
-    [InlineData("Type.x[-1]")]
-    [InlineData("Type.x[1]z")]
-    [InlineData("Type.x[1][2]")]
-    [InlineData("Tÿpe.x")]
-    [InlineData("Type-x.y")]
+    [InlineData("Gameplay")]
+    [InlineData("A.")]
+    [InlineData(".b")]
+    [InlineData("A.b.c")]
+    [InlineData("1A.b")]
+    [InlineData("A.1b")]
+    [InlineData("A.b[]")]
+    [InlineData("A.b[1")]
+    [InlineData("A.b1]")]
+    [InlineData("A.b[x]")]
+    [InlineData("A.b[-1]")]
+    [InlineData("A.b[+1]")]
+    [InlineData("A.b[1]x")]
+    [InlineData("A.b[1][2]")]
+    [InlineData("Ä.b")]
+    [InlineData("A.b-c")]
     [InlineData("")]
-    public void Any_other_word_is_a_name(string word)
+    public void Word_NotOfTheShape_IsNoMemberPath(string word)
     {
         Assert.False(MemberPath.TryParse(new ScriptToken(word, Quoted: false), out _));
+        Assert.Throws<ScriptException>(() => MemberPath.Parse(new ScriptToken(word, Quoted: false)));
     }
 
     [Fact]
-    public void A_quoted_word_is_always_a_name()
+    public void QuotedWord_IsText_NeverAMemberPath()
     {
-        Assert.False(MemberPath.TryParse(new ScriptToken("GameplayScript.isGameStarted", Quoted: true), out _));
+        Assert.False(MemberPath.TryParse(new ScriptToken("GameplayScript.GameCompleteDialog", Quoted: true), out _));
     }
 }
