@@ -92,10 +92,7 @@ public static class HudBindings
     ];
 
     /// <summary>Every bound control once, in the table's order, with its label and default inputs.</summary>
-    public static IReadOnlyList<BindableControl> Controls { get; } = Default
-        .GroupBy(b => b.Target)
-        .Select(g => new BindableControl(g.Key, LabelOf(g.Key), g.First().Kind, g.Select(b => b.Input).ToArray()))
-        .ToArray();
+    public static IReadOnlyList<BindableControl> Controls { get; } = Grouped(Default);
 
     /// <summary>The name the player reads for the control named <paramref name="target"/>.</summary>
     public static string LabelOf(string target) => Labels.GetValueOrDefault(target, target);
@@ -108,6 +105,46 @@ public static class HudBindings
             runtime.Bindings.Reserve(key, use);
         }
         runtime.Bindings.Define(Controls);
+    }
+
+    /// <summary>Each target of <paramref name="bindings"/> once, in their order, with the kind of its first binding and its
+    /// inputs in order. Plain loops: the query forms over inputs had no ahead-of-time code and were compiled at every start.</summary>
+    private static BindableControl[] Grouped(IReadOnlyList<ControlBinding> bindings)
+    {
+        var targets = new List<string>();
+        foreach (var b in bindings)
+        {
+            if (!targets.Contains(b.Target))
+            {
+                targets.Add(b.Target);
+            }
+        }
+        var controls = new BindableControl[targets.Count];
+        for (var t = 0; t < controls.Length; t++)
+        {
+            var target = targets[t];
+            var count = 0;
+            ControlBinding? first = null;
+            foreach (var b in bindings)
+            {
+                if (b.Target == target)
+                {
+                    first ??= b;
+                    count++;
+                }
+            }
+            var inputs = new BindingInput[count];
+            var n = 0;
+            foreach (var b in bindings)
+            {
+                if (b.Target == target)
+                {
+                    inputs[n++] = b.Input;
+                }
+            }
+            controls[t] = new BindableControl(target, LabelOf(target), first!.Kind, inputs);
+        }
+        return controls;
     }
 
     private static ControlBinding[] BuildDefault() =>
