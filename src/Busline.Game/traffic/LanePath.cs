@@ -35,6 +35,24 @@ public sealed class LanePath
         {
             directions[i] = Unit(points[i + 1] - points[i]);
         }
+        boundsMin = points[0];
+        boundsMax = points[0];
+        foreach (var p in points)
+        {
+            boundsMin = Vector2.Min(boundsMin, p);
+            boundsMax = Vector2.Max(boundsMax, p);
+        }
+    }
+
+    // The box round the points: the path lies inside it.
+    private readonly Vector2 boundsMin;
+    private readonly Vector2 boundsMax;
+
+    /// <summary>How far <paramref name="p"/> is from the box round the path (0 inside it): never further than from the path.</summary>
+    internal float BoundsGap(Vector2 p)
+    {
+        var outside = Vector2.Max(Vector2.Max(boundsMin - p, p - boundsMax), Vector2.Zero);
+        return outside.Length();
     }
 
     public int Id { get; }

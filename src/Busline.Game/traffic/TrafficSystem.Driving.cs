@@ -372,8 +372,14 @@ public sealed partial class TrafficSystem
             for (var n = 0; n < siblingCars.Count; n++)
             {
                 var other = siblingCars[n];
+                var most = car.HalfWidth + other.HalfWidth + 0.3f;
+                // Clear of the box round the way taken, it is clear of the way (the nearest point costs a walk of it).
+                if (taken.BoundsGap(other.Position) > most + 0.01f)
+                {
+                    continue;
+                }
                 var along = taken.Project(other.Position, out var off);
-                if (off < car.HalfWidth + other.HalfWidth + 0.3f)
+                if (off < most)
                 {
                     ahead.Limit(offset + along - car.HalfLength - other.HalfLength, other.Speed, StandsForBus(other));
                     found = true;
