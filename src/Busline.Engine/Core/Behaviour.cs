@@ -15,7 +15,11 @@ public abstract class Behaviour : Component
                 return;
             }
             enabled = value;
-            Engine.Current.Components.Poke();
+            // Waking needs no switch; starting needs it on, so only switching on one awake and not started can let it go on.
+            if (value && Awoken && !Started)
+            {
+                Engine.Current.Components.Poke();
+            }
             if (Awoken)
             {
                 RefreshLive();

@@ -58,7 +58,19 @@ public sealed class ComponentRegistry
     }
 
     /// <summary>Something was switched on: the next wake pass looks at the waiting components again.</summary>
-    internal void Poke() => wakeDirty = true;
+    internal void Poke()
+    {
+        wakeDirty = true;
+        pokedSinceWake = true;
+    }
+
+    // Whether something was switched on (or the lists reordered) since the last wake pass began; until then, the
+    // components that pass left waiting (the first awakeSeen and startSeen of their lists) can only wait still,
+    // and a pass for components added since looks at those alone. A level keeps thousands waiting on objects
+    // switched off, and adds a few as it plays.
+    private bool pokedSinceWake = true;
+    private int awakeSeen;
+    private int startSeen;
 
     /// <summary>Awake and enable every pending component whose object is active, then start every
     /// live component that has not started. Repeats while callbacks create more components.</summary>
@@ -69,14 +81,17 @@ public sealed class ComponentRegistry
             return;
         }
         wakeDirty = false;
+        var awakeFrom = pokedSinceWake ? 0 : Math.Min(awakeSeen, pendingAwake.Count);
+        var startFrom = pokedSinceWake ? 0 : Math.Min(startSeen, pendingStart.Count);
+        pokedSinceWake = false;
         for (var guard = 0; guard < 64; guard++)
         {
             var progressed = false;
             // Those still waiting are packed to the front as the walk goes and the rest cut once at the
             // end: a level's thousands of components, many on switched-off objects, cost one pass, where
             // taking each out of the list's middle moved all behind it. Callbacks only add at the end.
-            var waiting = 0;
-            for (var i = 0; i < pendingAwake.Count; i++)
+            var waiting = awakeFrom;
+            for (var i = awakeFrom; i < pendingAwake.Count; i++)
             {
                 var c = pendingAwake[i];
                 if (c.IsDestroyed)
@@ -98,8 +113,11 @@ public sealed class ComponentRegistry
                 }
             }
             pendingAwake.RemoveRange(waiting, pendingAwake.Count - waiting);
-            waiting = 0;
-            for (var i = 0; i < pendingStart.Count; i++)
+            var awakeLooked = pendingAwake.Count;
+            // An awake callback that switched something on may have let one waiting from before start now.
+            startFrom = pokedSinceWake ? 0 : startFrom;
+            waiting = startFrom;
+            for (var i = startFrom; i < pendingStart.Count; i++)
             {
                 var c = pendingStart[i];
                 if (c.IsDestroyed)
@@ -116,21 +134,35 @@ public sealed class ComponentRegistry
                 loop.Guard(c, static x => x.Start());
             }
             pendingStart.RemoveRange(waiting, pendingStart.Count - waiting);
-            if (!progressed || !HasWakeable())
+            if (!progressed || !(pokedSinceWake ? HasWakeable(0, starts: true) : HasWakeable(awakeLooked, starts: false)))
             {
+                awakeSeen = pendingAwake.Count;
+                startSeen = pendingStart.Count;
                 return;
             }
+            // Callbacks have run: the rounds after this one look at all.
+            awakeFrom = 0;
+            startFrom = 0;
         }
+        // Given up with some still to go: the next pass looks at all.
+        pokedSinceWake = true;
     }
 
-    private bool HasWakeable()
+    /// <summary>Whether a component waiting to wake (from <paramref name="awakeFrom"/> on) can wake now, or (with
+    /// <paramref name="starts"/>) one waiting to start can start.</summary>
+    private bool HasWakeable(int awakeFrom, bool starts)
     {
-        foreach (var c in pendingAwake)
+        for (var i = awakeFrom; i < pendingAwake.Count; i++)
         {
+            var c = pendingAwake[i];
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
                 return true;
             }
+        }
+        if (!starts)
+        {
+            return false;
         }
         foreach (var c in pendingStart)
         {
@@ -161,6 +193,7 @@ public sealed class ComponentRegistry
         }
         pendingAwake.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
+        pokedSinceWake = true;
         updates.RemoveAll(static c => c.IsDestroyed);
         fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         lateUpdates.RemoveAll(static c => c.IsDestroyed);
@@ -239,9 +272,11 @@ public sealed class ComponentRegistry
 
     public void ForEach<T>(Action<T> action) where T : class
     {
-        for (var i = 0; i < all.Count; i++)
+        // A sealed type's own list holds all of its kind in creation order, as the walk of all would meet them.
+        var candidates = typeof(T).IsSealed ? OfExactType(typeof(T)) : all;
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (all[i] is T t && !all[i].IsDestroyed)
+            if (candidates[i] is T t && !candidates[i].IsDestroyed)
             {
                 action(t);
             }

@@ -126,8 +126,10 @@ public sealed class GameLoop
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
+            // LiveCalled follows IsLive for every awake component (each change of liveness is brought in line at
+            // once), and reads one field where IsLive asks the component and its object in turn.
             var c = list[i];
-            if (c.IsLive && c.Started)
+            if (c.LiveCalled && c.Started)
             {
                 Guard(c, step);
             }
@@ -257,6 +259,7 @@ public sealed class GameLoop
             DestroyNow(c);
         }
         obj.IsDestroyed = true;
+        runtime.Scenes.RemoveNamed(obj);
         runtime.Scenes.LookupsChanged();
         if (detach)
         {

@@ -20,6 +20,7 @@ public sealed class GameObject
         components.Add(Transform);
         var runtime = Engine.Current;
         Scene = runtime.Scenes.SceneForNewObjects;
+        runtime.Scenes.AddNamed(this);
         if (parent is null)
         {
             Scene.AddRoot(this);
@@ -38,8 +39,14 @@ public sealed class GameObject
         get => name;
         set
         {
+            var scenes = Engine.Current.Scenes;
+            scenes.RemoveNamed(this);
             name = value;
-            Engine.Current.Scenes.LookupsChanged();
+            if (!IsDestroyed)
+            {
+                scenes.AddNamed(this);
+            }
+            scenes.LookupsChanged();
         }
     }
 
@@ -56,6 +63,8 @@ public sealed class GameObject
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>Where this object sits in the scenes' list of objects of its name (-1 once destroyed).</summary>
+    internal int NameSlot { get; set; } = -1;
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;
@@ -69,10 +78,6 @@ public sealed class GameObject
             return;
         }
         activeSelf = value;
-        if (value)
-        {
-            Engine.Current.Components.Poke();
-        }
         RefreshLiveInSubtree();
     }
 
@@ -80,12 +85,19 @@ public sealed class GameObject
     {
         var parent = Transform.Parent;
         activeAbove = activeSelf && (parent is null || parent.GameObject.activeAbove);
-        Engine.Current.Scenes.LookupsChanged();
+        var runtime = Engine.Current;
+        runtime.Scenes.LookupsChanged();
         foreach (var c in components)
         {
             if (c.Awoken)
             {
                 c.RefreshLive();
+            }
+            // Only a component still waiting to wake or start can go on now: lamps and signs switched on and
+            // off as the bus drives cost the wake pass (a walk of every waiting component) nothing.
+            if (activeAbove && !c.Started && c != Transform && !c.IsDestroyed)
+            {
+                runtime.Components.Poke();
             }
         }
         var t = Transform;

@@ -6,7 +6,7 @@ namespace Busline.Engine;
 /// scene's objects (all but those kept across loads) are destroyed with their pending calls,
 /// then the new scene's builder creates its objects.
 /// </summary>
-public sealed class SceneManager
+public sealed partial class SceneManager
 {
     private readonly EngineRuntime runtime;
     private readonly List<(string Name, Action Build)> registered = new();
@@ -125,7 +125,7 @@ public sealed class SceneManager
         {
             return hit.Found;
         }
-        var found = WalkForName(name);
+        var found = OnlyActiveNamed(name, out var several) ?? (several ? WalkForName(name) : null);
         byName[name] = (LookupVersion, found);
         return found;
     }

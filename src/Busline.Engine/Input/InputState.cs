@@ -48,13 +48,19 @@ public sealed class InputState
 
     public void SetAxis(string name, float value) => axes[name] = value;
 
-    public void SetKey(Key key, bool isDown) => raw[(int)key] = isDown;
+    public void SetKey(Key key, bool isDown)
+    {
+        raw[(int)key] = isDown;
+        keysStirred = true;
+    }
 
     /// <summary>The key goes down in the next frame and up in the one after.</summary>
     public void TapKey(Key key)
     {
         raw[(int)key] = true;
         releaseAfterFrame[(int)key] = true;
+        keysStirred = true;
+        tapsPending = true;
     }
 
     /// <summary>A gamepad input's value, 0 to 1 (0 while taken by a capture).</summary>
@@ -63,7 +69,18 @@ public sealed class InputState
     public bool GetPad(PadControl control) => padHeld[(int)control];
     public bool GetPadDown(PadControl control) => padDown[(int)control];
 
-    public void SetPad(PadControl control, float value) => padRaw[(int)control] = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+    public void SetPad(PadControl control, float value)
+    {
+        padRaw[(int)control] = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+        padsStirred = true;
+    }
+
+    // Whether a key (a pad input) may be anything but up and untouched: set by every change from outside and
+    // by a frame that left one so. A frame with all of them at rest (a headless run, a player on the mouse)
+    // leaves them so, and skips the walk.
+    private bool keysStirred;
+    private bool padsStirred;
+    private bool tapsPending;
 
     public bool IsCapturing => capturing;
 
@@ -95,6 +112,20 @@ public sealed class InputState
         {
             Capture();
         }
+        if (keysStirred)
+        {
+            keysStirred = StepKeys();
+        }
+        if (padsStirred)
+        {
+            padsStirred = StepPads();
+        }
+    }
+
+    /// <summary>Brings each key's held, down and up in line with its raw state; true when one is not at rest.</summary>
+    private bool StepKeys()
+    {
+        var stirred = false;
         for (var i = 0; i < KeyCount; i++)
         {
             keyTaken[i] &= raw[i];
@@ -102,7 +133,14 @@ public sealed class InputState
             down[i] = now && !held[i];
             up[i] = !now && held[i];
             held[i] = now;
+            stirred |= raw[i] || now || up[i] || keyTaken[i];
         }
+        return stirred;
+    }
+
+    private bool StepPads()
+    {
+        var stirred = false;
         for (var i = 0; i < PadCount; i++)
         {
             var pressed = padRaw[i] >= PadPressed;
@@ -110,7 +148,9 @@ public sealed class InputState
             var now = pressed && !padTaken[i];
             padDown[i] = now && !padHeld[i];
             padHeld[i] = now;
+            stirred |= padRaw[i] != 0f || now || padTaken[i];
         }
+        return stirred;
     }
 
     /// <summary>The first key, else the first pad input, that is down now and was not held before.</summary>
@@ -144,6 +184,11 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        if (!tapsPending)
+        {
+            return;
+        }
+        tapsPending = false;
         for (var i = 0; i < KeyCount; i++)
         {
             if (releaseAfterFrame[i])

@@ -23,6 +23,13 @@ public sealed partial class TrafficSystem
     private const float BusPatience = 6f;
 
     private readonly List<TrafficCar> nearRoute = new(32);
+    // What one look can meet, gathered once per look rather than at each of its metre steps: the cars ahead of
+    // the bus's middle with their outlines, the people out on the carriageway within reach, the junctions within reach.
+    private readonly List<(TrafficCar Car, Footprint Outline)> carsAhead = new(32);
+    private readonly List<Pedestrian> peopleOut = new(16);
+    private readonly List<TrafficJunction> junctionsNear = new(8);
+    /// <summary>The first metre step of a look at which a car or person gathered can be met (see <see cref="GatherWhatTheLookMeets"/>).</summary>
+    private float firstMeet;
     private readonly Vector2[] samples = new Vector2[160];
     private readonly Footprint[] theirWay = new Footprint[160];
     private string blocker = "";
@@ -72,11 +79,12 @@ public sealed partial class TrafficSystem
         // Far enough to see the whole way through a junction whose stop line is at the end of the range.
         var count = SampleRoute(route, next, range + bus.HalfLength * 2f + 2f * (LaneGraph.StopLine + 4f));
         CarsNear(bus.Centre, count + 10f);
+        GatherWhatTheLookMeets(bus, count);
         TrafficJunction? checkedJunction = null;
         for (var k = 1; k < count; k++)
         {
             var p = samples[k];
-            if (k <= range && float.IsPositiveInfinity(view.ObstacleGap) && Blocked(BusAt(bus, k), out var speed))
+            if (k <= range && k >= firstMeet && float.IsPositiveInfinity(view.ObstacleGap) && Blocked(BusAt(bus, k), out var speed))
             {
                 BusObstacle = blocker;
                 view = view with { ObstacleGap = MathF.Max(0f, k - 1.5f), ObstacleSpeed = Vector2.Dot(speed, bus.Forward) };
@@ -145,21 +153,77 @@ public sealed partial class TrafficSystem
         }
     }
 
-    private bool Blocked(Footprint bus, out Vector2 velocity)
+    /// <summary>Narrows what the look's steps test to what can be met: a sample <c>k</c> lies no further than <c>k</c>
+    /// metres (of the <paramref name="count"/>) from the bus's middle, and the bus's outline there reaches less than its
+    /// half length and width, with their room, beyond it.</summary>
+    private void GatherWhatTheLookMeets(Footprint bus, int count)
     {
+        // The bus's outline at a step reaches no further than this from that step's point; a car's or person's
+        // no further than theirs; a step k lies no further than k from the bus's middle (a metre spare for rounding).
+        var busReach = bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + 1.01f;
+        firstMeet = float.PositiveInfinity;
+        carsAhead.Clear();
         foreach (var car in nearRoute)
         {
             // Only what lies ahead of the bus's middle stops it: a car beside its tail is passing, not in the way.
-            if (Vector2.Dot(car.Position - Bus.Centre, Bus.Forward) > 0f && bus.Overlaps(car.Outline))
+            if (Vector2.Dot(car.Position - bus.Centre, bus.Forward) > 0f)
+            {
+                var outline = car.Outline;
+                carsAhead.Add((car, outline));
+                firstMeet = MathF.Abs(outline.Forward.LengthSquared() - 1f) > 1e-3f ? 0f
+                    : MathF.Min(firstMeet, Vector2.Distance(outline.Centre, bus.Centre) - outline.HalfLength - outline.HalfWidth - busReach);
+            }
+        }
+        var reach = count + bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + Pedestrian.Radius + 1.3f;
+        peopleOut.Clear();
+        foreach (var person in people)
+        {
+            if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && Vector2.DistanceSquared(person.Position, bus.Centre) < reach * reach)
+            {
+                peopleOut.Add(person);
+                firstMeet = MathF.Min(firstMeet, Vector2.Distance(person.Position, bus.Centre) - (Pedestrian.Radius + 0.3f) - busReach);
+            }
+        }
+        var junctionReach = count + LaneGraph.StopLine + 1f;
+        junctionsNear.Clear();
+        foreach (var junction in graph.Junctions)
+        {
+            if (Vector2.DistanceSquared(junction.Position, bus.Centre) < junctionReach * junctionReach)
+            {
+                junctionsNear.Add(junction);
+            }
+        }
+    }
+
+    /// <summary>False only when the two cannot overlap: their circles about their middles reaching past their corners
+    /// are apart. A look tests a car against the bus at every metre, and most are far: this spares them the full test.
+    /// Outlines whose heading is not of unit length are left to the full test.</summary>
+    private static bool MayOverlap(in Footprint a, in Footprint b)
+    {
+        if (MathF.Abs(a.Forward.LengthSquared() - 1f) > 1e-3f || MathF.Abs(b.Forward.LengthSquared() - 1f) > 1e-3f)
+        {
+            return true;
+        }
+        var reach = a.HalfLength + a.HalfWidth + b.HalfLength + b.HalfWidth + 0.01f;
+        return Vector2.DistanceSquared(a.Centre, b.Centre) <= reach * reach;
+    }
+
+    private bool Blocked(Footprint bus, out Vector2 velocity)
+    {
+        for (var i = 0; i < carsAhead.Count; i++)
+        {
+            var (car, outline) = carsAhead[i];
+            if (MayOverlap(bus, outline) && bus.Overlaps(outline))
             {
                 blocker = car.Name;
                 velocity = car.State == TrafficCarState.Driving ? car.Heading * car.Speed : Vector2.Zero;
                 return true;
             }
         }
-        foreach (var person in people)
+        for (var i = 0; i < peopleOut.Count; i++)
         {
-            if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && bus.Touches(person.Position, Pedestrian.Radius + 0.3f))
+            var person = peopleOut[i];
+            if (bus.Touches(person.Position, Pedestrian.Radius + 0.3f))
             {
                 blocker = person.Name;
                 velocity = Vector2.Zero;
@@ -173,8 +237,9 @@ public sealed partial class TrafficSystem
     /// <summary>The junction whose stop line the route crosses at <paramref name="p"/>.</summary>
     private TrafficJunction? JunctionNear(Vector2 p)
     {
-        foreach (var junction in graph.Junctions)
+        for (var i = 0; i < junctionsNear.Count; i++)
         {
+            var junction = junctionsNear[i];
             if (Vector2.DistanceSquared(junction.Position, p) < LaneGraph.StopLine * LaneGraph.StopLine)
             {
                 return junction;
@@ -275,7 +340,7 @@ public sealed partial class TrafficSystem
             var clear = true;
             for (var i = 0; i < ways && clear; i++)
             {
-                clear = !at.Overlaps(theirWay[i]);
+                clear = !(MayOverlap(at, theirWay[i]) && at.Overlaps(theirWay[i]));
             }
             if (clear)
             {

@@ -307,11 +307,24 @@ public sealed class Autopilot
     }
 
     /// <summary>Steered axle to the other wheels, along the bus: what the steering geometry turns about.</summary>
-    private static float Wheelbase(Vehicle vehicle)
+    private static float Wheelbase(Vehicle vehicle) =>
+        MathF.Max(1f, MathF.Abs(MeanAlong(vehicle, steered: true) - MeanAlong(vehicle, steered: false)));
+
+    /// <summary>The mean of the steered (or the other) wheels' places along the bus, 0 when there are none. A plain
+    /// loop: the shipped build has no ahead-of-time code for the generic queries over floats, so they cost a compile.</summary>
+    private static float MeanAlong(Vehicle vehicle, bool steered)
     {
-        var steered = vehicle.Wheels.Where(w => w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
-        var other = vehicle.Wheels.Where(w => !w.Steered).Select(w => w.LocalPosition.Z).DefaultIfEmpty(0f).Average();
-        return MathF.Max(1f, MathF.Abs(steered - other));
+        var sum = 0d;
+        var count = 0;
+        foreach (var wheel in vehicle.Wheels)
+        {
+            if (wheel.Steered == steered)
+            {
+                sum += wheel.LocalPosition.Z;
+                count++;
+            }
+        }
+        return count == 0 ? 0f : (float)(sum / count);
     }
 
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);

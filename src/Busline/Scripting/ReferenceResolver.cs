@@ -48,7 +48,7 @@ public sealed class ReferenceResolver(ScriptContext context)
         ComponentPicker.Pick(context.Runtime, context.Types.Component(typeName)).GameObject;
 
     private GameObject ByName(string name) =>
-        context.Runtime.Scenes.Find(o => o.Name == name) ?? throw new ScriptException($"no object named \"{name}\"");
+        context.Runtime.Scenes.FindNamed(name) ?? throw new ScriptException($"no object named \"{name}\"");
 
     private GameObject FromField(MemberPath path) => FieldReader.Instance(context, path) switch
     {

@@ -16,6 +16,8 @@ public sealed class FindRepeatTests : EngineFixture
     [InlineData("destroyed", "second")]
     [InlineData("the second renamed to it", "first")]
     [InlineData("nothing", "first")]
+    [InlineData("a namesake made later that comes first in scene order", "early")]
+    [InlineData("two of three namesakes destroyed", "third")]
     public void Find_AskedAgainAfterAChange_AnswersAsTheScenesStandNow(string change, string? expected)
     {
         var holder = new GameObject("Holder");
@@ -60,6 +62,23 @@ public sealed class FindRepeatTests : EngineFixture
                 break;
             case "the second renamed to it":
                 second.Name = "Stop";
+                break;
+            case "a namesake made later that comes first in scene order":
+                // A root of its own, with the first moved under it: the walk meets it before the first.
+                var early = new GameObject("Stop") { Tag = "Bay" };
+                early.AddComponent<Marker>().Label = "early";
+                first.Transform.SetParent(early.Transform);
+                holder.SetActive(false);
+                second.Tag = "Untagged";
+                break;
+            case "two of three namesakes destroyed":
+                var other = new GameObject("Stop");
+                var third = new GameObject("Stop") { Tag = "Bay" };
+                third.AddComponent<Marker>().Label = "third";
+                GameObject.Destroy(first);
+                GameObject.Destroy(other);
+                Runtime.Loop.FlushDestroyed();
+                second.Tag = "Untagged";
                 break;
         }
 

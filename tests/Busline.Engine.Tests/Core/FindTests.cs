@@ -26,6 +26,42 @@ public sealed class FindTests : EngineFixture
         Assert.NotNull(panel.Transform.Find("1s"));
     }
 
+    /// <summary>The scripts' lookup by name: switched-off objects count, the first in scene order wins.</summary>
+    [Theory]
+    [InlineData("one, switched off")]
+    [InlineData("a switched-off one under an earlier root, an active one made before it")]
+    [InlineData("the first destroyed")]
+    [InlineData("renamed away")]
+    public void FindNamed_TakesSwitchedOffObjectsToo_FirstInSceneOrder(string scene)
+    {
+        var holder = new GameObject("Holder");
+        GameObject? expected = null;
+        switch (scene)
+        {
+            case "one, switched off":
+                expected = new GameObject("Stop");
+                expected.SetActive(false);
+                break;
+            case "a switched-off one under an earlier root, an active one made before it":
+                var later = new GameObject("Stop");
+                expected = new GameObject("Stop", holder.Transform);
+                expected.SetActive(false);
+                Assert.Same(later, GameObject.Find("Stop"));
+                break;
+            case "the first destroyed":
+                var first = new GameObject("Stop");
+                expected = new GameObject("Stop", new GameObject("Other").Transform);
+                GameObject.Destroy(first);
+                Runtime.Loop.FlushDestroyed();
+                break;
+            default:
+                new GameObject("Stop").Name = "Gone";
+                break;
+        }
+
+        Assert.Same(expected, Runtime.Scenes.FindNamed("Stop"));
+    }
+
     [Fact]
     public void FindWithTag_SeesActiveObjectsOnly()
     {

@@ -94,6 +94,156 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate" }, Journal.Where(l => !l.EndsWith("FixedUpdate")));
     }
 
+    /// <summary>Switches on and off of what already runs go on while something else waits: what waits still goes on
+    /// the frame after its own switch, however deep it sits and whatever else was switched that frame.</summary>
+    [Theory]
+    [InlineData("grandchild of a switched-off object")]
+    [InlineData("disabled, then its object switched off and on")]
+    [InlineData("enabled while its object is switched off")]
+    public void WaitingComponent_GoesOn_AfterItsOwnSwitch_AmongOthersBeingSwitched(string waiting)
+    {
+        var lamp = Make("lamp");
+        var root = Make("root");
+        var middle = Make("middle", parent: root.GameObject);
+        var last = Make("last", parent: middle.GameObject);
+        Step();
+        // The started ones: a lamp that blinks every frame, and an object whose subtree will hold the waiting one.
+        Recorder late;
+        switch (waiting)
+        {
+            case "grandchild of a switched-off object":
+                root.GameObject.SetActive(false);
+                late = Make("late", parent: last.GameObject);
+                break;
+            case "disabled, then its object switched off and on":
+                late = Make("late", parent: last.GameObject);
+                late.Enabled = false;
+                Step();
+                middle.GameObject.SetActive(false);
+                Step();
+                middle.GameObject.SetActive(true);
+                break;
+            default:
+                late = Make("late", parent: last.GameObject);
+                late.Enabled = false;
+                middle.GameObject.SetActive(false);
+                Step();
+                late.Enabled = true;
+                break;
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            lamp.GameObject.SetActive(i % 2 == 1);
+            lamp.Enabled = i % 2 == 0;
+            Step();
+        }
+        Assert.Equal(0, late.Updates);
+
+        switch (waiting)
+        {
+            case "grandchild of a switched-off object":
+                root.GameObject.SetActive(true);
+                break;
+            case "disabled, then its object switched off and on":
+                late.Enabled = true;
+                break;
+            default:
+                middle.GameObject.SetActive(true);
+                break;
+        }
+        lamp.GameObject.SetActive(false);
+        Step();
+
+        Assert.Contains("late.Start", Journal);
+        Assert.Equal(1, late.Updates);
+    }
+
+    /// <summary>Whatever switches a component on or off (itself, its object, a parent, a move under a parent, being
+    /// destroyed), it steps in exactly the frames it is live in.</summary>
+    [Theory]
+    [InlineData("disable, enable")]
+    [InlineData("parent off, parent on")]
+    [InlineData("self off, parent off, self on, parent on")]
+    [InlineData("under hidden, out of hidden")]
+    [InlineData("disable, parent off, enable, parent on, disable, enable")]
+    [InlineData("disable while parent off stays off, parent on")]
+    [InlineData("destroy")]
+    public void Component_StepsInExactlyTheFramesItIsLive(string switches)
+    {
+        var parent = Make("p");
+        var r = Make("c", parent: parent.GameObject);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        Step();
+        foreach (var change in (switches + ", nothing").Split(", "))
+        {
+            switch (change)
+            {
+                case "disable": r.Enabled = false; break;
+                case "enable": r.Enabled = true; break;
+                case "parent off": parent.GameObject.SetActive(false); break;
+                case "parent on": parent.GameObject.SetActive(true); break;
+                case "self off": r.GameObject.SetActive(false); break;
+                case "self on": r.GameObject.SetActive(true); break;
+                case "under hidden": r.Transform.SetParent(hidden.Transform); break;
+                case "out of hidden": r.Transform.SetParent(parent.Transform); break;
+                case "disable while parent off stays off":
+                    parent.GameObject.SetActive(false);
+                    r.Enabled = false;
+                    break;
+                case "destroy":
+                    GameObject.Destroy(r.GameObject);
+                    Runtime.Loop.FlushDestroyed();
+                    break;
+            }
+            var live = r.IsLive;
+            var before = (r.Updates, r.Fixed);
+            // A frame of one fixed step.
+            Step(1, 1f / 50f);
+            Assert.True(live == (r.Updates == before.Updates + 1), $"after \"{change}\" of \"{switches}\": live {live}, updates {before.Updates} -> {r.Updates}");
+            Assert.True(live == (r.Fixed == before.Fixed + 1), $"after \"{change}\" of \"{switches}\": live {live}, fixed steps {before.Fixed} -> {r.Fixed}");
+        }
+    }
+
+    /// <summary>A component made in play that, as it wakes, switches on something left waiting by earlier frames:
+    /// what waited goes on in that same frame, woken and started in the order they were made.</summary>
+    [Theory]
+    [InlineData("its object switched on")]
+    [InlineData("it enabled")]
+    public void ComponentMadeInPlay_SwitchingOnOneLeftWaiting_LetsItGoOnInTheSameFrame(string how)
+    {
+        var waiting = Make("waiting");
+        var hidden = waiting.GameObject;
+        if (how == "it enabled")
+        {
+            waiting.Enabled = false;
+        }
+        else
+        {
+            hidden.SetActive(false);
+        }
+        Make("other");
+        Step(3);
+        Journal.Clear();
+
+        var switcher = new GameObject("switcher").AddComponent<Switcher>();
+        switcher.Journal = Journal;
+        if (how == "it enabled")
+        {
+            switcher.Enables = waiting;
+        }
+        else
+        {
+            switcher.SwitchesOn = hidden;
+        }
+        Step();
+
+        var expected = how == "it enabled"
+            ? new[] { "switcher.Awake", "waiting.OnEnable", "waiting.Start", "switcher.Start", "waiting.Update" }
+            : new[] { "switcher.Awake", "switcher.Start", "waiting.Awake", "waiting.OnEnable", "waiting.Start", "waiting.Update" };
+        Assert.Equal(expected, Journal.Where(l => !l.StartsWith("other.", StringComparison.Ordinal) && !l.EndsWith("FixedUpdate") && !l.EndsWith("LateUpdate")));
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStopsTheComponent()
     {
