@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Busline.Desktop;
 
 /// <summary>A square depth-only render target, remade when asked for at another size; its depth can
-/// be copied into another target of the same size.</summary>
+/// be copied into another target of the same size. Its texture compares depths when read through a
+/// shadow sampler (<see cref="DepthCompare"/>).</summary>
 internal sealed partial class DepthTarget : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8;
@@ -27,6 +28,7 @@ internal sealed partial class DepthTarget : IDisposable
         Framebuffer = Rlgl.LoadFramebuffer();
         var depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        DepthCompare.Enable(depth);
         Texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         return true;
     }

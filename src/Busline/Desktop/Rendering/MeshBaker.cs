@@ -53,7 +53,7 @@ internal static class MeshBaker
             }
             bands[band] = changed ? BakeLevels(renderers, start, levels, meshes, ref min, ref max) : bands[band - 1];
         }
-        return new StaticBatch(bands, key.Texture, key.Emissive, key.CastsShadows, key.Pass, min, max, end - start);
+        return new StaticBatch(bands, key.Texture, key.Emissive, key.CastsShadows, key.Pass, min, max, end - start) { Round = key.Round };
     }
 
     private static unsafe Mesh BakeLevels(List<MeshRenderer> renderers, int start, int[] levels, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)

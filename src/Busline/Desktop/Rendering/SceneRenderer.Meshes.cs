@@ -107,7 +107,7 @@ public sealed partial class SceneRenderer
     /// <summary>The streamed run drawn in the look of its first member (its colours are in the vertices).</summary>
     private unsafe void DrawStream(StreamedMesh stream, MeshRenderer first, int lampMask)
     {
-        var shader = Use(ref solidMaterial, cutOut: false, lampMask);
+        var shader = Use(ref solidMaterial, cutOut: false, lampMask, glows: first.Emissive);
         ref var map = ref solidMaterial.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RColor.White;
         map.Texture = TextureOf(first.Texture);
@@ -124,14 +124,20 @@ public sealed partial class SceneRenderer
     // per pixel of the big static surfaces, which overlap one another several times over. It costs a
     // second run over their vertices and depth-only fragments, so it pays only where shading is dear
     // (else the batches drawn nearest first turn away most of what they hide). The loose meshes
-    // (small, and few of them behind one another) are left out of it.
+    // (small, and few of them behind one another) are left out of it, and so are the round batches
+    // (tree crowns and trunks): many small triangles for the pixels they cover, whose depth costs more
+    // vertex work than the shading it saves, and most of what they hide is hidden by the rest too.
     private void LayBatchDepth(int count, Vector3 eye)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(false, false, false, false);
         for (var i = 0; i < count; i++)
         {
-            Submit(BatchMesh(batches.Batches[batchOrder[i].Index], eye), depthMaterial, Matrix4x4.Identity);
+            var b = batches.Batches[batchOrder[i].Index];
+            if (!b.Round)
+            {
+                Submit(BatchMesh(b, eye), depthMaterial, Matrix4x4.Identity);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
@@ -179,7 +185,7 @@ public sealed partial class SceneRenderer
 
     private unsafe void DrawBatch(StaticBatch b, Vector3 eye, ref Material target, bool cutOut)
     {
-        var shader = Use(ref target, cutOut, b.Emissive ? 0 : lamps.Reaching(b.Min, b.Max));
+        var shader = Use(ref target, cutOut, b.Emissive ? 0 : lamps.Reaching(b.Min, b.Max), shadows.Reaches(b.Min, b.Max), b.Emissive);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RColor.White;
         map.Texture = TextureOf(b.Texture);
@@ -278,7 +284,7 @@ public sealed partial class SceneRenderer
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        var shader = Use(ref target, cutOut, lampMask);
+        var shader = Use(ref target, cutOut, lampMask, shadows.Reaches(WorldMirror.Point(t.Position), Radius(r)), r.Emissive);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);

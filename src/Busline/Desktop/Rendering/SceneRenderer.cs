@@ -188,9 +188,20 @@ public sealed partial class SceneRenderer : IDisposable
         (weather.Wetness > 0f || weather.SnowCover > 0f ? LitFeatures.Weather : LitFeatures.None) | (castShadows ? LitFeatures.Shadows : LitFeatures.None);
 
     /// <summary>The variant for a draw of this frame (with the lamps in <paramref name="lampMask"/>), on the material it draws with.</summary>
-    private LitShader Use(ref Material target, bool cutOut, int lampMask)
+    /// <remarks>What a draw would compute for nothing is left out of its variant: the shadow map for one
+    /// outside the square the map covers (<paramref name="shaded"/> false), the shadow map and the
+    /// weather for one that glows by itself (it shows its own colour).</remarks>
+    private LitShader Use(ref Material target, bool cutOut, int lampMask, bool shaded = true, bool glows = false)
     {
         var features = frameFeatures | (cutOut ? LitFeatures.CutOut : LitFeatures.None) | (lampMask != 0 ? LitFeatures.Lamps : LitFeatures.None);
+        if (!shaded || glows)
+        {
+            features &= ~LitFeatures.Shadows;
+        }
+        if (glows)
+        {
+            features &= ~LitFeatures.Weather;
+        }
         var shader = variants.Use(features);
         target.Shader = shader.Shader;
         shader.SetLamps(lamps, lampMask);

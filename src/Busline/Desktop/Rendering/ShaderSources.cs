@@ -59,7 +59,6 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 ambient;
@@ -72,7 +71,6 @@ internal static class ShaderSources
         uniform vec4 fog;
         uniform float drawDistance;
         uniform float emissive;
-        uniform float shadowTexel;
         // wetness, snow cover, rain falling, time (seconds)
         uniform vec4 weather;
         // 0 anything, 1 a road (wheel tracks in the snow, puddles), 2 markings (show through the snow), 3 paved (puddles)
@@ -95,22 +93,25 @@ internal static class ShaderSources
 
         #ifdef SHADOWS
         in vec4 fragLightPos;
+        // The GL compares the depths itself and blends the four nearest texels' answers.
+        uniform sampler2DShadow texture2;
+        uniform float shadowTexel;
+
+        // Four reads half a texel round the spot, each the GL's blend of four texels' answers: an edge
+        // fades smoothly over about three texels.
+        float shadowTaps(vec2 p, float depth)
+        {
+            float h = 0.5 * shadowTexel;
+            return 0.25 * (texture(texture2, vec3(p + vec2(-h, -h), depth)) + texture(texture2, vec3(p + vec2(h, -h), depth))
+                + texture(texture2, vec3(p + vec2(-h, h), depth)) + texture(texture2, vec3(p + vec2(h, h), depth)));
+        }
 
         float sunVisibility(vec3 n)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) { return 1.0; }
             float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float d = texture(texture2, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                }
-            }
-            return lit / 9.0;
+            return shadowTaps(p.xy, p.z - bias);
         }
         #else
         float sunVisibility(vec3 n) { return 1.0; }
@@ -409,10 +410,10 @@ internal static class ShaderSources
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 0.0078125);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            // Two filtered reads a sixth of the way out each side along the edge. (Two more at half the
+            // way, blended in where they stay within the neighbourhood's range, cost a sixth of the
+            // pass and showed no difference on the town's edges.)
+            finalColor = vec4(0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb), 1.0);
         }
         """;
 }

@@ -42,6 +42,7 @@ public sealed class ShadowPass : IDisposable
     // that map's), or -1 when it holds something else.
     private int shownBase = -1;
     private DepthTarget showing;
+    private Frustum reach;
     private Material depthMaterial;
     private Vector3 keptSun;
     private Vector3 keptFocus;
@@ -66,6 +67,13 @@ public sealed class ShadowPass : IDisposable
     public int Size => shown.Size;
     public Texture2D DepthTexture => showing.Texture;
     public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>True when the box lies at least partly in the square the map covers (outside it nothing
+    /// is shaded by the sun's casters).</summary>
+    public bool Reaches(Vector3 min, Vector3 max) => reach.Sees(min, max);
+
+    /// <summary>True when the sphere lies at least partly in the square the map covers.</summary>
+    public bool Reaches(Vector3 center, float radius) => reach.Sees(center, radius);
 
     /// <summary>True when the last <see cref="Render"/> drew the static casters' layer anew.</summary>
     public bool StaticLayerRedrawn { get; private set; }
@@ -102,6 +110,7 @@ public sealed class ShadowPass : IDisposable
             return -1;
         }
         ViewProjection = viewProjection;
+        reach = volume;
         Rlgl.DrawRenderBatchActive();
         var drawn = staticStale
             ? DrawEverything(scene.Batches, meshes, view, projection, volume, dir, focus, scene.Generation)

@@ -36,6 +36,9 @@ internal sealed class StaticBatch : IDisposable
     public Vector3 Min { get; }
     public Vector3 Max { get; }
     public int Members { get; }
+
+    /// <summary>Made of round shapes (tree crowns and trunks, domes): many small triangles for the pixels they cover.</summary>
+    public bool Round { get; init; }
     public Vector3 Center => (Min + Max) * 0.5f;
 
     /// <summary>The coarsest mesh fine enough where the box's nearest point shows <paramref name="pixelsPerMetre"/>.</summary>
