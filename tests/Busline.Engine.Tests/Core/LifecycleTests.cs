@@ -100,6 +100,7 @@ public sealed class LifecycleTests : EngineFixture
     [InlineData("grandchild of a switched-off object")]
     [InlineData("disabled, then its object switched off and on")]
     [InlineData("enabled while its object is switched off")]
+    [InlineData("made under a switched-off object, then moved out")]
     public void WaitingComponent_GoesOn_AfterItsOwnSwitch_AmongOthersBeingSwitched(string waiting)
     {
         var lamp = Make("lamp");
@@ -122,6 +123,11 @@ public sealed class LifecycleTests : EngineFixture
                 middle.GameObject.SetActive(false);
                 Step();
                 middle.GameObject.SetActive(true);
+                break;
+            case "made under a switched-off object, then moved out":
+                middle.GameObject.SetActive(false);
+                late = Make("late", parent: last.GameObject);
+                Step();
                 break;
             default:
                 late = Make("late", parent: last.GameObject);
@@ -146,6 +152,9 @@ public sealed class LifecycleTests : EngineFixture
                 break;
             case "disabled, then its object switched off and on":
                 late.Enabled = true;
+                break;
+            case "made under a switched-off object, then moved out":
+                late.Transform.SetParent(root.Transform);
                 break;
             default:
                 middle.GameObject.SetActive(true);
