@@ -57,20 +57,50 @@ public sealed class ComponentRegistry
         }
     }
 
-    /// <summary>Something was switched on: the next wake pass looks at the waiting components again.</summary>
-    internal void Poke()
+    /// <summary><paramref name="c"/>, waiting to wake or to start, may go on now (its object or itself was switched on).</summary>
+    internal void PokeWaiting(Component c)
     {
         wakeDirty = true;
         pokedSinceWake = true;
+        if (c.Awoken)
+        {
+            startPoked = true;
+        }
+        else
+        {
+            pokedAwakeFrom = Math.Min(pokedAwakeFrom, c.Order);
+        }
     }
 
-    // Whether something was switched on (or the lists reordered) since the last wake pass began; until then, the
-    // components that pass left waiting (the first awakeSeen and startSeen of their lists) can only wait still,
-    // and a pass for components added since looks at those alone. A level keeps thousands waiting on objects
-    // switched off, and adds a few as it plays.
+    // What a wake pass must look at. The components the last pass left waiting (the first awakeSeen and startSeen
+    // of their lists) wait still, but for those switched on since: those waiting to wake from the earliest made of
+    // them on (the list is in the order they were made, pokedAwakeFrom), and all waiting to start if one of those
+    // was (startPoked). A level keeps thousands waiting on objects switched off, and switches a few on as it plays.
+    // pokedSinceWake says whether anything was switched on since the pass began (its callbacks can).
     private bool pokedSinceWake = true;
+    private int pokedAwakeFrom;
+    private bool startPoked = true;
     private int awakeSeen;
     private int startSeen;
+
+    /// <summary>The first waiting-to-wake component made at <paramref name="order"/> or later.</summary>
+    private int FirstAwakeFrom(int order)
+    {
+        int lo = 0, hi = pendingAwake.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (pendingAwake[mid].Order < order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
+    }
 
     /// <summary>Awake and enable every pending component whose object is active, then start every
     /// live component that has not started. Repeats while callbacks create more components.</summary>
@@ -81,9 +111,11 @@ public sealed class ComponentRegistry
             return;
         }
         wakeDirty = false;
-        var awakeFrom = pokedSinceWake ? 0 : Math.Min(awakeSeen, pendingAwake.Count);
-        var startFrom = pokedSinceWake ? 0 : Math.Min(startSeen, pendingStart.Count);
+        var awakeFrom = Math.Min(FirstAwakeFrom(pokedAwakeFrom), Math.Min(awakeSeen, pendingAwake.Count));
+        var startFrom = startPoked ? 0 : Math.Min(startSeen, pendingStart.Count);
         pokedSinceWake = false;
+        pokedAwakeFrom = int.MaxValue;
+        startPoked = false;
         for (var guard = 0; guard < 64; guard++)
         {
             var progressed = false;
@@ -145,7 +177,8 @@ public sealed class ComponentRegistry
             startFrom = 0;
         }
         // Given up with some still to go: the next pass looks at all.
-        pokedSinceWake = true;
+        pokedAwakeFrom = 0;
+        startPoked = true;
     }
 
     /// <summary>Whether a component waiting to wake (from <paramref name="awakeFrom"/> on) can wake now, or (with
@@ -193,7 +226,8 @@ public sealed class ComponentRegistry
         }
         pendingAwake.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
-        pokedSinceWake = true;
+        pokedAwakeFrom = 0;
+        startPoked = true;
         updates.RemoveAll(static c => c.IsDestroyed);
         fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         lateUpdates.RemoveAll(static c => c.IsDestroyed);

@@ -253,6 +253,28 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(expected, Journal.Where(l => !l.StartsWith("other.", StringComparison.Ordinal) && !l.EndsWith("FixedUpdate") && !l.EndsWith("LateUpdate")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WaitingComponents_SwitchedOnTogether_WakeInTheOrderMade_WhicheverWasSwitchedOnFirst(bool earlierMadeFirst)
+    {
+        var first = Make("first");
+        first.GameObject.SetActive(false);
+        Make("between");
+        var second = Make("second");
+        second.GameObject.SetActive(false);
+        Step(2);
+        Journal.Clear();
+
+        (earlierMadeFirst ? first : second).GameObject.SetActive(true);
+        (earlierMadeFirst ? second : first).GameObject.SetActive(true);
+        Step();
+
+        Assert.Equal(
+            new[] { "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable", "first.Start", "second.Start" },
+            Journal.Take(6));
+    }
+
     [Fact]
     public void Destroy_TakesEffectAtEndOfFrame_AndStopsTheComponent()
     {
