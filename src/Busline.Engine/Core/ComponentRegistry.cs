@@ -61,7 +61,6 @@ public sealed class ComponentRegistry
     internal void PokeWaiting(Component c)
     {
         wakeDirty = true;
-        pokedSinceWake = true;
         if (c.Awoken)
         {
             startPoked = true;
@@ -72,12 +71,11 @@ public sealed class ComponentRegistry
         }
     }
 
-    // What a wake pass must look at. The components the last pass left waiting (the first awakeSeen and startSeen
-    // of their lists) wait still, but for those switched on since: those waiting to wake from the earliest made of
-    // them on (the list is in the order they were made, pokedAwakeFrom), and all waiting to start if one of those
-    // was (startPoked). A level keeps thousands waiting on objects switched off, and switches a few on as it plays.
-    // pokedSinceWake says whether anything was switched on since the pass began (its callbacks can).
-    private bool pokedSinceWake = true;
+    // What a wake pass (and each of its rounds) must look at. The components the last look left waiting (the first
+    // awakeSeen and startSeen of their lists) wait still, but for those switched on since: those waiting to wake from
+    // the earliest made of them on (the list is in the order they were made, pokedAwakeFrom), and all waiting to
+    // start if one of those was (startPoked). A level keeps thousands waiting on objects switched off, and switches
+    // a few on as it plays.
     private int pokedAwakeFrom;
     private bool startPoked = true;
     private int awakeSeen;
@@ -113,11 +111,11 @@ public sealed class ComponentRegistry
         wakeDirty = false;
         var awakeFrom = Math.Min(FirstAwakeFrom(pokedAwakeFrom), Math.Min(awakeSeen, pendingAwake.Count));
         var startFrom = startPoked ? 0 : Math.Min(startSeen, pendingStart.Count);
-        pokedSinceWake = false;
-        pokedAwakeFrom = int.MaxValue;
-        startPoked = false;
         for (var guard = 0; guard < 64; guard++)
         {
+            // What this round's callbacks switch on is looked at from here on.
+            pokedAwakeFrom = int.MaxValue;
+            startPoked = false;
             var progressed = false;
             // Those still waiting are packed to the front as the walk goes and the rest cut once at the
             // end: a level's thousands of components, many on switched-off objects, cost one pass, where
@@ -146,8 +144,8 @@ public sealed class ComponentRegistry
             }
             pendingAwake.RemoveRange(waiting, pendingAwake.Count - waiting);
             var awakeLooked = pendingAwake.Count;
-            // An awake callback that switched something on may have let one waiting from before start now.
-            startFrom = pokedSinceWake ? 0 : startFrom;
+            // An awake callback that switched on one waiting to start from before may let it start now.
+            startFrom = startPoked ? 0 : startFrom;
             waiting = startFrom;
             for (var i = startFrom; i < pendingStart.Count; i++)
             {
@@ -166,15 +164,15 @@ public sealed class ComponentRegistry
                 loop.Guard(c, static x => x.Start());
             }
             pendingStart.RemoveRange(waiting, pendingStart.Count - waiting);
-            if (!progressed || !(pokedSinceWake ? HasWakeable(0, starts: true) : HasWakeable(awakeLooked, starts: false)))
+            // What can go on now: those switched on by this round's callbacks, and those they made after the walk.
+            awakeFrom = Math.Min(FirstAwakeFrom(pokedAwakeFrom), awakeLooked);
+            startFrom = startPoked ? 0 : pendingStart.Count;
+            if (!progressed || !HasWakeable(awakeFrom, starts: startPoked))
             {
                 awakeSeen = pendingAwake.Count;
                 startSeen = pendingStart.Count;
                 return;
             }
-            // Callbacks have run: the rounds after this one look at all.
-            awakeFrom = 0;
-            startFrom = 0;
         }
         // Given up with some still to go: the next pass looks at all.
         pokedAwakeFrom = 0;
