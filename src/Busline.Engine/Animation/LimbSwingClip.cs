@@ -59,7 +59,8 @@ public sealed class LimbSwingClip : AnimationClip
             limb.Angle = MathF.Sin(phase + limb.Phase) * Amplitude * limb.Scale * Weight;
             if (limb.Target is not null)
             {
-                limb.Target.LocalRotation = limb.Rest * MathUtil.FromEuler(limb.Angle, 0f, 0f);
+                // The engine's own product: the shipped build has no ahead-of-time code for the operator's estimate sums.
+                limb.Target.LocalRotation = MathUtil.Multiply(limb.Rest, MathUtil.FromEuler(limb.Angle, 0f, 0f));
             }
         }
     }

@@ -18,7 +18,7 @@ public abstract class Behaviour : Component
             // Waking needs no switch; starting needs it on, so only switching on one awake and not started can let it go on.
             if (value && Awoken && !Started)
             {
-                Engine.Current.Components.Poke();
+                Engine.Current.Components.PokeWaiting(this);
             }
             if (Awoken)
             {

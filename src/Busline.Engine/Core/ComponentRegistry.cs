@@ -57,20 +57,48 @@ public sealed class ComponentRegistry
         }
     }
 
-    /// <summary>Something was switched on: the next wake pass looks at the waiting components again.</summary>
-    internal void Poke()
+    /// <summary><paramref name="c"/>, waiting to wake or to start, may go on now (its object or itself was switched on).</summary>
+    internal void PokeWaiting(Component c)
     {
         wakeDirty = true;
-        pokedSinceWake = true;
+        if (c.Awoken)
+        {
+            startPoked = true;
+        }
+        else
+        {
+            pokedAwakeFrom = Math.Min(pokedAwakeFrom, c.Order);
+        }
     }
 
-    // Whether something was switched on (or the lists reordered) since the last wake pass began; until then, the
-    // components that pass left waiting (the first awakeSeen and startSeen of their lists) can only wait still,
-    // and a pass for components added since looks at those alone. A level keeps thousands waiting on objects
-    // switched off, and adds a few as it plays.
-    private bool pokedSinceWake = true;
+    // What a wake pass (and each of its rounds) must look at. The components the last look left waiting (the first
+    // awakeSeen and startSeen of their lists) wait still, but for those switched on since: those waiting to wake from
+    // the earliest made of them on (the list is in the order they were made, pokedAwakeFrom), and all waiting to
+    // start if one of those was (startPoked). A level keeps thousands waiting on objects switched off, and switches
+    // a few on as it plays.
+    private int pokedAwakeFrom;
+    private bool startPoked = true;
     private int awakeSeen;
     private int startSeen;
+
+    /// <summary>The first waiting-to-wake component made at <paramref name="order"/> or later.</summary>
+    private int FirstAwakeFrom(int order)
+    {
+        int lo = 0, hi = pendingAwake.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (pendingAwake[mid].Order < order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
+    }
 
     /// <summary>Awake and enable every pending component whose object is active, then start every
     /// live component that has not started. Repeats while callbacks create more components.</summary>
@@ -81,11 +109,13 @@ public sealed class ComponentRegistry
             return;
         }
         wakeDirty = false;
-        var awakeFrom = pokedSinceWake ? 0 : Math.Min(awakeSeen, pendingAwake.Count);
-        var startFrom = pokedSinceWake ? 0 : Math.Min(startSeen, pendingStart.Count);
-        pokedSinceWake = false;
+        var awakeFrom = Math.Min(FirstAwakeFrom(pokedAwakeFrom), Math.Min(awakeSeen, pendingAwake.Count));
+        var startFrom = startPoked ? 0 : Math.Min(startSeen, pendingStart.Count);
         for (var guard = 0; guard < 64; guard++)
         {
+            // What this round's callbacks switch on is looked at from here on.
+            pokedAwakeFrom = int.MaxValue;
+            startPoked = false;
             var progressed = false;
             // Those still waiting are packed to the front as the walk goes and the rest cut once at the
             // end: a level's thousands of components, many on switched-off objects, cost one pass, where
@@ -114,8 +144,8 @@ public sealed class ComponentRegistry
             }
             pendingAwake.RemoveRange(waiting, pendingAwake.Count - waiting);
             var awakeLooked = pendingAwake.Count;
-            // An awake callback that switched something on may have let one waiting from before start now.
-            startFrom = pokedSinceWake ? 0 : startFrom;
+            // An awake callback that switched on one waiting to start from before may let it start now.
+            startFrom = startPoked ? 0 : startFrom;
             waiting = startFrom;
             for (var i = startFrom; i < pendingStart.Count; i++)
             {
@@ -134,18 +164,19 @@ public sealed class ComponentRegistry
                 loop.Guard(c, static x => x.Start());
             }
             pendingStart.RemoveRange(waiting, pendingStart.Count - waiting);
-            if (!progressed || !(pokedSinceWake ? HasWakeable(0, starts: true) : HasWakeable(awakeLooked, starts: false)))
+            // What can go on now: those switched on by this round's callbacks, and those they made after the walk.
+            awakeFrom = Math.Min(FirstAwakeFrom(pokedAwakeFrom), awakeLooked);
+            startFrom = startPoked ? 0 : pendingStart.Count;
+            if (!progressed || !HasWakeable(awakeFrom, starts: startPoked))
             {
                 awakeSeen = pendingAwake.Count;
                 startSeen = pendingStart.Count;
                 return;
             }
-            // Callbacks have run: the rounds after this one look at all.
-            awakeFrom = 0;
-            startFrom = 0;
         }
         // Given up with some still to go: the next pass looks at all.
-        pokedSinceWake = true;
+        pokedAwakeFrom = 0;
+        startPoked = true;
     }
 
     /// <summary>Whether a component waiting to wake (from <paramref name="awakeFrom"/> on) can wake now, or (with
@@ -193,7 +224,8 @@ public sealed class ComponentRegistry
         }
         pendingAwake.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
-        pokedSinceWake = true;
+        pokedAwakeFrom = 0;
+        startPoked = true;
         updates.RemoveAll(static c => c.IsDestroyed);
         fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         lateUpdates.RemoveAll(static c => c.IsDestroyed);

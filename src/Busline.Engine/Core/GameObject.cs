@@ -97,7 +97,7 @@ public sealed class GameObject
             // off as the bus drives cost the wake pass (a walk of every waiting component) nothing.
             if (activeAbove && !c.Started && c != Transform && !c.IsDestroyed)
             {
-                runtime.Components.Poke();
+                runtime.Components.PokeWaiting(c);
             }
         }
         var t = Transform;

@@ -196,7 +196,7 @@ public sealed class Transform : Component
             Rotation = rot;
         }
         Touch();
-        Engine.Current.Components.Poke();
+        // Asks for a wake pass if the move switched on something still waiting to wake or start.
         owner.RefreshLiveInSubtree();
     }
 

@@ -89,13 +89,15 @@ public sealed partial class PhysicsWorld
     private void MeasureMovedBodies()
     {
         movedBounds.Clear();
-        foreach (var body in movedBodies)
+        for (var bi = 0; bi < movedBodies.Count; bi++)
         {
+            var body = movedBodies[bi];
             var jitter = body.Jitter;
             var first = true;
             var all = default(JBoundingBox);
-            foreach (var c in body.Colliders)
+            for (var ci = 0; ci < body.Colliders.Count; ci++)
             {
+                var c = body.Colliders[ci];
                 if (c.Shape is not { } shape)
                 {
                     continue;

@@ -68,8 +68,9 @@ public sealed partial class PhysicsWorld
             movedBodies.Add(body);
         }
         // A child collider moved relative to its body (or was re-parented within it): new shapes.
-        foreach (var c in body.Colliders)
+        for (var ci = 0; ci < body.Colliders.Count; ci++)
         {
+            var c = body.Colliders[ci];
             if (c.Transform.ChangedSince(since, body.Transform))
             {
                 RebuildShapes(body);

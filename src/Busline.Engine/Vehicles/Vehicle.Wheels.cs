@@ -46,8 +46,9 @@ public partial class Vehicle
 
     private void ProcessWheels((float Force, float Braking) drive, float dt)
     {
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             w.SteerAngle = w.Steered ? AckermannAngle(w) : 0f;
         }
         stepUp = Transform.Up;
@@ -57,8 +58,9 @@ public partial class Vehicle
         IsGrounded = grounded > 0;
         var handbrakeWheels = Count(static w => w.Handbrake);
         var drivenGrounded = 0;
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             if (w.Driven && w.IsGrounded)
             {
                 drivenGrounded++;
@@ -66,8 +68,9 @@ public partial class Vehicle
         }
         var dynamic = !body!.IsKinematic;
         var share = body.Mass / MathF.Max(grounded, 1);
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             w.Impulse = Vector3.Zero;
             w.RollingSpeed = 0f;
             if (w.IsGrounded && dynamic)
@@ -78,8 +81,9 @@ public partial class Vehicle
                 WorkOutWheel(w, driveForce, brakeForce, share, dt);
             }
         }
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             ApplyWheel(w);
             SpinAndPlace(w, dt);
         }
@@ -92,8 +96,9 @@ public partial class Vehicle
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             var end = w.Mount + down * (SuspensionTravel + w.Radius);
             min = Vector3.Min(min, Vector3.Min(w.Mount, end));
             max = Vector3.Max(max, Vector3.Max(w.Mount, end));
@@ -109,14 +114,16 @@ public partial class Vehicle
     private int CastWheels()
     {
         var down = -Transform.Up;
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             w.Mount = Transform.TransformPoint(w.LocalPosition);
         }
         GatherNearWheels(down);
         var n = 0;
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             var mount = w.Mount;
             var reach = SuspensionTravel + w.Radius;
             w.IsGrounded = CastWheel(mount, down, reach, out var hit);
@@ -290,8 +297,9 @@ public partial class Vehicle
     {
         float steeredZ = 0f, otherZ = 0f;
         int steered = 0, other = 0;
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             if (w.Steered)
             {
                 steeredZ += w.LocalPosition.Z;
@@ -313,8 +321,9 @@ public partial class Vehicle
     private int Count(Func<Wheel, bool> match)
     {
         var n = 0;
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             if (match(w))
             {
                 n++;

@@ -77,8 +77,9 @@ public partial class Vehicle : Behaviour
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         Engine.Current.Physics.Teleport(GameObject, Transform.Position + Vector3.UnitY * 1.6f, upright);
         SteerAngle = 0f;
-        foreach (var w in Wheels)
+        for (var wi = 0; wi < Wheels.Count; wi++)
         {
+            var w = Wheels[wi];
             w.SteerAngle = 0f;
         }
     }

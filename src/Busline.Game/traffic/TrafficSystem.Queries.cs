@@ -144,8 +144,9 @@ public sealed partial class TrafficSystem
     private void CarsNear(Vector2 centre, float distance)
     {
         nearRoute.Clear();
-        foreach (var car in cars)
+        for (var ci = 0; ci < cars.Count; ci++)
         {
+            var car = cars[ci];
             if (car.State != TrafficCarState.Idle && Vector2.Distance(car.Position, centre) < distance + car.HalfLength)
             {
                 nearRoute.Add(car);
@@ -163,8 +164,9 @@ public sealed partial class TrafficSystem
         var busReach = bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + 1.01f;
         firstMeet = float.PositiveInfinity;
         carsAhead.Clear();
-        foreach (var car in nearRoute)
+        for (var ci = 0; ci < nearRoute.Count; ci++)
         {
+            var car = nearRoute[ci];
             // Only what lies ahead of the bus's middle stops it: a car beside its tail is passing, not in the way.
             if (Vector2.Dot(car.Position - bus.Centre, bus.Forward) > 0f)
             {
@@ -176,8 +178,9 @@ public sealed partial class TrafficSystem
         }
         var reach = count + bus.HalfLength + BusEndRoom + bus.HalfWidth + BusSideRoom + Pedestrian.Radius + 1.3f;
         peopleOut.Clear();
-        foreach (var person in people)
+        for (var pi = 0; pi < people.Count; pi++)
         {
+            var person = people[pi];
             if ((person.OnCarriageway || person.State == PedestrianState.Knocked) && Vector2.DistanceSquared(person.Position, bus.Centre) < reach * reach)
             {
                 peopleOut.Add(person);
@@ -186,8 +189,9 @@ public sealed partial class TrafficSystem
         }
         var junctionReach = count + LaneGraph.StopLine + 1f;
         junctionsNear.Clear();
-        foreach (var junction in graph.Junctions)
+        for (var ji = 0; ji < graph.Junctions.Count; ji++)
         {
+            var junction = graph.Junctions[ji];
             if (Vector2.DistanceSquared(junction.Position, bus.Centre) < junctionReach * junctionReach)
             {
                 junctionsNear.Add(junction);

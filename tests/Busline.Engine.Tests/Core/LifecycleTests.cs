@@ -176,6 +176,7 @@ public sealed class LifecycleTests : EngineFixture
     [InlineData("grandchild of a switched-off object")]
     [InlineData("disabled, then its object switched off and on")]
     [InlineData("enabled while its object is switched off")]
+    [InlineData("made under a switched-off object, then moved out")]
     public void WaitingComponent_GoesOn_AfterItsOwnSwitch_AmongOthersBeingSwitched(string waiting)
     {
         var lamp = Make("lamp");
@@ -198,6 +199,11 @@ public sealed class LifecycleTests : EngineFixture
                 middle.GameObject.SetActive(false);
                 Step();
                 middle.GameObject.SetActive(true);
+                break;
+            case "made under a switched-off object, then moved out":
+                middle.GameObject.SetActive(false);
+                late = Make("late", parent: last.GameObject);
+                Step();
                 break;
             default:
                 late = Make("late", parent: last.GameObject);
@@ -222,6 +228,9 @@ public sealed class LifecycleTests : EngineFixture
                 break;
             case "disabled, then its object switched off and on":
                 late.Enabled = true;
+                break;
+            case "made under a switched-off object, then moved out":
+                late.Transform.SetParent(root.Transform);
                 break;
             default:
                 middle.GameObject.SetActive(true);
@@ -318,6 +327,28 @@ public sealed class LifecycleTests : EngineFixture
             ? new[] { "switcher.Awake", "waiting.OnEnable", "waiting.Start", "switcher.Start", "waiting.Update" }
             : new[] { "switcher.Awake", "switcher.Start", "waiting.Awake", "waiting.OnEnable", "waiting.Start", "waiting.Update" };
         Assert.Equal(expected, Journal.Where(l => !l.StartsWith("other.", StringComparison.Ordinal) && !l.EndsWith("FixedUpdate") && !l.EndsWith("LateUpdate")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WaitingComponents_SwitchedOnTogether_WakeInTheOrderMade_WhicheverWasSwitchedOnFirst(bool earlierMadeFirst)
+    {
+        var first = Make("first");
+        first.GameObject.SetActive(false);
+        Make("between");
+        var second = Make("second");
+        second.GameObject.SetActive(false);
+        Step(2);
+        Journal.Clear();
+
+        (earlierMadeFirst ? first : second).GameObject.SetActive(true);
+        (earlierMadeFirst ? second : first).GameObject.SetActive(true);
+        Step();
+
+        Assert.Equal(
+            new[] { "first.Awake", "first.OnEnable", "second.Awake", "second.OnEnable", "first.Start", "second.Start" },
+            Journal.Take(6));
     }
 
     [Fact]
