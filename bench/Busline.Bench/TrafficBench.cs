@@ -21,8 +21,10 @@ public static class TrafficBench
     private const int Frames = 1200;
     private const int Rounds = 11;
 
-    /// <summary>Frames run before measuring: the cars spread out, the junctions fill, the lists reach their size.</summary>
-    private const int SettleFrames = 2400;
+    /// <summary>Frames run before measuring: the cars spread out, the junctions fill, the lists reach their size. Two
+    /// hundred cars put on the streets at once queue at the junctions for about two minutes before the town's traffic
+    /// settles to its steady flow; measured sooner, that case paid for the start's jams (~30 against ~24 µs a frame).</summary>
+    private const int SettleFrames = 9600;
 
     public static void Run(TextWriter output)
     {
