@@ -138,13 +138,20 @@ public sealed partial class TrafficCar : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Takes the car off the road (out of sight), ready to be spawned again.</summary>
+    /// <summary>Takes the car off the road (out of sight) and switches it off, ready to be spawned again.</summary>
     internal void Despawn()
+    {
+        Lift();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Takes the car off the road but leaves it switched on, to be put straight back elsewhere: switching
+    /// it off and on again would make its physics body anew each time.</summary>
+    internal void Lift()
     {
         State = TrafficCarState.Idle;
         Speed = 0f;
         SetMode(BodyMode.Placed);
-        GameObject.SetActive(false);
     }
 
     /// <summary>The pose the lanes give this frame; a placed car jumps to it, a driven one is steered there by its body.</summary>

@@ -61,7 +61,10 @@ public sealed partial class TrafficSystem
             case TrafficCarState.Hit when car.Age > StrandedTime && !Seen(car.Position):
             case TrafficCarState.Driving when (car.Waited > StuckTime || DistanceToBus(car.Position) > farAway) && !Seen(car.Position):
                 TakeOff(car);
-                TrySpawn(car, opening: false);
+                if (!TrySpawn(car, opening: false))
+                {
+                    car.Despawn();
+                }
                 break;
         }
     }
@@ -73,7 +76,7 @@ public sealed partial class TrafficSystem
         car.Path = null;
         car.Previous = null;
         car.Planned = null;
-        car.Despawn();
+        car.Lift();
     }
 
     private bool TrySpawn(TrafficCar car, bool opening)
