@@ -36,34 +36,17 @@ public static class SignalPlan
         return chosen;
     }
 
-    /// <summary>The junctions nearest <paramref name="middle"/> first, by name where as near. A plain stable sort: the query
-    /// form by a float key had no ahead-of-time code and was compiled at run time during the level load.</summary>
+    /// <summary>The junctions nearest <paramref name="middle"/> first, by name where as near (names are the map's own,
+    /// one a junction, so the order is whole). A list's own sort: the query form by a float key had no ahead-of-time
+    /// code and was compiled at run time during the level load.</summary>
     private static List<TrafficJunction> NearestFirst(List<TrafficJunction> junctions, Vector2 middle)
     {
-        var distances = new float[junctions.Count];
-        for (var i = 0; i < distances.Length; i++)
+        junctions.Sort((a, b) =>
         {
-            distances[i] = Vector2.Distance(junctions[i].Position, middle);
-        }
-        for (var i = 1; i < junctions.Count; i++)
-        {
-            var (junction, distance) = (junctions[i], distances[i]);
-            var j = i - 1;
-            for (; j >= 0 && Before(distance, junction.Name, distances[j], junctions[j].Name); j--)
-            {
-                junctions[j + 1] = junctions[j];
-                distances[j + 1] = distances[j];
-            }
-            junctions[j + 1] = junction;
-            distances[j + 1] = distance;
-        }
+            var byDistance = Vector2.Distance(a.Position, middle).CompareTo(Vector2.Distance(b.Position, middle));
+            return byDistance != 0 ? byDistance : string.CompareOrdinal(a.Name, b.Name);
+        });
         return junctions;
-    }
-
-    private static bool Before(float distance, string name, float otherDistance, string otherName)
-    {
-        var byDistance = distance.CompareTo(otherDistance);
-        return byDistance < 0 || (byDistance == 0 && string.CompareOrdinal(name, otherName) < 0);
     }
 
     private static bool Neighbours(LaneGraph graph, int a, int b)

@@ -63,17 +63,8 @@ public static class PassengerBusFitter
                 rows[row] = s;
             }
         }
-        // Front first (largest z), the order kept among equals.
-        for (var i = 1; i < rows.Count; i++)
-        {
-            var s = rows[i];
-            var j = i - 1;
-            for (; j >= 0 && rows[j].Cushion.Z < s.Cushion.Z; j--)
-            {
-                rows[j + 1] = rows[j];
-            }
-            rows[j + 1] = s;
-        }
+        // Front first (largest z); each row has a z of its own, so no two compare equal.
+        rows.Sort(static (a, b) => b.Cushion.Z.CompareTo(a.Cushion.Z));
         return rows;
     }
 

@@ -185,7 +185,7 @@ public sealed partial class SceneRenderer
 
     private unsafe void DrawBatch(StaticBatch b, Vector3 eye, ref Material target, bool cutOut)
     {
-        var shader = Use(ref target, cutOut, b.Emissive ? 0 : lamps.Reaching(b.Min, b.Max), shadows.Reaches(b.Min, b.Max), b.Emissive);
+        var shader = Use(ref target, cutOut, b.Emissive ? 0 : lamps.Reaching(b.Min, b.Max), ShadowFalls && shadows.Reaches(b.Min, b.Max), b.Emissive);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RColor.White;
         map.Texture = TextureOf(b.Texture);
@@ -284,7 +284,7 @@ public sealed partial class SceneRenderer
     {
         var t = r.Transform;
         var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
-        var shader = Use(ref target, cutOut, lampMask, shadows.Reaches(WorldMirror.Point(t.Position), Radius(r)), r.Emissive);
+        var shader = Use(ref target, cutOut, lampMask, ShadowFalls && shadows.Reaches(WorldMirror.Point(t.Position), Radius(r)), r.Emissive);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
         map.Texture = TextureOf(r.Texture);

@@ -187,6 +187,9 @@ public sealed partial class SceneRenderer : IDisposable
     private static LitFeatures FeaturesFor(WeatherState weather, bool castShadows) =>
         (weather.Wetness > 0f || weather.SnowCover > 0f ? LitFeatures.Weather : LitFeatures.None) | (castShadows ? LitFeatures.Shadows : LitFeatures.None);
 
+    /// <summary>Whether this frame draws the sun's shadows at all: only then is a draw's reach into the map worth a test.</summary>
+    private bool ShadowFalls => (frameFeatures & LitFeatures.Shadows) != 0;
+
     /// <summary>The variant for a draw of this frame (with the lamps in <paramref name="lampMask"/>), on the material it draws with.</summary>
     /// <remarks>What a draw would compute for nothing is left out of its variant: the shadow map for one
     /// outside the square the map covers (<paramref name="shaded"/> false), the shadow map and the
