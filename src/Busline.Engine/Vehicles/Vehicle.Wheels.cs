@@ -113,7 +113,7 @@ public partial class Vehicle
     /// rays can meet is gathered once for all of them, and each ray is tested against that alone.</summary>
     private int CastWheels()
     {
-        var down = -Transform.Up;
+        var down = -stepUp;
         for (var wi = 0; wi < Wheels.Count; wi++)
         {
             var w = Wheels[wi];

@@ -62,9 +62,7 @@ public class SimulatedTests
         var wall = Wall(new Vector3(0f, 5f, 0f)).GetComponent<Rigidbody>()!;
         SwitchAndMove(wall, 40);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        SwitchAndMove(wall, 20);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => SwitchAndMove(wall, 20));
 
         Assert.Equal(0, allocated);
         Assert.True(wall.Simulated);

@@ -164,8 +164,8 @@ public sealed class StaticBatchTests
 
         Assert.True(app.Scene.BatchCount > 0, "the bushes were merged");
         Assert.Equal(Bushes, app.Scene.DrawnLastFrame);
-        // Each bush is drawn twice (its depth first, then its colour).
-        Assert.True(app.Scene.TrianglesLastFrame < 2 * Bushes * full * 2 / 3, $"{app.Scene.TrianglesLastFrame} triangles for {Bushes} bushes of {full} at full detail, twice");
+        // Each bush is drawn once (no lamps, shadows or weather, so no depth pre-pass; round batches never take one).
+        Assert.True(app.Scene.TrianglesLastFrame < Bushes * full * 2 / 3, $"{app.Scene.TrianglesLastFrame} triangles for {Bushes} bushes of {full} at full detail");
     }
 
     private const int Bushes = 12;
