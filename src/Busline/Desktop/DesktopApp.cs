@@ -169,6 +169,11 @@ public sealed class DesktopApp : IDisposable
         else
         {
             scene.Draw(contents, Runtime.Render, quality, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), frameTime, (float)clock.UnscaledTime, clock.FrameCount);
+            if (Raylib.GetRenderWidth() != Raylib.GetScreenWidth() || Raylib.GetRenderHeight() != Raylib.GetScreenHeight())
+            {
+                // A scaled display draws the UI through the screen's scale, which an off-screen target lacks.
+                scene.Present();
+            }
         }
         ui.Draw(contents.Canvases, scaler);
         FocusRing.Draw(Input.Focus, scaler);
@@ -177,6 +182,7 @@ public sealed class DesktopApp : IDisposable
         help.Follow(Input.Controls.Bindings);
         help.Draw(font, scaler);
         frameRate.Draw(font, Raylib.GetFrameTime(), scene.DrawnLastFrame, quality.Level);
+        scene.Present();
         var pixels = capture ? ScreenPixels.Grab() : null;
         Raylib.EndDrawing();
         return pixels;

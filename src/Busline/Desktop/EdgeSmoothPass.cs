@@ -4,12 +4,18 @@ using Raylib_cs;
 namespace Busline.Desktop;
 
 /// <summary>Anti-aliasing for the top quality level: the 3D view is drawn into an off-screen
-/// target, then copied to the screen through an edge-smoothing shader.</summary>
+/// target (the UI over it, marked as not to be smoothed), then copied to the screen through an
+/// edge-smoothing shader.</summary>
 public sealed class EdgeSmoothPass : IDisposable
 {
     private readonly Shader shader;
     private readonly int texel;
+    private const int Zero = 0;
+    private const int SourceAlpha = 0x0302;
+    private const int OneMinusSourceAlpha = 0x0303;
+    private const int Add = 0x8006;
     private RenderTexture2D target;
+    private bool overlaid;
 
     public EdgeSmoothPass()
     {
@@ -28,8 +34,24 @@ public sealed class EdgeSmoothPass : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
+    /// <summary>What is drawn from here to <see cref="EndAndPresent"/> goes into the picture over the 3D
+    /// view but is kept out of the smoothing: its blend clears the alpha of every pixel it touches,
+    /// which the 3D view's own draws never bring to nought, and the smoothing copies such pixels as
+    /// they are (text and panels stay crisp).</summary>
+    public void BeginOverlay()
+    {
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, Zero, Zero, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        overlaid = true;
+    }
+
     public void EndAndPresent()
     {
+        if (overlaid)
+        {
+            Raylib.EndBlendMode();
+            overlaid = false;
+        }
         Raylib.EndTextureMode();
         var w = target.Texture.Width;
         var h = target.Texture.Height;

@@ -32,6 +32,43 @@ public sealed class DemoWindowTests
     }
 
     [Fact]
+    public void TopQuality_SmoothsTheViewButLeavesTheUiOverItPixelForPixel()
+    {
+        using var app = TestWindow.OpenDemo(new ScriptedDevices(), 1280, 720, quality: 1);
+        TestWindow.Frames(app, 2);
+        var plain = app.RunFrame(capture: true)!;
+        app.Runtime.Render.QualityLevel = 2;
+        TestWindow.Frames(app, 2);
+        var smoothed = app.RunFrame(capture: true)!;
+
+        // The red panel and its white title: opaque UI over the view, with the title's slanted and
+        // curved glyph edges that smoothing would soften.
+        var scale = app.Scaler.Scale;
+        var panel = DemoScene.RedPanel;
+        int left = (int)MathF.Ceiling(panel.Left * scale) + 2, right = (int)(panel.Right * scale) - 2;
+        int top = (int)MathF.Ceiling(panel.Top * scale) + 2, bottom = (int)(panel.Bottom * scale) - 2;
+        var differing = 0;
+        var title = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                differing += plain[x, y].Equals(smoothed[x, y]) ? 0 : 1;
+                title += plain[x, y] is { R: > 200, G: > 200, B: > 200 } ? 1 : 0;
+            }
+        }
+        var viewDiffers = 0;
+        for (var x = 0; x < 1280; x += 4)
+        {
+            viewDiffers += plain[x, 400].Equals(smoothed[x, 400]) ? 0 : 1;
+        }
+
+        Assert.True(title > 200, $"the panel shows its title ({title} white pixels)");
+        Assert.Equal(0, differing);
+        Assert.True(viewDiffers > 0, "the view itself is drawn differently at the top quality");
+    }
+
+    [Fact]
     public void MouseClick_OnTheButton_FiresItsHandlerOnceAndDrawsItPressedWhileDown()
     {
         var devices = new ScriptedDevices();

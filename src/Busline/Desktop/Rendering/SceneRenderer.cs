@@ -21,6 +21,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Shader depthOnly = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ParticlePass particles = new();
     private readonly EdgeSmoothPass edgeSmooth = new();
+    private bool smoothing;
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatches batches;
     private readonly List<MeshRenderer> blended = new(256);
@@ -125,14 +126,32 @@ public sealed partial class SceneRenderer : IDisposable
         StageProbe?.Invoke(RenderStage.Insets);
         if (quality.AntiAliasing)
         {
-            edgeSmooth.EndAndPresent();
+            edgeSmooth.BeginOverlay();
+            smoothing = true;
         }
+    }
+
+    /// <summary>Puts the frame on the screen: with edge smoothing, the 3D view drawn into its target is
+    /// smoothed onto the screen, with what was drawn over it since <see cref="Draw"/> (the UI) left as
+    /// it is. Without it the view is already on the screen and this does nothing.</summary>
+    /// <remarks>The UI is drawn into the same target, before the smoothing rather than after it: a
+    /// software rasteriser can then shade the view while the UI is being sent, instead of the UI
+    /// waiting for the whole view to be shaded before it could be sent.</remarks>
+    public void Present()
+    {
+        if (!smoothing)
+        {
+            return;
+        }
+        smoothing = false;
+        edgeSmooth.EndAndPresent();
         StageProbe?.Invoke(RenderStage.EdgeSmooth);
     }
 
     /// <summary>A frame whose 3D view is hidden by the UI: nothing is drawn.</summary>
     public void Skip()
     {
+        smoothing = false;
         DrawnLastFrame = 0;
         DrawCallsLastFrame = 0;
         TrianglesLastFrame = 0;

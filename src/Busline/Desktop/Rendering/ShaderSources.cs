@@ -393,7 +393,9 @@ internal static class ShaderSources
             vec2 uv = fragTexCoord;
             ivec2 size = textureSize(texture0, 0);
             ivec2 p = ivec2(uv * vec2(size));
-            vec3 m = at(p, size);
+            // Pixels the UI was drawn over (its blend clears their alpha) are copied as they are.
+            vec4 centre = texelFetch(texture0, clamp(p, ivec2(0), size - 1), 0);
+            vec3 m = centre.rgb;
             vec3 nw = at(p + ivec2(-1, -1), size);
             vec3 ne = at(p + ivec2(1, -1), size);
             vec3 sw = at(p + ivec2(-1, 1), size);
@@ -401,7 +403,7 @@ internal static class ShaderSources
             float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            if (hi - lo < max(0.0312, hi * 0.125))
+            if (centre.a < 0.002 || hi - lo < max(0.0312, hi * 0.125))
             {
                 finalColor = vec4(m, 1.0);
                 return;
