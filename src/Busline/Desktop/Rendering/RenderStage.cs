@@ -14,7 +14,7 @@ public enum RenderStage
     Decals,
     Particles,
     Insets,
-    /// <summary>At the top quality only, when the frame is presented: the UI drawn over the view, then
-    /// the view smoothed onto the screen.</summary>
+    /// <summary>Without edge smoothing, at once after the insets; with it, when the frame is presented:
+    /// the UI drawn over the view, then the view smoothed onto the screen.</summary>
     EdgeSmooth,
 }

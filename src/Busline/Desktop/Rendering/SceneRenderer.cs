@@ -129,6 +129,10 @@ public sealed partial class SceneRenderer : IDisposable
             edgeSmooth.BeginOverlay();
             smoothing = true;
         }
+        else
+        {
+            StageProbe?.Invoke(RenderStage.EdgeSmooth);
+        }
     }
 
     /// <summary>Puts the frame on the screen: with edge smoothing, the 3D view drawn into its target is
