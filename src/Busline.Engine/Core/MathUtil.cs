@@ -63,6 +63,35 @@ public static class MathUtil
             v.Z + w * tz + (x * ty - y * tx));
     }
 
+    /// <summary>The point <paramref name="v"/> placed by the row-vector matrix <paramref name="m"/>: what
+    /// <c>Vector3.Transform(v, m)</c> gives, in plain float sums.</summary>
+    public static Vector3 TransformPoint(in Matrix4x4 m, Vector3 v) => new(
+        v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31 + m.M41,
+        v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32 + m.M42,
+        v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33 + m.M43);
+
+    /// <summary>The direction <paramref name="v"/> turned and scaled by <paramref name="m"/>, its translation
+    /// left out: what <c>Vector3.TransformNormal(v, m)</c> gives, in plain float sums.</summary>
+    public static Vector3 TransformDirection(in Matrix4x4 m, Vector3 v) => new(
+        v.X * m.M11 + v.Y * m.M21 + v.Z * m.M31,
+        v.X * m.M12 + v.Y * m.M22 + v.Z * m.M32,
+        v.X * m.M13 + v.Y * m.M23 + v.Z * m.M33);
+
+    /// <summary>The matrix product <paramref name="a"/> * <paramref name="b"/> (<paramref name="a"/> applied
+    /// first to a row vector), each row a sum of <paramref name="b"/>'s rows.</summary>
+    public static Matrix4x4 Multiply(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        var r1 = new Vector4(b.M11, b.M12, b.M13, b.M14);
+        var r2 = new Vector4(b.M21, b.M22, b.M23, b.M24);
+        var r3 = new Vector4(b.M31, b.M32, b.M33, b.M34);
+        var r4 = new Vector4(b.M41, b.M42, b.M43, b.M44);
+        var x = a.M11 * r1 + a.M12 * r2 + a.M13 * r3 + a.M14 * r4;
+        var y = a.M21 * r1 + a.M22 * r2 + a.M23 * r3 + a.M24 * r4;
+        var z = a.M31 * r1 + a.M32 * r2 + a.M33 * r3 + a.M34 * r4;
+        var w = a.M41 * r1 + a.M42 * r2 + a.M43 * r3 + a.M44 * r4;
+        return new Matrix4x4(x.X, x.Y, x.Z, x.W, y.X, y.Y, y.Z, y.W, z.X, z.Y, z.Z, z.W, w.X, w.Y, w.Z, w.W);
+    }
+
     /// <summary>The rotation <paramref name="a"/> * <paramref name="b"/> as System.Numerics composes it
     /// (<paramref name="b"/> first, then <paramref name="a"/>), in plain float sums.</summary>
     public static Quaternion Multiply(Quaternion a, Quaternion b) => new(

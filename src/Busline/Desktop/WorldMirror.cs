@@ -10,8 +10,6 @@ namespace Busline.Desktop;
 /// </summary>
 public static class WorldMirror
 {
-    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
-
     public static Vector3 Point(Vector3 world) => new(-world.X, world.Y, world.Z);
 
     public static Vector3 Direction(Vector3 world) => new(-world.X, world.Y, world.Z);
@@ -22,9 +20,25 @@ public static class WorldMirror
 
     /// <summary>The world pose carried into raylib's space, still in row-vector form (a mesh vertex v
     /// lands at <c>Vector3.Transform(v, Conjugate(world))</c>).</summary>
-    public static Matrix4x4 Conjugate(in Matrix4x4 world) => Mirror * world * Mirror;
+    /// <remarks>Mirror · world · mirror only turns the sign of the entries that mix X with another axis,
+    /// so they are turned directly (the same numbers as the two products, without them).</remarks>
+    public static Matrix4x4 Conjugate(in Matrix4x4 world)
+    {
+        var m = world;
+        (m.M12, m.M13, m.M14) = (-m.M12, -m.M13, -m.M14);
+        (m.M21, m.M31, m.M41) = (-m.M21, -m.M31, -m.M41);
+        return m;
+    }
 
-    /// <summary>Scale, then rotate, then move, as a transform places its object.</summary>
-    public static Matrix4x4 Pose(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    /// <summary>Scale, then rotate, then move, as a transform places its object: the rotation's rows
+    /// scaled and the position as the last row (what the three matrices' product gives).</summary>
+    public static Matrix4x4 Pose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        (m.M11, m.M12, m.M13) = (m.M11 * scale.X, m.M12 * scale.X, m.M13 * scale.X);
+        (m.M21, m.M22, m.M23) = (m.M21 * scale.Y, m.M22 * scale.Y, m.M23 * scale.Y);
+        (m.M31, m.M32, m.M33) = (m.M31 * scale.Z, m.M32 * scale.Z, m.M33 * scale.Z);
+        m.Translation = position;
+        return m;
+    }
 }

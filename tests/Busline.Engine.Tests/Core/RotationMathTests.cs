@@ -48,6 +48,29 @@ public sealed class RotationMathTests : EngineFixture
     }
 
     [Theory]
+    [MemberData(nameof(Rotations))]
+    public void MatrixSums_PlaceAndComposeAsSystemNumericsDoes(float ax, float ay, float az, float degrees, float vx, float vy, float vz)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(ax, ay, az)), degrees * MathUtil.Deg2Rad);
+        var placed = Matrix4x4.CreateScale(1.5f, 0.25f, 3f) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(vz, -vx, 40f);
+        var local = Matrix4x4.CreateScale(2f, 1f, 0.5f) * Matrix4x4.CreateFromYawPitchRoll(0.3f, -1.1f, 2f) * Matrix4x4.CreateTranslation(0f, 0.5f, -1f);
+        var v = new Vector3(vx, vy, vz);
+        var scale = v.Length() + 40f;
+
+        AssertClose(Vector3.Transform(v, placed), MathUtil.TransformPoint(placed, v), scale);
+        AssertClose(Vector3.TransformNormal(v, placed), MathUtil.TransformDirection(placed, v), scale);
+        var product = MathUtil.Multiply(local, placed);
+        var expected = local * placed;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Assert.True(MathF.Abs(expected[row, column] - product[row, column]) <= Tolerance * scale, $"[{row},{column}] expected {expected[row, column]}, got {product[row, column]}");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.25f)]
     [InlineData(1f, 1f)]

@@ -96,7 +96,7 @@ internal static class MeshBaker
     internal static unsafe int AppendVertices(ref Mesh into, int at, MeshRenderer r, Mesh source, PrimitiveMeshes meshes, ref Vector3 min, ref Vector3 max)
     {
         var t = r.Transform;
-        var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
+        var world = MathUtil.Multiply(meshes.Local(r.Shape), WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale));
         var model = WorldMirror.Conjugate(world);
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -105,8 +105,8 @@ internal static class MeshBaker
         var offset = r.TextureOffset;
         for (var v = 0; v < source.VertexCount; v++, at++)
         {
-            var p = Vector3.Transform(new Vector3(source.Vertices[v * 3], source.Vertices[v * 3 + 1], source.Vertices[v * 3 + 2]), model);
-            var n = Vector3.TransformNormal(new Vector3(source.Normals[v * 3], source.Normals[v * 3 + 1], source.Normals[v * 3 + 2]), normalMatrix);
+            var p = MathUtil.TransformPoint(model, new Vector3(source.Vertices[v * 3], source.Vertices[v * 3 + 1], source.Vertices[v * 3 + 2]));
+            var n = MathUtil.TransformDirection(normalMatrix, new Vector3(source.Normals[v * 3], source.Normals[v * 3 + 1], source.Normals[v * 3 + 2]));
             n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
             Put3(into.Vertices, at, p);
             Put3(into.Normals, at, n);

@@ -240,7 +240,7 @@ public sealed partial class SceneRenderer
                 continue;
             }
             var flat = MathUtil.FromEuler(0f, MathUtil.Yaw(t.Rotation), 0f);
-            var world = meshes.Local(PrimitiveShape.Plane) * WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y));
+            var world = MathUtil.Multiply(meshes.Local(PrimitiveShape.Plane), WorldMirror.Pose(t.Position, flat, new Vector3(d.Size.X, 1f, d.Size.Y)));
             var shader = Use(ref material, cutOut: true, lamps.Reaching(center, radius));
             ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
             map.Color = ToRaylib(d.Color);
@@ -283,7 +283,7 @@ public sealed partial class SceneRenderer
     private unsafe void DrawLoose(MeshRenderer r, float distance, int lampMask, ref Material target, bool cutOut)
     {
         var t = r.Transform;
-        var world = meshes.Local(r.Shape) * WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale);
+        var world = MathUtil.Multiply(meshes.Local(r.Shape), WorldMirror.Pose(t.Position, t.Rotation, t.LossyScale));
         var shader = Use(ref target, cutOut, lampMask, ShadowFalls && shadows.Reaches(WorldMirror.Point(t.Position), Radius(r)), r.Emissive);
         ref var map = ref target.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = ToRaylib(r.Color);
