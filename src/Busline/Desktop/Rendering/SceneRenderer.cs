@@ -255,6 +255,15 @@ public sealed partial class SceneRenderer : IDisposable
         var focus = WorldMirror.Point(t.Position + t.Forward * 30f);
         var drawn = shadows.Render(batches, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
         ShadowsRedrawnLastFrame = drawn >= 0;
+        if (ShadowsRedrawnLastFrame)
+        {
+            // A software rasteriser would otherwise finish the map only when the first draw reading it
+            // comes, and with it the view's depth pre-pass, on its worker threads while this thread
+            // waits; finished now, it waits for the map alone and the pre-pass is shaded while the
+            // opaque scene is being sent.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.AndWait();
+        }
         StaticShadowsRedrawnLastFrame = shadows.StaticLayerRedrawn;
         SettledShadowsRedrawnLastFrame = shadows.SettledLayerRedrawn;
         DrawCallsLastFrame += Math.Max(drawn, 0);
