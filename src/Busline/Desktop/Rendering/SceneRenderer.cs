@@ -255,7 +255,7 @@ public sealed partial class SceneRenderer : IDisposable
         var focus = WorldMirror.Point(t.Position + t.Forward * 30f);
         var drawn = shadows.Render(batches, meshes, WorldMirror.Direction(sun.Transform.Forward), focus, quality.ShadowMapSize);
         ShadowsRedrawnLastFrame = drawn >= 0;
-        if (ShadowsRedrawnLastFrame)
+        if (ShadowsRedrawnLastFrame && GlFlush.Software)
         {
             // A software rasteriser would otherwise finish the map only when the first draw reading it
             // comes, and with it the view's depth pre-pass, on its worker threads while this thread
