@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Busline.Desktop;
 
 /// <summary>
@@ -19,8 +17,8 @@ internal static unsafe class DepthCompare
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
 
-    private static readonly delegate* unmanaged<int, uint, void> Bind = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
-    private static readonly delegate* unmanaged<int, int, int, void> Set = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
+    private static readonly delegate* unmanaged<int, uint, void> Bind = (delegate* unmanaged<int, uint, void>)GlFlush.Export("glBindTexture");
+    private static readonly delegate* unmanaged<int, int, int, void> Set = (delegate* unmanaged<int, int, int, void>)GlFlush.Export("glTexParameteri");
 
     /// <summary>True where the GL's entry points were found (else no texture can be set up to compare).</summary>
     public static bool Available => Bind != null && Set != null;
@@ -38,7 +36,4 @@ internal static unsafe class DepthCompare
         Set(Texture2D, CompareFunc, LessOrEqual);
         Bind(Texture2D, 0);
     }
-
-    private static nint Export(string name) =>
-        NativeLibrary.TryLoad(GlFlush.Library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address) ? address : 0;
 }

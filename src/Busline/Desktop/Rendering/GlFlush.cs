@@ -47,7 +47,8 @@ internal static unsafe class GlFlush
 
     private static delegate* unmanaged<void> Resolve(string name) => (delegate* unmanaged<void>)Export(name);
 
-    private static nint Export(string name) =>
+    /// <summary>The address of a GL entry point in <see cref="Library"/>, or 0 where it cannot be found.</summary>
+    public static nint Export(string name) =>
         NativeLibrary.TryLoad(Library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address) ? address : 0;
 
     private static bool ReadSoftware()
